@@ -1,0 +1,364 @@
+using System.Reflection;
+using Nightreel.Engine.UI;
+
+namespace Nightreel.Engine;
+
+/// <summary>
+/// All live scene objects of a game, the per-frame lists of components that use a moment, and the
+/// queues that creation, activation and destruction go through.
+/// </summary>
+public sealed class World
+{
+    private readonly Game _game;
+    private readonly List<SceneObject> _objects = new();
+    private readonly ComponentList _update = new(), _fixed = new(), _late = new(), _overlay = new(), _pause = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<(SceneObject obj, float at)> _timedDestroys = new();
+    private readonly List<Component> _createBatch = new();
+    private int _deferDepth;
+    private long _serial;
+    private static readonly Dictionary<Type, ComponentHooks> HookCache = new();
+
+    private static readonly Action<Component> UpdateOne = c => c.OnUpdate();
+    private static readonly Action<Component> FixedOne = c => c.OnFixedUpdate();
+    private static readonly Action<Component> LateOne = c => c.OnLateUpdate();
+
+    internal World(Game game) => _game = game;
+
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    // ---- creating ----
+
+    /// <summary>Creates a scene object. Inside a deferred batch (a scene build) its moments wait for the batch to end.</summary>
+    public SceneObject Create(string name, Transform? parent = null)
+    {
+        var o = new SceneObject(_game, name, isTemplate: false) { Serial = ++_serial };
+        _objects.Add(o);
+        if (parent is not null) o.Transform.SetParent(parent, keepWorld: false);
+        else RefreshActivity(o);
+        return o;
+    }
+
+    /// <summary>An object kept out of the scene that Instantiate copies (a prefab).</summary>
+    public SceneObject CreateTemplate(string name) => new(_game, name, isTemplate: true);
+
+    /// <summary>Holds every OnCreate and OnEnable until the outermost batch ends, then runs all OnCreate before any OnEnable.</summary>
+    public void BeginBatch() => _deferDepth++;
+
+    public void EndBatch()
+    {
+        if (--_deferDepth > 0) return;
+        var batch = _createBatch.ToArray();
+        _createBatch.Clear();
+        foreach (var c in batch)
+            if (!c.IsDestroyed && !c.Created && c.Object.ActiveInHierarchy) { c.Created = true; c.OnCreate(); }
+        foreach (var c in batch) RefreshComponent(c);
+    }
+
+    public SceneObject Instantiate(SceneObject original, System.Numerics.Vector3? position = null, System.Numerics.Quaternion? rotation = null, Transform? parent = null)
+    {
+        BeginBatch();
+        try
+        {
+            var copy = Cloner.Clone(_game, original, parent);
+            if (position is { } p) copy.Transform.Position = p;
+            if (rotation is { } r) copy.Transform.Rotation = r;
+            return copy;
+        }
+        finally { EndBatch(); }
+    }
+
+    internal SceneObject NewCloneObject(string name)
+    {
+        var o = new SceneObject(_game, name, isTemplate: false) { Serial = ++_serial };
+        _objects.Add(o);
+        return o;
+    }
+
+    // ---- activity ----
+
+    internal void ComponentAdded(Component c)
+    {
+        c.Hooks = HooksOf(c.GetType());
+        if (_deferDepth > 0) { _createBatch.Add(c); return; }
+        if (c.Object.ActiveInHierarchy && !c.Created) { c.Created = true; c.OnCreate(); }
+        RefreshComponent(c);
+    }
+
+    internal void RefreshActivity(SceneObject o)
+    {
+        bool parentActive = o.Transform.Parent is null || o.Transform.Parent.Object.ActiveInHierarchy;
+        bool now = o.ActiveSelf && parentActive && !o.IsDestroyed;
+        if (now != o.ActiveInHierarchy)
+        {
+            o.ActiveInHierarchy = now;
+            if (now)
+            {
+                if (_deferDepth > 0) { foreach (var c in o.Components) if (!_createBatch.Contains(c)) _createBatch.Add(c); }
+                else
+                {
+                    foreach (var c in o.Components.ToArray()) if (!c.Created && !c.IsDestroyed) { c.Created = true; c.OnCreate(); }
+                    foreach (var c in o.Components.ToArray()) RefreshComponent(c);
+                }
+            }
+            else
+            {
+                _game.Sequences.StopAllOf(o);
+                foreach (var c in o.Components.ToArray()) RefreshComponent(c);
+            }
+        }
+        for (int i = 0; i < o.Transform.ChildCount; i++) RefreshActivity(o.Transform.GetChild(i).Object);
+    }
+
+    internal void RefreshComponent(Component c)
+    {
+        bool shouldLive = c.Enabled && c.Object.ActiveInHierarchy && !c.IsDestroyed && c.Created;
+        if (_deferDepth > 0 && shouldLive && !c.Live) { if (!_createBatch.Contains(c)) _createBatch.Add(c); return; }
+        if (shouldLive == c.Live) return;
+        c.Live = shouldLive;
+        if (shouldLive)
+        {
+            Register(c);
+            c.OnEnable();
+            if (!c.Started && !c.StartQueued) { c.StartQueued = true; _startQueue.Add(c); }
+        }
+        else
+        {
+            Unregister(c);
+            c.OnDisable();
+        }
+    }
+
+    private void Register(Component c)
+    {
+        var h = c.Hooks;
+        if ((h & ComponentHooks.Update) != 0) _update.Add(c);
+        if ((h & ComponentHooks.FixedUpdate) != 0) _fixed.Add(c);
+        if ((h & ComponentHooks.LateUpdate) != 0) _late.Add(c);
+        if ((h & ComponentHooks.Overlay) != 0) _overlay.Add(c);
+        if ((h & ComponentHooks.Pause) != 0) _pause.Add(c);
+    }
+
+    private void Unregister(Component c)
+    {
+        var h = c.Hooks;
+        if ((h & ComponentHooks.Update) != 0) _update.Remove(c);
+        if ((h & ComponentHooks.FixedUpdate) != 0) _fixed.Remove(c);
+        if ((h & ComponentHooks.LateUpdate) != 0) _late.Remove(c);
+        if ((h & ComponentHooks.Overlay) != 0) _overlay.Remove(c);
+        if ((h & ComponentHooks.Pause) != 0) _pause.Remove(c);
+    }
+
+    private static ComponentHooks HooksOf(Type t)
+    {
+        lock (HookCache)
+        {
+            if (HookCache.TryGetValue(t, out var h)) return h;
+            h = ComponentHooks.None;
+            if (Overrides(t, nameof(Component.OnUpdate))) h |= ComponentHooks.Update;
+            if (Overrides(t, nameof(Component.OnFixedUpdate))) h |= ComponentHooks.FixedUpdate;
+            if (Overrides(t, nameof(Component.OnLateUpdate))) h |= ComponentHooks.LateUpdate;
+            if (Overrides(t, nameof(Component.OnOverlay))) h |= ComponentHooks.Overlay;
+            if (Overrides(t, nameof(Component.OnApplicationPause))) h |= ComponentHooks.Pause;
+            HookCache[t] = h;
+            return h;
+        }
+    }
+
+    private static bool Overrides(Type t, string name)
+    {
+        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        return m is not null && m.DeclaringType != typeof(Component);
+    }
+
+    // ---- the frame ----
+
+    internal void RunStarts()
+    {
+        while (_startQueue.Count > 0)
+        {
+            _startBatch.Clear();
+            _startBatch.AddRange(_startQueue);
+            _startQueue.Clear();
+            foreach (var c in _startBatch)
+            {
+                c.StartQueued = false;
+                if (c.Started || !c.Live || c.IsDestroyed) continue;
+                c.Started = true;
+                c.OnStart();
+            }
+        }
+        _startBatch.Clear();
+    }
+
+    internal void FixedUpdate() => _fixed.ForEach(FixedOne);
+    internal void Update() => _update.ForEach(UpdateOne);
+    internal void LateUpdate() => _late.ForEach(LateOne);
+
+    private Overlay? _overlayTarget;
+    private Action<Component>? _overlayOne;
+
+    internal void Overlay(Overlay overlay)
+    {
+        _overlayTarget = overlay;
+        _overlayOne ??= c => c.OnOverlay(_overlayTarget!);
+        _overlay.ForEach(_overlayOne);
+    }
+
+    internal void ApplicationPause(bool paused)
+    {
+        foreach (var o in _objects.ToArray())
+            foreach (var c in o.Components.ToArray())
+                if (c.Live && (c.Hooks & ComponentHooks.Pause) != 0) c.OnApplicationPause(paused);
+    }
+
+    // ---- destroying ----
+
+    public void Destroy(SceneObject? o, float delay = 0f)
+    {
+        if (o is null || o.IsDestroyed || o.IsTemplate) return;
+        if (delay > 0f) { _timedDestroys.Add((o, _game.Time.Time + delay)); return; }
+        if (o.DestroyPending) return;
+        o.DestroyPending = true;
+        _destroyQueue.Add(o);
+    }
+
+    public void Destroy(Component? c)
+    {
+        if (c is null || c.IsDestroyed || c.DestroyPending) return;
+        c.DestroyPending = true;
+        _componentDestroyQueue.Add(c);
+    }
+
+    /// <summary>Destroys at once, for scene unloading and tests; game code uses <see cref="Destroy(SceneObject?, float)"/>.</summary>
+    public void DestroyImmediate(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        foreach (var child in o.Transform.Children.ToArray()) DestroyImmediate(child.Object);
+        _game.Sequences.StopAllOf(o);
+        _game.Sequences.CancelAllOf(o);
+        o.IsDestroyed = true;
+        RefreshActivity(o);
+        foreach (var c in o.Components.ToArray()) DestroyComponentNow(c);
+        o.Transform.SetParent(null, keepWorld: false);
+        _objects.Remove(o);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        bool wasCreated = c.Created;
+        c.IsDestroyed = true;
+        RefreshComponent(c);
+        _game.Sequences.StopAll(c);
+        _game.Sequences.CancelLater(c, null);
+        _game.Physics.ComponentDestroyed(c);
+        if (wasCreated) c.OnDestroy();
+    }
+
+    internal void ApplyDestroys()
+    {
+        float now = _game.Time.Time;
+        for (int i = _timedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_timedDestroys[i].at > now) continue;
+            var o = _timedDestroys[i].obj;
+            _timedDestroys.RemoveAt(i);
+            Destroy(o);
+        }
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        {
+            if (_componentDestroyQueue.Count > 0)
+            {
+                var cs = _componentDestroyQueue.ToArray();
+                _componentDestroyQueue.Clear();
+                foreach (var c in cs) { DestroyComponentNow(c); c.Object.Detach(c); }
+            }
+            if (_destroyQueue.Count > 0)
+            {
+                var os = _destroyQueue.ToArray();
+                _destroyQueue.Clear();
+                foreach (var o in os) DestroyImmediate(o);
+            }
+        }
+    }
+
+    internal void UnloadScene()
+    {
+        _timedDestroys.RemoveAll(t => !t.obj.Persistent);
+        foreach (var o in _objects.ToArray())
+            if (o.Transform.Parent is null && !o.Persistent && !o.IsDestroyed) DestroyImmediate(o);
+        _destroyQueue.RemoveAll(o => o.IsDestroyed);
+    }
+
+    public void MakePersistent(SceneObject o) => o.Transform.Root.Object.Persistent = true;
+
+    // ---- finding ----
+
+    /// <summary>The first active object with that tag.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects) if (o.ActiveInHierarchy && !o.IsDestroyed && o.Tag == tag) return o;
+        return null;
+    }
+
+    public void FindAllWithTag(string tag, List<SceneObject> into)
+    {
+        foreach (var o in _objects) if (o.ActiveInHierarchy && !o.IsDestroyed && o.Tag == tag) into.Add(o);
+    }
+
+    /// <summary>The first active object of that name, or of that "Parent/Child" path.</summary>
+    public SceneObject? Find(string nameOrPath) => Find(nameOrPath, includeInactive: false);
+
+    public SceneObject? Find(string nameOrPath, bool includeInactive)
+    {
+        if (nameOrPath.Contains('/'))
+        {
+            var parts = nameOrPath.Split('/', 2);
+            foreach (var o in _objects)
+            {
+                if (o.IsDestroyed || o.Name != parts[0] || (!includeInactive && !o.ActiveInHierarchy)) continue;
+                var t = o.Transform.Find(parts[1]);
+                if (t is not null && (includeInactive || t.Object.ActiveInHierarchy)) return t.Object;
+            }
+            return null;
+        }
+        foreach (var o in _objects)
+            if (!o.IsDestroyed && o.Name == nameOrPath && (includeInactive || o.ActiveInHierarchy)) return o;
+        return null;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            foreach (var c in o.Components)
+                if (c is T t && !c.IsDestroyed && (includeInactive || c.Enabled)) return t;
+        }
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            foreach (var c in o.Components)
+                if (c is T t && !c.IsDestroyed && (includeInactive || c.Enabled)) into.Add(t);
+        }
+    }
+
+    public Component? FindComponentByTypeName(string typeName, bool includeInactive = true)
+    {
+        foreach (var o in _objects)
+        {
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            foreach (var c in o.Components) if (!c.IsDestroyed && c.GetType().Name == typeName) return c;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,31 @@
+namespace Nightreel.Engine.Hosting;
+
+/// <summary>Steps a game with a fixed frame time and no window: for tests, scenarios and benchmarks.</summary>
+public sealed class HeadlessHost
+{
+    public const float FrameTime = 1f / 60f;
+
+    public HeadlessHost(Game game) => Game = game;
+
+    public Game Game { get; }
+
+    /// <summary>One frame: the input rolls over, then <paramref name="beforeFrame"/> may set this frame's input.</summary>
+    public void Frame(Action<Game>? beforeFrame = null)
+    {
+        Game.Input.NextFrame();
+        beforeFrame?.Invoke(Game);
+        Game.Step(FrameTime);
+    }
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) Frame();
+    }
+
+    /// <summary>Advances game time in fixed frames; with a time scale below 1 more frames are needed.</summary>
+    public void Seconds(float seconds)
+    {
+        int n = (int)MathF.Round(seconds / FrameTime);
+        Frames(n);
+    }
+}

@@ -1,0 +1,62 @@
+namespace Nightreel.Engine.Rendering;
+
+/// <summary>Full-screen filters a camera can switch on; the window combines all that are on into one pass.</summary>
+[Flags]
+public enum CameraFilter
+{
+    None = 0,
+    FastBloom = 1 << 0,
+    OptimizedBloom = 1 << 1,
+    Glow = 1 << 2,
+    FilmNoise = 1 << 3,
+    VhsTape = 1 << 4,
+    VhsTelevision = 1 << 5,
+    ArcadeTv = 1 << 6,
+    Thermal = 1 << 7,
+    NightVision = 1 << 8,
+    Drunk = 1 << 9,
+    Blur = 1 << 10,
+    Distortion = 1 << 11,
+}
+
+/// <summary>A view into the scene. The enabled camera with the highest depth draws the picture.</summary>
+public sealed class Camera : Component
+{
+    public float FieldOfView = 60f;
+    public float NearClip = 0.05f;
+    public float FarClip = 200f;
+    /// <summary>Layers drawn; "Monstr" is off unless the camera asks for it.</summary>
+    public int CullingMask = ~(1 << Layers.Monstr);
+    public float Depth;
+    public Color Background = Color.Black;
+    public CameraFilter Filters;
+    /// <summary>Strength of each filter, 0..1 (1 when not set).</summary>
+    public readonly Dictionary<CameraFilter, float> FilterStrength = new();
+    public Color GlowColor = new(1f, 0.6f, 0.3f);
+
+    public bool Draws(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    public void SetFilter(CameraFilter f, bool on)
+    {
+        if (on) Filters |= f; else Filters &= ~f;
+    }
+
+    public bool HasFilter(CameraFilter f) => (Filters & f) != 0;
+
+    public float Strength(CameraFilter f) => FilterStrength.TryGetValue(f, out var s) ? s : 1f;
+
+    /// <summary>The camera that draws: enabled, active, highest depth.</summary>
+    public static Camera? Main(Game game)
+    {
+        Camera? best = null;
+        var tagged = game.World.FindWithTag(Tags.MainCamera)?.GetComponent<Camera>();
+        if (tagged is not null && tagged.IsActiveAndEnabled) return tagged;
+        foreach (var o in game.World.Objects)
+        {
+            if (!o.ActiveInHierarchy) continue;
+            var c = o.GetComponent<Camera>();
+            if (c is not null && c.Enabled && (best is null || c.Depth > best.Depth)) best = c;
+        }
+        return best;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Nightreel.Engine.Rendering;
+
+/// <summary>Draws a mesh at its object's transform. Static renderers are merged into the level's chunks by the window.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh;
+    public Material? Material;
+    /// <summary>Never moves: the window may merge it with its neighbours.</summary>
+    public bool Static;
+    public bool CastShadows = true;
+    /// <summary>Set by the window from the last frame it drew.</summary>
+    public bool IsVisible { get; set; }
+}

@@ -1,0 +1,197 @@
+using System.Collections;
+
+namespace Nightreel.Engine;
+
+/// <summary>Runs the timed sequences and the delayed calls by name of every component.</summary>
+public sealed class SequenceScheduler
+{
+    private readonly Game _game;
+    private readonly List<SequenceHandle> _running = new();
+    private readonly List<SequenceHandle> _endOfFrame = new();
+    private readonly List<LaterCall> _later = new();
+
+    private sealed class LaterCall
+    {
+        public required Component Target;
+        public required string Method;
+        public double At;
+        public float Interval;
+        public bool Cancelled;
+    }
+
+    internal SequenceScheduler(Game game) => _game = game;
+
+    public int RunningCount => _running.Count;
+
+    internal SequenceHandle Start(Component owner, IEnumerator routine, string? name)
+    {
+        var h = new SequenceHandle(owner, routine, name);
+        if (!owner.Object.ActiveInHierarchy || owner.IsDestroyed)
+        {
+            _game.Log.Warn("Sequence " + (name ?? routine.GetType().Name) + " not started: " + owner.Object.Name + " is inactive.");
+            h.IsRunning = false;
+            return h;
+        }
+        _running.Add(h);
+        Advance(h);
+        return h;
+    }
+
+    internal void Stop(Component owner, string name)
+    {
+        foreach (var h in _running) if (h.Owner == owner && h.Name == name) h.IsRunning = false;
+    }
+
+    internal void Stop(SequenceHandle h) => h.IsRunning = false;
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var h in _running) if (h.Owner == owner) h.IsRunning = false;
+    }
+
+    internal void StopAllOf(SceneObject o)
+    {
+        foreach (var h in _running) if (h.Owner.Object == o) h.IsRunning = false;
+    }
+
+    /// <summary>Resumes every sequence whose wait is over (called after the frame's updates).</summary>
+    internal void ResumeFrame()
+    {
+        int n = _running.Count;
+        for (int i = 0; i < n && i < _running.Count; i++)
+        {
+            var h = _running[i];
+            if (!h.IsRunning || h.Current is WaitEndOfFrame or WaitFixedStep) continue;
+            if (Ready(h)) Advance(h);
+        }
+        _running.RemoveAll(h => !h.IsRunning);
+    }
+
+    internal void ResumeFixed()
+    {
+        int n = _running.Count;
+        for (int i = 0; i < n && i < _running.Count; i++)
+        {
+            var h = _running[i];
+            if (h.IsRunning && h.Current is WaitFixedStep) Advance(h);
+        }
+    }
+
+    internal void ResumeEndOfFrame()
+    {
+        _endOfFrame.Clear();
+        foreach (var h in _running) if (h.IsRunning && h.Current is WaitEndOfFrame) _endOfFrame.Add(h);
+        foreach (var h in _endOfFrame) Advance(h);
+        _endOfFrame.Clear();
+        _running.RemoveAll(h => !h.IsRunning);
+    }
+
+    private bool Ready(SequenceHandle h)
+    {
+        switch (h.Current)
+        {
+            case null: return true;
+            case WaitSeconds: return _game.Time.Time >= h.ResumeAt;
+            case WaitRealSeconds: return _game.Time.RealTime >= h.ResumeAt;
+            case WaitUntil u: return u.Condition();
+            case SceneLoadOperation op: return op.IsDone;
+            case SequenceHandle other: return !other.IsRunning;
+            default: return true;
+        }
+    }
+
+    private void Advance(SequenceHandle h)
+    {
+        if (!h.Owner.Object.ActiveInHierarchy || h.Owner.IsDestroyed) { h.IsRunning = false; return; }
+        while (h.IsRunning)
+        {
+            var top = h.Stack.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception e)
+            {
+                _game.Log.Error("Sequence " + (h.Name ?? top.GetType().Name) + " on " + h.Owner.Object.Name + " failed: " + e);
+                h.IsRunning = false;
+                return;
+            }
+            if (!more)
+            {
+                h.Stack.Pop();
+                if (h.Stack.Count == 0) { h.IsRunning = false; return; }
+                continue;
+            }
+            var y = top.Current;
+            switch (y)
+            {
+                case null:
+                case WaitEndOfFrame:
+                case WaitFixedStep:
+                case SceneLoadOperation:
+                case SequenceHandle:
+                    h.Current = y;
+                    return;
+                case WaitSeconds s:
+                    h.Current = y;
+                    h.ResumeAt = _game.Time.Time + s.Seconds;
+                    if (s.Seconds <= 0) h.Current = null;
+                    return;
+                case WaitRealSeconds r:
+                    h.Current = y;
+                    h.ResumeAt = _game.Time.RealTime + r.Seconds;
+                    return;
+                case WaitUntil u:
+                    h.Current = y;
+                    if (u.Condition()) continue;
+                    return;
+                case IEnumerator nested:
+                    h.Stack.Push(nested);
+                    continue;
+                default:
+                    throw new InvalidOperationException("A timed sequence yielded " + y.GetType().Name + ", which is not a wait.");
+            }
+        }
+    }
+
+    // ---- delayed calls by name ----
+
+    internal void Later(Component target, string method, float delay, float interval)
+        => _later.Add(new LaterCall { Target = target, Method = method, At = _game.Time.Time + Math.Max(0f, delay), Interval = interval });
+
+    internal void CancelLater(Component target, string? method)
+    {
+        foreach (var l in _later) if (l.Target == target && (method is null || l.Method == method)) l.Cancelled = true;
+    }
+
+    internal void CancelAllOf(SceneObject o)
+    {
+        foreach (var l in _later) if (l.Target.Object == o) l.Cancelled = true;
+    }
+
+    internal bool IsLaterPending(Component target, string? method)
+    {
+        foreach (var l in _later) if (!l.Cancelled && l.Target == target && (method is null || l.Method == method)) return true;
+        return false;
+    }
+
+    internal void RunLater()
+    {
+        if (_later.Count == 0) return;
+        double now = _game.Time.Time;
+        int n = _later.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var l = _later[i];
+            if (l.Cancelled || l.At > now) continue;
+            if (l.Target.IsDestroyed) { l.Cancelled = true; continue; }
+            if (l.Interval > 0) l.At += l.Interval; else l.Cancelled = true;
+            if (l.Target.Object.ActiveInHierarchy) MethodCache.Invoke(l.Target, l.Method, null);
+        }
+        _later.RemoveAll(l => l.Cancelled);
+    }
+
+    internal void Clear()
+    {
+        _running.RemoveAll(h => !h.Owner.Object.Persistent);
+        _later.RemoveAll(l => !l.Target.Object.Persistent);
+    }
+}
