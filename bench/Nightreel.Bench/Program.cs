@@ -1,1 +1,21 @@
-﻿Console.WriteLine("Hello, World!");
+namespace Nightreel.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0) { Console.Error.WriteLine("usage: Nightreel.Bench sim|frame [options]"); return 2; }
+        var rest = args[1..];
+        return args[0] switch
+        {
+            "frame" => FrameBench.Run(rest),
+            _ => Usage(args[0]),
+        };
+    }
+
+    private static int Usage(string what)
+    {
+        Console.Error.WriteLine("unknown benchmark: " + what + " (sim, frame)");
+        return 2;
+    }
+}
