@@ -18,6 +18,7 @@ public sealed class World
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(SceneObject obj, float at)> _timedDestroys = new();
     private readonly List<Component> _createBatch = new();
+    private readonly HashSet<Component> _inCreateBatch = new(ReferenceEqualityComparer.Instance);
     private int _deferDepth;
     private long _serial;
     private static readonly Dictionary<Type, ComponentHooks> HookCache = new();
@@ -53,6 +54,7 @@ public sealed class World
         if (--_deferDepth > 0) return;
         var batch = _createBatch.ToArray();
         _createBatch.Clear();
+        _inCreateBatch.Clear();
         foreach (var c in batch)
             if (!c.IsDestroyed && !c.Created && c.Object.ActiveInHierarchy) { c.Created = true; c.OnCreate(); }
         foreach (var c in batch) RefreshComponent(c);
@@ -83,7 +85,7 @@ public sealed class World
     internal void ComponentAdded(Component c)
     {
         c.Hooks = HooksOf(c.GetType());
-        if (_deferDepth > 0) { _createBatch.Add(c); return; }
+        if (_deferDepth > 0) { QueueCreate(c); return; }
         if (c.Object.ActiveInHierarchy && !c.Created) { c.Created = true; c.OnCreate(); }
         RefreshComponent(c);
     }
@@ -97,7 +99,7 @@ public sealed class World
             o.ActiveInHierarchy = now;
             if (now)
             {
-                if (_deferDepth > 0) { foreach (var c in o.Components) if (!_createBatch.Contains(c)) _createBatch.Add(c); }
+                if (_deferDepth > 0) { foreach (var c in o.Components) QueueCreate(c); }
                 else
                 {
                     foreach (var c in o.Components.ToArray()) if (!c.Created && !c.IsDestroyed) { c.Created = true; c.OnCreate(); }
@@ -113,10 +115,15 @@ public sealed class World
         for (int i = 0; i < o.Transform.ChildCount; i++) RefreshActivity(o.Transform.GetChild(i).Object);
     }
 
+    private void QueueCreate(Component c)
+    {
+        if (_inCreateBatch.Add(c)) _createBatch.Add(c);
+    }
+
     internal void RefreshComponent(Component c)
     {
         bool shouldLive = c.Enabled && c.Object.ActiveInHierarchy && !c.IsDestroyed && c.Created;
-        if (_deferDepth > 0 && shouldLive && !c.Live) { if (!_createBatch.Contains(c)) _createBatch.Add(c); return; }
+        if (_deferDepth > 0 && shouldLive && !c.Live) { QueueCreate(c); return; }
         if (shouldLive == c.Live) return;
         c.Live = shouldLive;
         if (shouldLive)
