@@ -1,3 +1,9 @@
+using System.Diagnostics;
+using System.Globalization;
+using Nightreel.Engine;
+using Nightreel.Game.Content;
+using Nightreel.Raylib;
+
 namespace Nightreel.Bench;
 
 /// <summary>Frame time of a scene in the window against bare raylib drawing of the same geometry.</summary>
@@ -5,8 +11,66 @@ public static class FrameBench
 {
     public static int Run(string[] args)
     {
-        _ = args;
-        Console.Error.WriteLine("frame benchmark not built yet");
-        return 2;
+        var started = Stopwatch.StartNew();
+        string scene = "TestRoom";
+        int frames = 600, width = 1280, height = 720, quality = 3;
+        string? shots = null;
+        string? filters = null;
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            var v = args[i + 1];
+            switch (args[i])
+            {
+                case "--scene": scene = v; break;
+                case "--frames": frames = Int(v); break;
+                case "--width": width = Int(v); break;
+                case "--height": height = Int(v); break;
+                case "--quality": quality = Int(v); break;
+                case "--screenshots": shots = v; break;
+                case "--filters": filters = v; break;
+                default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
+            }
+        }
+        if (!WindowHost.DisplayAvailable(out var why)) { Console.Error.WriteLine(why); return 2; }
+
+        var log = new Log { Echo = true };
+        var game = new Nightreel.Engine.Game(new StoredSettings(log), log);
+        GameContent.Install(game);
+        if (!game.Scenes.IsRegistered(scene)) { Console.Error.WriteLine("no scene named " + scene); return 2; }
+        game.Quality.Level = quality;
+        game.Screen.Width = width;
+        game.Screen.Height = height;
+        game.Scenes.LoadNow(scene);
+        if (filters is not null) FrameFilters.Apply(game, filters);
+
+        using var host = new WindowHost(game, new WindowOptions { Width = width, Height = height, Uncapped = true, IgnoreFocus = true });
+        host.Frame();
+        double firstFrame = started.Elapsed.TotalSeconds;
+        if (shots is not null) host.TakeScreenshot(Path.Combine(shots, scene + "_first.png"));
+
+        int warm = Math.Min(60, frames / 5);
+        for (int i = 0; i < warm; i++) host.Frame();
+        var times = new double[frames];
+        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        var sw = new Stopwatch();
+        for (int i = 0; i < frames && !host.ShouldClose; i++)
+        {
+            sw.Restart();
+            host.Frame();
+            times[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        if (shots is not null) host.TakeScreenshot(Path.Combine(shots, scene + ".png"));
+
+        var reference = FrameReference.Measure(game, frames, host);
+        Array.Sort(times);
+        Array.Sort(reference);
+        double median = times[frames / 2], p95 = times[(int)(frames * 0.95)], refMedian = reference[reference.Length / 2];
+        var c = CultureInfo.InvariantCulture;
+        Console.Error.WriteLine(string.Create(c, $"first_frame_s={firstFrame:0.000} quality={game.Quality.Name} scale={game.Quality.RenderScale}"));
+        Console.WriteLine(string.Create(c, $"frame_ms_median={median:0.00} frame_ms_p95={p95:0.00} reference_ms_median={refMedian:0.00} ratio={median / refMedian:0.00} alloc_bytes_per_frame={alloc / frames}"));
+        return 0;
     }
+
+    private static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);
 }

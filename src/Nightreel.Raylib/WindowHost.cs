@@ -1,36 +1,216 @@
+using System.Diagnostics;
+using System.Globalization;
 using Nightreel.Engine;
 using Nightreel.Engine.Hosting;
+using Nightreel.Engine.Rendering;
+using Nightreel.Raylib.Audio;
+using Nightreel.Raylib.Input;
+using Nightreel.Raylib.Rendering;
+using Nightreel.Raylib.Text;
+using Nightreel.Raylib.Ui;
+using Raylib_cs;
 
 namespace Nightreel.Raylib;
 
+using Raylib = Raylib_cs.Raylib;
+
 /// <summary>The game in a native window: polls the devices, steps the game, draws the scene, the widgets and the overlay.</summary>
-public sealed class WindowHost : IHost, IDisposable
+public sealed class WindowHost : IHost, IDisposable, IScreenCapture
 {
+    private readonly WindowOptions _options;
+    private readonly SceneRenderer _scene;
+    private readonly Compositor _compositor;
+    private readonly TextRenderer _text;
+    private readonly WidgetRenderer _widgets;
+    private readonly DevicePoller _poller = new();
+    private readonly SoundPlayer _sound;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _lastFrame;
+    private int _screenVersion;
+    private int _targetFps = int.MinValue;
+    private bool _everFocused;
+    private bool _disposed;
+
     public WindowHost(Game game, WindowOptions options)
     {
         Game = game;
-        _ = options;
+        _options = options;
+        game.IsHeadless = false;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        int w = options.Width > 0 ? options.Width : game.Screen.Width;
+        int h = options.Height > 0 ? options.Height : game.Screen.Height;
+        Raylib.InitWindow(w, h, options.Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        game.Screen.Width = w;
+        game.Screen.Height = h;
+        _screenVersion = game.Screen.RequestVersion;
+        if (game.Screen.Mode != FullScreenMode.Windowed) ApplyMode(game.Screen.Mode);
+        _scene = new SceneRenderer(game);
+        _compositor = new Compositor(game);
+        _text = new TextRenderer(game.Log);
+        _widgets = new WidgetRenderer(game, _text);
+        _sound = new SoundPlayer(game);
+        game.Services.Set<IScreenCapture>(this);
+        _lastFrame = _clock.Elapsed.TotalSeconds;
     }
 
     public Game Game { get; }
+    internal SceneRenderer Scene => _scene;
     public bool IsWindowed => true;
-    public bool ShouldClose => true;
+    public bool ShouldClose => _disposed || Raylib.WindowShouldClose() || Game.Platform is HeadlessPlatform { QuitRequested: true };
+    /// <summary>Where F12 and scripted screenshots were last written.</summary>
+    public string? LastScreenshot { get; private set; }
 
     /// <summary>Whether a window can be opened here; <paramref name="why"/> says how to run otherwise.</summary>
-    public static bool DisplayAvailable(out string why)
-    {
-        why = "The window is not built yet; run with --headless.";
-        return false;
-    }
+    public static bool DisplayAvailable(out string why) => DisplayCheck.Available(out why);
 
     public void Frame(Action<Game>? beforeFrame = null)
     {
-        Game.Input.NextFrame();
-        beforeFrame?.Invoke(Game);
-        Game.Step(1f / 60f);
+        var game = Game;
+        ApplyScreenSettings();
+        double now = _clock.Elapsed.TotalSeconds;
+        float dt = (float)Math.Clamp(now - _lastFrame, 0.0, 0.25);
+        _lastFrame = now;
+
+        bool focused = Raylib.IsWindowFocused();
+        _everFocused |= focused;
+        // A window that was never focused (a virtual display without a window manager) keeps running.
+        game.SetFocus(focused || !_everFocused || _options.IgnoreFocus);
+
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        game.Input.NextFrame();
+        _poller.Poll(game, width, height);
+        beforeFrame?.Invoke(game);
+        game.Simulate(dt);
+
+        _scene.Draw(width, height);
+        Raylib.BeginDrawing();
+        Compose(width, height);
+        if (_poller.ScreenshotPressed) SaveScreenshot(null);
+        Raylib.EndDrawing();
+        _sound.Update(game.Focused);
+        game.EndFrame();
     }
 
-    public bool TakeScreenshot(string path) => false;
+    private void Compose(int width, int height)
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _compositor.Draw(_scene.Target.Texture, _scene.Camera, width, height);
+        _widgets.Draw(width, height);
+    }
 
-    public void Dispose() { }
+    private void ApplyScreenSettings()
+    {
+        var s = Game.Screen;
+        int fps = _options.Uncapped ? 0 : Math.Max(0, s.TargetFrameRate);
+        if (fps != _targetFps) { Raylib.SetTargetFPS(fps); _targetFps = fps; }
+        if (s.RequestVersion != _screenVersion)
+        {
+            _screenVersion = s.RequestVersion;
+            ApplyMode(s.Mode);
+        }
+        else if (Raylib.IsWindowResized())
+        {
+            s.Width = Raylib.GetScreenWidth();
+            s.Height = Raylib.GetScreenHeight();
+        }
+    }
+
+    private void ApplyMode(FullScreenMode mode)
+    {
+        var s = Game.Screen;
+        int w = Math.Max(320, s.Width), h = Math.Max(200, s.Height);
+        if (Raylib.IsWindowFullscreen() && mode != FullScreenMode.Exclusive) Raylib.ToggleFullscreen();
+        bool borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (borderless && mode != FullScreenMode.Borderless) Raylib.ToggleBorderlessWindowed();
+        switch (mode)
+        {
+            case FullScreenMode.Windowed:
+                Raylib.SetWindowSize(w, h);
+                break;
+            case FullScreenMode.Borderless:
+                if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+                break;
+            case FullScreenMode.Exclusive:
+                Raylib.SetWindowSize(w, h);
+                if (!Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+                break;
+        }
+        s.Width = Raylib.GetScreenWidth();
+        s.Height = Raylib.GetScreenHeight();
+    }
+
+    /// <summary>F12: a PNG in the data folder named after the moment it was taken.</summary>
+    private void SaveScreenshot(string? path)
+    {
+        if (path is null)
+        {
+            var stamp = DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture);
+            path = Path.Combine(Game.DataFolder, "Nightreel_" + stamp + ".png");
+            for (int i = 2; File.Exists(path); i++)
+                path = Path.Combine(Game.DataFolder, "Nightreel_" + stamp + "_" + i.ToString(CultureInfo.InvariantCulture) + ".png");
+        }
+        if (WriteBackBuffer(path)) Game.Log.Info("Screenshot: " + path);
+    }
+
+    private bool WriteBackBuffer(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Game.Log.Warn("Screenshot folder could not be made: " + e.Message);
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(img, path);
+        Raylib.UnloadImage(img);
+        if (ok) LastScreenshot = path;
+        else Game.Log.Warn("Screenshot could not be written: " + path);
+        return ok;
+    }
+
+    /// <summary>Writes the last drawn frame (scene, widgets and overlay) as a PNG.</summary>
+    public bool TakeScreenshot(string path)
+    {
+        if (_disposed) return false;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        // Drawn again into the back buffer, which the next frame clears: nothing extra reaches the screen.
+        Compose(width, height);
+        return WriteBackBuffer(path);
+    }
+
+    public unsafe Nightreel.Engine.Texture? CaptureScreen()
+    {
+        if (_disposed) return null;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Compose(width, height);
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (img.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new byte[img.Width * img.Height * 4];
+            new ReadOnlySpan<byte>(img.Data, bytes.Length).CopyTo(bytes);
+            for (int i = 3; i < bytes.Length; i += 4) bytes[i] = 255;
+            return new Nightreel.Engine.Texture("Screen", img.Width, img.Height, bytes);
+        }
+        finally { Raylib.UnloadImage(img); }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _sound.Dispose();
+        _text.Dispose();
+        _compositor.Dispose();
+        _scene.Dispose();
+        Raylib.CloseWindow();
+    }
 }

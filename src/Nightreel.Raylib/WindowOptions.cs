@@ -7,4 +7,6 @@ public sealed class WindowOptions
     public string Title { get; init; } = "Nightreel";
     /// <summary>Draw as fast as possible (benchmarks).</summary>
     public bool Uncapped { get; init; }
+    /// <summary>Keep time running while the window is not focused (scripted runs under a virtual display).</summary>
+    public bool IgnoreFocus { get; init; }
 }

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineMesh = Nightreel.Engine.Rendering.Mesh;
+
+namespace Nightreel.Raylib.Rendering;
+
+using Raylib = Raylib_cs.Raylib;
+
+/// <summary>Uploads engine meshes to the graphics card once and keeps them for the life of the window.</summary>
+internal static unsafe class GpuMesh
+{
+    /// <summary>Indices are 16-bit on the card, so no uploaded mesh may have more vertices than this.</summary>
+    public const int MaxVertices = 65535;
+
+    private static readonly List<Mesh> Uploaded = new();
+
+    public static Mesh Of(EngineMesh mesh)
+    {
+        if (mesh.NativeHandle is Mesh m) return m;
+        m = Upload(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Indices, mesh.Vertices.Length, mesh.Indices.Length);
+        mesh.NativeHandle = m;
+        return m;
+    }
+
+    public static Mesh Upload(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices, int vertexCount, int indexCount)
+    {
+        var m = new Mesh { VertexCount = vertexCount, TriangleCount = indexCount / 3 };
+        m.Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
+        m.Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
+        m.TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCount * 2 * sizeof(float)));
+        m.Indices = (ushort*)Raylib.MemAlloc((uint)(Math.Max(indexCount, 1) * sizeof(ushort)));
+        for (int i = 0; i < vertexCount; i++)
+        {
+            var v = vertices[i];
+            m.Vertices[i * 3] = v.X; m.Vertices[i * 3 + 1] = v.Y; m.Vertices[i * 3 + 2] = v.Z;
+            var n = i < normals.Length ? normals[i] : Vector3.UnitY;
+            m.Normals[i * 3] = n.X; m.Normals[i * 3 + 1] = n.Y; m.Normals[i * 3 + 2] = n.Z;
+            var t = i < uvs.Length ? uvs[i] : Vector2.Zero;
+            m.TexCoords[i * 2] = t.X; m.TexCoords[i * 2 + 1] = t.Y;
+        }
+        for (int i = 0; i < indexCount; i++) m.Indices[i] = (ushort)indices[i];
+        Raylib.UploadMesh(ref m, false);
+        Uploaded.Add(m);
+        return m;
+    }
+
+    /// <summary>Frees a mesh this class uploaded (the static chunks are rebuilt with each scene).</summary>
+    public static void Free(Mesh m)
+    {
+        for (int i = 0; i < Uploaded.Count; i++)
+            if (Uploaded[i].VaoId == m.VaoId) { Uploaded.RemoveAt(i); break; }
+        Raylib.UnloadMesh(m);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Text;
+
+namespace Nightreel.Raylib.Rendering;
+
+using Raylib = Raylib_cs.Raylib;
+
+/// <summary>
+/// Writes the forward lighting shaders: one variant per number of lights, with each light's call written
+/// out (the software renderer pays for every iteration of a loop, used or not), and a variant with the
+/// shadow map for the first light.
+/// </summary>
+internal static class LitShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 lightVP;
+        uniform vec2 uvScale;
+        out vec3 fragPos;
+        out vec2 fragUv;
+        out vec3 fragNormal;
+        out vec4 shadowPos;
+        void main()
+        {
+            vec4 wp = matModel * vec4(vertexPosition, 1.0);
+            fragPos = wp.xyz;
+            fragUv = vertexTexCoord * uvScale;
+            fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            shadowPos = lightVP * wp;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public static string Fragment(int lights, bool shadow)
+    {
+        var sb = new StringBuilder();
+        sb.Append("""
+            #version 330
+            in vec3 fragPos;
+            in vec2 fragUv;
+            in vec3 fragNormal;
+            in vec4 shadowPos;
+            uniform sampler2D texture0;
+            uniform sampler2D shadowMap;
+            uniform vec4 colDiffuse;
+            uniform vec3 ambient;
+            uniform vec3 emission;
+            uniform float unlit;
+            uniform vec3 viewPos;
+            uniform vec3 fogColor;
+            uniform vec4 fogParams;
+            uniform float shadowTexel;
+            out vec4 finalColor;
+
+            // p: position (w 1) or direction towards the light (w 0); c: colour times intensity;
+            // d: spot direction and cosine of the outer cone; k: 1/range and cosine of the inner cone.
+            vec3 light(vec4 p, vec3 c, vec4 d, vec2 k, vec3 n, vec3 pos)
+            {
+                vec3 l = p.xyz - pos * p.w;
+                float dist = length(l);
+                l /= max(dist, 0.0001);
+                float r = dist * k.x;
+                float att = clamp(1.0 - r * r, 0.0, 1.0);
+                att *= att;
+                float cone = smoothstep(d.w, k.y, dot(-l, d.xyz));
+                float ndl = max(dot(n, l) * 0.85 + 0.15, 0.0);
+                return c * (ndl * att * cone);
+            }
+
+            """);
+        for (int i = 0; i < lights; i++)
+        {
+            string s = i.ToString(CultureInfo.InvariantCulture);
+            sb.Append("uniform vec4 lp").Append(s).Append(";\nuniform vec3 lc").Append(s).Append(";\nuniform vec4 ld").Append(s)
+              .Append(";\nuniform vec2 lk").Append(s).Append(";\n");
+        }
+        if (shadow)
+        {
+            sb.Append("""
+                float shadowed()
+                {
+                    vec3 p = shadowPos.xyz / shadowPos.w * 0.5 + 0.5;
+                    if (shadowPos.w <= 0.0 || p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
+                    float bias = 0.0015;
+                    float z = p.z - bias;
+                    float s = 0.0;
+                    s += step(z, texture(shadowMap, p.xy + vec2(-shadowTexel, -shadowTexel)).r);
+                    s += step(z, texture(shadowMap, p.xy + vec2(shadowTexel, -shadowTexel)).r);
+                    s += step(z, texture(shadowMap, p.xy + vec2(-shadowTexel, shadowTexel)).r);
+                    s += step(z, texture(shadowMap, p.xy + vec2(shadowTexel, shadowTexel)).r);
+                    return s * 0.25;
+                }
+
+                """);
+        }
+        sb.Append("""
+            void main()
+            {
+                vec4 albedo = texture(texture0, fragUv) * colDiffuse;
+                vec3 n = normalize(fragNormal);
+                vec3 lit = ambient;
+
+            """);
+        for (int i = 0; i < lights; i++)
+        {
+            string s = i.ToString(CultureInfo.InvariantCulture);
+            sb.Append("    lit += light(lp").Append(s).Append(", lc").Append(s).Append(", ld").Append(s).Append(", lk").Append(s).Append(", n, fragPos)");
+            if (i == 0 && shadow) sb.Append(" * shadowed()");
+            sb.Append(";\n");
+        }
+        sb.Append("""
+                vec3 col = mix(albedo.rgb * lit, albedo.rgb, unlit) + emission;
+                float dist = length(viewPos - fragPos);
+                float linearFog = clamp((fogParams.y - dist) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+                float expFog = exp(-fogParams.z * dist);
+                float keep = mix(linearFog, expFog, fogParams.w);
+                finalColor = vec4(mix(fogColor, col, keep), albedo.a);
+            }
+            """);
+        return sb.ToString();
+    }
+}

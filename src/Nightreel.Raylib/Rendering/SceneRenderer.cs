@@ -1,0 +1,364 @@
+using System.Numerics;
+using Nightreel.Engine;
+using Nightreel.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Nightreel.Engine.Color;
+using EngineMaterial = Nightreel.Engine.Rendering.Material;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Nightreel.Raylib.Rendering;
+
+using Raylib = Raylib_cs.Raylib;
+
+/// <summary>
+/// Draws the 3D picture of the drawing camera into a render texture: picks the lights, draws the shadow
+/// map, the static chunks front to back and the moving objects, with fog and the far clip at its end.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly Game _game;
+    private readonly LitShader?[] _variants = new LitShader?[(LightSet.Max + 1) * 2];
+    private readonly StaticChunks _chunks = new();
+    private readonly ShadowMap _shadow = new();
+    private readonly LightSet _lightSet = new();
+    private readonly List<Light> _lights = new();
+    private readonly float[] _lightScore = new float[256];
+    private readonly List<MeshRenderer> _statics = new();
+    private readonly List<MeshRenderer> _dynamics = new();
+    private readonly List<MeshRenderer> _transparent = new();
+    private Chunk?[] _visible = new Chunk?[64];
+    private float[] _visibleKey = new float[64];
+    private RlMaterial _material;
+    private RenderTexture2D _target;
+    private Light? _shadowLight;
+    private Matrix4x4 _lightVP;
+    private int _loadCount = -1;
+
+    public SceneRenderer(Game game)
+    {
+        _game = game;
+        _material = Raylib.LoadMaterialDefault();
+        if (_shadow.ShaderFailed) game.Log.Error("shader error: the shadow depth shader did not compile");
+    }
+
+    public RenderTexture2D Target => _target;
+    public Camera? Camera { get; private set; }
+    public LightSet Lights => _lightSet;
+    public bool HasShadow => _shadowLight is not null;
+    public int ShadowSize => _shadow.Size;
+    public Matrix4x4 LightViewProjection => _lightVP;
+    /// <summary>How many chunks and objects the last frame drew (for the benchmark).</summary>
+    public int DrawnChunks { get; private set; }
+    public int DrawnObjects { get; private set; }
+
+    /// <summary>Draws the scene; false when no camera draws (the window then shows black).</summary>
+    public bool Draw(int windowWidth, int windowHeight)
+    {
+        var cam = Camera.Main(_game);
+        Camera = cam;
+        float scale = _game.Quality.RenderScale;
+        int w = Math.Max(16, (int)(windowWidth * scale)), h = Math.Max(16, (int)(windowHeight * scale));
+        EnsureTarget(w, h);
+        Collect();
+        if (_game.Scenes.LoadCount != _loadCount) { _loadCount = _game.Scenes.LoadCount; _chunks.Clear(); }
+        _chunks.Update(_game.Render.SceneVersion + _loadCount * 7919, _statics);
+
+        if (cam is null)
+        {
+            Raylib.BeginTextureMode(_target);
+            Raylib.ClearBackground(RlColor.Black);
+            Raylib.EndTextureMode();
+            return false;
+        }
+
+        var rs = _game.Render;
+        var camT = cam.Transform;
+        var eye = camT.Position;
+        var fwd = camT.Forward;
+        var up = camT.Up;
+        _game.Audio.ListenerPosition = eye;
+        _game.Audio.ListenerRotation = camT.Rotation;
+
+        float far = cam.FarClip;
+        var fogParams = new Vector4(1e6f, 2e6f, 0f, 0f);
+        if (rs.Fog)
+        {
+            if (rs.FogMode == FogMode.Linear)
+            {
+                far = MathF.Min(far, rs.FogEnd);
+                fogParams = new Vector4(rs.FogStart, rs.FogEnd, 0f, 0f);
+            }
+            else
+            {
+                far = MathF.Min(far, 5.6f / MathF.Max(rs.FogDensity, 0.0001f));
+                fogParams = new Vector4(0f, 1f, rs.FogDensity, 1f);
+            }
+        }
+        float near = MathF.Max(0.01f, cam.NearClip);
+        far = MathF.Max(far, near + 0.1f);
+        float aspect = w / (float)h;
+        float fovRad = cam.FieldOfView * MathF.PI / 180f;
+
+        var view = Matrix4x4.CreateLookAt(eye, eye + fwd, up);
+        var proj = Matrix4x4.CreatePerspectiveFieldOfView(fovRad, aspect, near, far);
+        var frustum = Frustum.From(view * proj);
+
+        PickLights(eye, cam);
+        DrawShadowMap();
+
+        var variant = Variant(_lightSet.Count, _shadowLight is not null);
+        var clear = rs.Fog ? rs.FogColor : cam.Background;
+        variant.SetFrame(V3(rs.Ambient), eye, V3(rs.FogColor), fogParams, _lightSet, _lightVP, _shadow.Size > 0 ? 1f / _shadow.Size : 0f);
+        _material.Shader = variant.Shader;
+        _material.Maps[1].Texture = _shadowLight is not null ? _shadow.Target.Depth : default;
+
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(ToRl(clear));
+        Raylib.BeginMode3D(new Camera3D(eye, eye + fwd, up, cam.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(fovRad, aspect, near, far));
+
+        DrawChunks(variant, cam, frustum, eye);
+        DrawDynamics(variant, cam, frustum, _dynamics, eye);
+        if (_transparent.Count > 0)
+        {
+            Raylib.BeginBlendMode(BlendMode.Alpha);
+            Rlgl.DisableDepthMask();
+            DrawDynamics(variant, cam, frustum, _transparent, eye);
+            Rlgl.EnableDepthMask();
+            Raylib.EndBlendMode();
+        }
+
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        return true;
+    }
+
+    private void EnsureTarget(int w, int h)
+    {
+        if (_target.Id != 0 && _target.Texture.Width == w && _target.Texture.Height == h) return;
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+    }
+
+    private void Collect()
+    {
+        _lights.Clear();
+        _statics.Clear();
+        _dynamics.Clear();
+        _transparent.Clear();
+        var objects = _game.World.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            var comps = o.Components;
+            for (int j = 0; j < comps.Count; j++)
+            {
+                var c = comps[j];
+                if (c is MeshRenderer r)
+                {
+                    if (!r.Enabled || r.IsDestroyed || r.Mesh is null || r.Material is null) continue;
+                    if (r.Material.Transparent || r.Material.Color.A < 0.999f) _transparent.Add(r);
+                    else if (r.Static) _statics.Add(r);
+                    else _dynamics.Add(r);
+                }
+                else if (c is Light l && l.Enabled && !l.IsDestroyed && l.Intensity > 0f) _lights.Add(l);
+            }
+        }
+    }
+
+    private void PickLights(Vector3 eye, Camera cam)
+    {
+        int max = Math.Min(LightSet.Max, _game.Quality.MaxLights);
+        int n = Math.Min(_lights.Count, _lightScore.Length);
+        for (int i = 0; i < n; i++)
+        {
+            var l = _lights[i];
+            float d = l.Type == LightType.Directional ? 0f : Vector3.Distance(l.Transform.Position, eye) - l.Range;
+            _lightScore[i] = l.Important ? -1e9f : d;
+        }
+        // Selection of the best few; the list is short.
+        _shadowLight = null;
+        _lightSet.Count = 0;
+        var q = _game.Quality;
+        bool shadows = q.ShadowMapSize > 0 && q.ShadowDistance > 0f;
+        for (int k = 0; k < max && k < n; k++)
+        {
+            int best = -1;
+            for (int i = 0; i < n; i++)
+                if (_lightScore[i] < float.MaxValue && (best < 0 || _lightScore[i] < _lightScore[best])) best = i;
+            if (best < 0) break;
+            var l = _lights[best];
+            _lightScore[best] = float.MaxValue;
+            int slot = _lightSet.Count++;
+            if (shadows && _shadowLight is null && l.Shadows && l.Type == LightType.Spot
+                && Vector3.Distance(l.Transform.Position, eye) <= q.ShadowDistance)
+            {
+                _shadowLight = l;
+                if (slot != 0) { _lightSet.Slot(slot) = _lightSet.Get(0); slot = 0; }
+            }
+            Fill(ref _lightSet.Slot(slot), l);
+        }
+        _ = cam;
+    }
+
+    private static void Fill(ref GpuLight g, Light l)
+    {
+        var t = l.Transform;
+        var c = l.Color;
+        g.Color = new Vector3(c.R, c.G, c.B) * l.Intensity;
+        float range = MathF.Max(l.Range, 0.01f);
+        switch (l.Type)
+        {
+            case LightType.Directional:
+                g.Position = new Vector4(-t.Forward, 0f);
+                g.Direction = new Vector4(0, 0, 0, -2f);
+                g.Falloff = new Vector2(0f, -1f);
+                break;
+            case LightType.Spot:
+                float half = Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f;
+                float outer = MathF.Cos(half), inner = MathF.Cos(half * 0.75f);
+                g.Position = new Vector4(t.Position, 1f);
+                g.Direction = new Vector4(t.Forward, outer);
+                g.Falloff = new Vector2(1f / range, inner);
+                break;
+            default:
+                g.Position = new Vector4(t.Position, 1f);
+                g.Direction = new Vector4(0, 0, 0, -2f);
+                g.Falloff = new Vector2(1f / range, -1f);
+                break;
+        }
+    }
+
+    private void DrawShadowMap()
+    {
+        var q = _game.Quality;
+        if (_shadowLight is null) { if (q.ShadowMapSize <= 0) _shadow.Release(); return; }
+        _shadow.Ensure(q.ShadowMapSize);
+        var l = _shadowLight;
+        var t = l.Transform;
+        var pos = t.Position;
+        var fwd = t.Forward;
+        var up = MathF.Abs(fwd.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        float fov = Math.Clamp(l.SpotAngle, 1f, 170f);
+        float range = MathF.Max(l.Range, 0.5f);
+        var lightView = Raymath.MatrixLookAt(pos, pos + fwd, up);
+        var lightProj = Raymath.MatrixPerspective(fov * MathF.PI / 180f, 1.0, 0.05, range);
+        _lightVP = Raymath.MatrixMultiply(lightView, lightProj);
+        var nView = Matrix4x4.CreateLookAt(pos, pos + fwd, up);
+        var nProj = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, 1f, 0.05f, range);
+        var frustum = Frustum.From(nView * nProj);
+
+        Raylib.BeginTextureMode(_shadow.Target);
+        Raylib.ClearBackground(RlColor.White);
+        Raylib.BeginMode3D(new Camera3D(pos, pos + fwd, up, fov, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(lightProj);
+        Rlgl.SetCullFace(0);
+        _material.Shader = _shadow.DepthShader;
+        _material.Maps[1].Texture = default;
+        var chunks = _chunks.Chunks;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            var c = chunks[i];
+            if (c.CastShadows && frustum.Box(c.Min, c.Max)) Raylib.DrawMesh(c.Mesh, _material, Matrix4x4.Identity);
+        }
+        for (int i = 0; i < _dynamics.Count; i++)
+        {
+            var r = _dynamics[i];
+            if (!r.CastShadows || r.Material!.Unlit || r.Object.Layer == Layers.Monstr) continue;
+            var world = r.Transform.LocalToWorld;
+            if (!InFrustum(frustum, r.Mesh!, world)) continue;
+            Raylib.DrawMesh(GpuMesh.Of(r.Mesh!), _material, Matrix4x4.Transpose(world));
+        }
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    private LitShader Variant(int lights, bool shadow)
+    {
+        int i = lights * 2 + (shadow ? 1 : 0);
+        return _variants[i] ??= new LitShader(lights, shadow, _game.Log);
+    }
+
+    private void DrawChunks(LitShader shader, Camera cam, in Frustum frustum, Vector3 eye)
+    {
+        var chunks = _chunks.Chunks;
+        if (_visible.Length < chunks.Count) { _visible = new Chunk?[chunks.Count * 2]; _visibleKey = new float[chunks.Count * 2]; }
+        int n = 0;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            var c = chunks[i];
+            bool seen = cam.Draws(c.Layer) && frustum.Box(c.Min, c.Max);
+            for (int k = 0; k < c.Sources.Count; k++) c.Sources[k].IsVisible = seen;
+            if (!seen) continue;
+            var closest = Vector3.Clamp(eye, c.Min, c.Max);
+            _visibleKey[n] = Vector3.DistanceSquared(eye, closest);
+            _visible[n++] = c;
+        }
+        Array.Sort(_visibleKey, _visible, 0, n);
+        for (int i = 0; i < n; i++)
+        {
+            var c = _visible[i]!;
+            Bind(shader, c.Material);
+            Raylib.DrawMesh(c.Mesh, _material, Matrix4x4.Identity);
+        }
+        Array.Clear(_visible, 0, n);
+        DrawnChunks = n;
+    }
+
+    private void DrawDynamics(LitShader shader, Camera cam, in Frustum frustum, List<MeshRenderer> list, Vector3 eye)
+    {
+        int drawn = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!cam.Draws(r.Object.Layer)) { r.IsVisible = false; continue; }
+            var world = r.Transform.LocalToWorld;
+            bool seen = InFrustum(frustum, r.Mesh!, world);
+            r.IsVisible = seen;
+            if (!seen) continue;
+            Bind(shader, r.Material!);
+            Raylib.DrawMesh(GpuMesh.Of(r.Mesh!), _material, Matrix4x4.Transpose(world));
+            drawn++;
+        }
+        _ = eye;
+        DrawnObjects = drawn;
+    }
+
+    private static bool InFrustum(in Frustum f, Nightreel.Engine.Rendering.Mesh mesh, Matrix4x4 world)
+    {
+        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+        float sx = new Vector3(world.M11, world.M12, world.M13).Length();
+        float sy = new Vector3(world.M21, world.M22, world.M23).Length();
+        float sz = new Vector3(world.M31, world.M32, world.M33).Length();
+        float radius = ((mesh.BoundsMax - mesh.BoundsMin) * 0.5f).Length() * MathF.Max(sx, MathF.Max(sy, sz));
+        return f.Sphere(centre, radius);
+    }
+
+    private void Bind(LitShader shader, EngineMaterial m)
+    {
+        _material.Maps[0].Texture = m.Texture is not null ? GpuTexture.Of(m.Texture) : WhiteTexture;
+        _material.Maps[0].Color = ToRl(m.Color);
+        shader.SetMaterial(V3(m.Emission), m.Unlit, m.TextureScale);
+    }
+
+    private static Texture2D WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    public static Vector3 V3(EngineColor c) => new(c.R, c.G, c.B);
+
+    public static RlColor ToRl(EngineColor c) => new(
+        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+
+    public void Dispose()
+    {
+        _chunks.Clear();
+        _shadow.Release();
+        foreach (var v in _variants) v?.Unload();
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+    }
+}
