@@ -14,6 +14,8 @@ public sealed class RenderSettings
     public float FogStart = 2f;
     public float FogEnd = 30f;
     public Color Ambient = new(0.05f, 0.05f, 0.06f);
+    /// <summary>Multiplies <see cref="Ambient"/> when the scene is lit.</summary>
+    public float AmbientIntensity = 1f;
     /// <summary>Changed by the scene builder each load so the window rebuilds its static chunks.</summary>
     public int SceneVersion;
 
@@ -26,6 +28,7 @@ public sealed class RenderSettings
         FogStart = 2f;
         FogEnd = 30f;
         Ambient = new Color(0.05f, 0.05f, 0.06f);
+        AmbientIntensity = 1f;
         SceneVersion++;
     }
 }

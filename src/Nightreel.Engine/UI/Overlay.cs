@@ -14,6 +14,8 @@ public struct OverlayCommand
     public Color Color;
     public float FontSize;
     public TextAlign Align;
+    /// <summary>Drawing depth: lower depths are drawn later, in front (the screen fade uses -1000).</summary>
+    public int Depth;
 }
 
 /// <summary>
@@ -32,17 +34,21 @@ public sealed class Overlay
     public float ScreenWidth => _game.Screen.Width;
     public float ScreenHeight => _game.Screen.Height;
     public Color Tint { get; set; } = Color.White;
+    /// <summary>The depth given to the commands pushed from now on; reset to 0 at each pass.</summary>
+    public int Depth { get; set; }
 
     internal void Begin()
     {
         Array.Clear(_commands, 0, Count);
         Count = 0;
+        Depth = 0;
     }
 
     private void Push(in OverlayCommand c)
     {
         if (Count == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
-        _commands[Count++] = c;
+        _commands[Count] = c;
+        _commands[Count++].Depth = Depth;
     }
 
     public void Box(Rect r, Color c) => Push(new OverlayCommand { Kind = OverlayKind.Box, Rect = r, Color = c * Tint });

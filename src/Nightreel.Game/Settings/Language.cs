@@ -2,18 +2,31 @@ using Nightreel.Engine;
 
 namespace Nightreel.Game.Settings;
 
-/// <summary>The player's language, kept in the stored key "NewLeng": 1 Russian, 2 English, 3 Portuguese.</summary>
+/// <summary>The player's language, kept in the stored key "NewLeng": 1 Russian, 2 English, 3 Portuguese; 0 before any choice.</summary>
 public static class Language
 {
+    public const string Key = "NewLeng";
     public const int Russian = 1, English = 2, Portuguese = 3;
 
-    public static int Current(Nightreel.Engine.Game game) => game.Settings.GetInt("NewLeng");
+    public static int Current(Nightreel.Engine.Game game) => game.Settings.GetInt(Key);
 
-    /// <summary>The text in the stored language; English when no language has been chosen yet.</summary>
+    /// <summary>The text in the stored language; English while no language has been chosen.</summary>
     public static string Pick(Nightreel.Engine.Game game, string ru, string en, string pt) => Current(game) switch
     {
         Russian => ru,
         Portuguese => pt,
         _ => en,
     };
+
+    /// <summary>
+    /// Shows the object of <paramref name="language"/> and hides the other two (missing ones are skipped);
+    /// any other value changes nothing, so each keeps the visibility the scene gave it.
+    /// </summary>
+    public static void Show(int language, SceneObject? ru, SceneObject? en, SceneObject? pt)
+    {
+        if (language is not (Russian or English or Portuguese)) return;
+        ru?.SetActive(language == Russian);
+        en?.SetActive(language == English);
+        pt?.SetActive(language == Portuguese);
+    }
 }

@@ -1,0 +1,197 @@
+using Nightreel.Engine;
+using Nightreel.Engine.Audio;
+using Nightreel.Engine.Rendering;
+using Nightreel.Engine.UI;
+using Nightreel.Game.Core;
+using Nightreel.Game.Flow;
+using Nightreel.Game.Settings;
+
+namespace Nightreel.Game.Content.Scenes;
+
+/// <summary>
+/// The main menu: a house at night behind four alternative menu roots (main, options, extras, about).
+/// Each root's captions sit in a language set drawn over its buttons.
+/// </summary>
+[Scene("MainMenu")]
+public sealed class MainMenuScene : IScene
+{
+    // The main column of buttons.
+    private const float ColumnX = 90, ColumnW = 380, RowH = 58;
+
+    public void Build(SceneBuilder s)
+    {
+        var candle = BuildBackdrop(s);
+        var sound = s.Object("Sound").With<AudioSource>();
+        var click = SoundBank.Get("ui_click");
+
+        var canvas = MenuWidgets.Canvas(s, "MenuCanvas");
+        var roots = s.Object("Menus").With<MenuStartGame>();
+        var main = BuildMainRoot(s, canvas, sound, click);
+        var options = BuildOptionsRoot(s, canvas, roots);
+        var extras = BuildExtrasRoot(s, canvas, roots);
+        var about = BuildAboutRoot(s, canvas, roots);
+        roots.StartMenu = main.Object;
+        roots.MenuSlender = options.Object;
+        roots.MenuYaga = extras.Object;
+        roots.MenuOkno = about;
+        Bind(main.Object, "OptionsButton", roots.Slender);
+        Bind(main.Object, "ExtrasButton", roots.Yaga);
+        Bind(extras.Object, "AboutButton", roots.OknoG);
+        BindLanguageButtons(options.Object, sound, click, main.Texts, options.Texts, extras.Texts);
+
+        var pausedNotice = MenuWidgets.Fill(s, canvas, "PausedNotice", new Color(0, 0, 0, 0.6f)).Inactive();
+        var pausedTexts = LanguageSet.Build(s, pausedNotice, "PausedTexts");
+        pausedTexts.Text("PausedLabel", MenuTexts.Paused, 340, 320, 600, 80, 56);
+        s.Object("StartHelper").Add<StartHelper>(h =>
+        {
+            h.disableOnRun = new SceneObject?[] { pausedNotice };
+            h.enableOnRun = new SceneObject?[] { candle };
+        });
+
+        FaderPrefab.Build(s);
+    }
+
+    private readonly record struct Root(SceneObject Object, LanguageSet Texts);
+
+    private static SceneObject BuildBackdrop(SceneBuilder s)
+    {
+        s.Fog(new Color(0.03f, 0.035f, 0.05f), 4f, 38f).Ambient(new Color(0.05f, 0.06f, 0.09f));
+        s.Object("MenuCamera").At(0, 1.7f, 9).Rot(-4, 0, 0).Tag(Tags.MainCamera).Add<Camera>(c => { c.FieldOfView = 55f; c.FarClip = 40f; });
+        s.Object("Ground").At(0, -0.05f, 0).Box(60, 0.1f, 60, Materials.Wood, isStatic: true);
+        s.Object("House").At(2.5f, 2.5f, -6).Box(8, 5, 6, Materials.Wallpaper, isStatic: true);
+        s.Object("Roof").At(2.5f, 5.6f, -6).Rot(0, 0, 0).Box(8.6f, 1.2f, 6.6f, Materials.Wood, isStatic: true);
+        s.Object("Porch").At(2.5f, 0.2f, -2.6f).Box(3, 0.4f, 1.2f, Materials.Wood, isStatic: true);
+        s.Object("Moon").At(-12, 14, -25).PointLight(new Color(0.55f, 0.62f, 0.8f), 0.8f, 60f);
+        var candle = s.Object("Candle").At(2.5f, 1.6f, -2.9f).PointLight(new Color(1f, 0.65f, 0.35f), 1.4f, 7f);
+        return candle;
+    }
+
+    private static Root BuildMainRoot(SceneBuilder s, SceneObject canvas, AudioSource sound, AudioClip click)
+    {
+        var root = MenuWidgets.Fill(s, canvas, "StartMenu");
+        MenuWidgets.Text(s, root, "Title", MenuTexts.Title, ColumnX, 70, 600, 110, 84, TextAlign.Left);
+
+        MenuWidgets.Button(s, root, "Play", ColumnX, 250, ColumnW, RowH).Add<Start>(b => { b.touchSound = click; b.Sound = sound; });
+        var on = MenuWidgets.Button(s, root, "ContinueON", ColumnX, 250 + 70, ColumnW, RowH).Inactive();
+        on.Add<ContinueTouch>(b => { b.touchSound = click; b.Sound = sound; });
+        MenuWidgets.Button(s, root, "OptionsButton", ColumnX, 250 + 140, ColumnW, RowH);
+        MenuWidgets.Button(s, root, "ExtrasButton", ColumnX, 250 + 210, ColumnW, RowH);
+
+        var texts = LanguageSet.Build(s, root, "MainTexts");
+        texts.Text("PlayLabel", MenuTexts.NewGame, ColumnX, 250, ColumnW, RowH);
+        texts.Text("ContinueLabel", MenuTexts.Continue, ColumnX, 250 + 70, ColumnW, RowH);
+        texts.Text("OptionsLabel", MenuTexts.Options, ColumnX, 250 + 140, ColumnW, RowH);
+        texts.Text("ExtrasLabel", MenuTexts.Extras, ColumnX, 250 + 210, ColumnW, RowH);
+
+        // Drawn over the caption, so the unavailable continue button looks greyed out.
+        var off = MenuWidgets.Panel(s, root, "ContinueOFF", ColumnX, 250 + 70, ColumnW, RowH, new Color(0.02f, 0.02f, 0.02f, 0.7f));
+        s.Object("Continue", root).Add<Continue>(c => { c.ContinueON = on; c.ContinueOFF = off; });
+
+        var hint = MenuWidgets.Fill(s, root, "TextLoad").Inactive();
+        LanguageSet.Build(s, hint, "HintTexts").Text("HintLabel", MenuTexts.SavedHint, ColumnX, 560, 700, 40, 20, TextAlign.Left, MenuWidgets.DimTextColor);
+        s.Object("LoadButt", root).Add<LoadButt>(l => l.TextLoad = hint);
+        return new Root(root, texts);
+    }
+
+    private static Root BuildOptionsRoot(SceneBuilder s, SceneObject canvas, MenuStartGame roots)
+    {
+        var root = MenuWidgets.Fill(s, canvas, "MenuSlender").Inactive();
+        MenuWidgets.Panel(s, root, "Backdrop", 60, 60, 560, 600, MenuWidgets.PanelColor);
+        MenuWidgets.Button(s, root, "RUSO", ColumnX, 250, ColumnW, RowH).Add<RUSO>();
+        MenuWidgets.Button(s, root, "ENGO", ColumnX, 250 + 70, ColumnW, RowH).Add<ENGO>();
+        MenuWidgets.Button(s, root, "PORO", ColumnX, 250 + 140, ColumnW, RowH).Add<PORO>();
+        MenuWidgets.Button(s, root, "OptionsBack", ColumnX, 560, ColumnW, RowH);
+        Bind(root, "OptionsBack", roots.ShowStartMenu);
+
+        // The language names read the same in every language; the marker shows which one is chosen.
+        MenuWidgets.Text(s, root, "RussianName", MenuTexts.Russian, ColumnX, 250, ColumnW, RowH);
+        MenuWidgets.Text(s, root, "EnglishName", MenuTexts.English, ColumnX, 250 + 70, ColumnW, RowH);
+        MenuWidgets.Text(s, root, "PortugueseName", MenuTexts.Portuguese, ColumnX, 250 + 140, ColumnW, RowH);
+        var texts = LanguageSet.Build(s, root, "OptionsTexts");
+        texts.Text("OptionsTitle", MenuTexts.Options, ColumnX, 90, ColumnW, 70, 44, TextAlign.Left);
+        texts.Text("LanguageLabel", MenuTexts.Language, ColumnX, 190, ColumnW, 40, 24, TextAlign.Left, MenuWidgets.DimTextColor);
+        texts.Text("ChosenMarker", new Phrase("◆", "", ""), ColumnX - 26, 250, 24, RowH, 20);
+        texts.Text("ChosenMarkerEn", new Phrase("", "◆", ""), ColumnX - 26, 250 + 70, 24, RowH, 20);
+        texts.Text("ChosenMarkerPt", new Phrase("", "", "◆"), ColumnX - 26, 250 + 140, 24, RowH, 20);
+        texts.Text("BackLabel", MenuTexts.Back, ColumnX, 560, ColumnW, RowH);
+        return new Root(root, texts);
+    }
+
+    private static Root BuildExtrasRoot(SceneBuilder s, SceneObject canvas, MenuStartGame roots)
+    {
+        var root = MenuWidgets.Fill(s, canvas, "MenuYaga").Inactive();
+        MenuWidgets.Panel(s, root, "Backdrop", 60, 60, 560, 600, MenuWidgets.PanelColor);
+        var texts = LanguageSet.Build(s, root, "ExtrasTexts");
+        texts.Text("ExtrasTitle", MenuTexts.Extras, ColumnX, 90, ColumnW, 70, 44, TextAlign.Left);
+
+        float y = 250;
+        if (s.Game.Scenes.IsRegistered(SceneNames.Showroom))
+        {
+            var loader = s.Object("ShowroomLoader", root).Inactive().With<st>(l => l.LoadLevel = SceneNames.Showroom);
+            MenuWidgets.Button(s, root, "ShowroomButton", ColumnX, y, ColumnW, RowH);
+            Bind(root, "ShowroomButton", () => LeaveFor(s.Game, loader.Object));
+            texts.Text("ShowroomLabel", MenuTexts.Showroom, ColumnX, y, ColumnW, RowH);
+            y += 70;
+        }
+        MenuWidgets.Button(s, root, "AboutButton", ColumnX, y, ColumnW, RowH);
+        texts.Text("AboutLabel", MenuTexts.About, ColumnX, y, ColumnW, RowH);
+        y += 70;
+        MenuWidgets.Button(s, root, "EraseButton", ColumnX, y, ColumnW, RowH);
+        texts.Text("EraseLabel", MenuTexts.EraseProgress, ColumnX, y, ColumnW, RowH);
+        MenuWidgets.Button(s, root, "ExtrasBack", ColumnX, 560, ColumnW, RowH);
+        texts.Text("BackLabel", MenuTexts.Back, ColumnX, 560, ColumnW, RowH);
+        Bind(root, "ExtrasBack", roots.ShowStartMenu);
+
+        // Erasing everything asks first, then starts over from the logo and the language choice.
+        var confirm = MenuWidgets.Panel(s, root, "EraseConfirm", 660, 250, 520, 220, MenuWidgets.PanelColor).Inactive();
+        MenuWidgets.Button(s, confirm, "EraseYes", 40, 140, 200, RowH);
+        MenuWidgets.Button(s, confirm, "EraseNo", 280, 140, 200, RowH);
+        var confirmTexts = LanguageSet.Build(s, confirm, "EraseTexts");
+        confirmTexts.Text("EraseQuestion", MenuTexts.EraseQuestion, 20, 20, 480, 100, 24);
+        confirmTexts.Text("YesLabel", MenuTexts.Yes, 40, 140, 200, RowH);
+        confirmTexts.Text("NoLabel", MenuTexts.No, 280, 140, 200, RowH);
+        var clearAll = s.Object("ClearAll", root).Inactive();
+        clearAll.Add<ClearAllKeys>();
+        clearAll.Add<st>(l => l.LoadLevel = SceneNames.StartUp);
+        Bind(root, "EraseButton", () => confirm.O.SetActive(true));
+        Bind(confirm, "EraseNo", () => confirm.O.SetActive(false));
+        Bind(confirm, "EraseYes", () => LeaveFor(s.Game, clearAll));
+        return new Root(root, texts);
+    }
+
+    private static SceneObject BuildAboutRoot(SceneBuilder s, SceneObject canvas, MenuStartGame roots)
+    {
+        var root = MenuWidgets.Fill(s, canvas, "MenuOkno").Inactive();
+        MenuWidgets.Panel(s, root, "Backdrop", 60, 60, 760, 600, MenuWidgets.PanelColor);
+        MenuWidgets.Text(s, root, "AboutTitle", MenuTexts.Title, ColumnX, 90, 600, 80, 56, TextAlign.Left);
+        MenuWidgets.Button(s, root, "AboutBack", ColumnX, 560, ColumnW, RowH);
+        Bind(root, "AboutBack", roots.ShowStartMenu);
+        var texts = LanguageSet.Build(s, root, "AboutTexts");
+        texts.Text("AboutText", MenuTexts.AboutText, ColumnX, 200, 700, 200, 24, TextAlign.TopLeft);
+        texts.Text("BackLabel", MenuTexts.Back, ColumnX, 560, ColumnW, RowH);
+        return root;
+    }
+
+    private static void BindLanguageButtons(SceneObject options, AudioSource sound, AudioClip click, LanguageSet main, LanguageSet opts, LanguageSet extras)
+    {
+        foreach (var name in new[] { "RUSO", "ENGO", "PORO" })
+        {
+            var b = options.Transform.Find(name)!.Object.GetComponent<OptionsLanguageButton>()!;
+            b.touchSound = click;
+            b.Sound = sound;
+            (b.RUS, b.ENG, b.POR) = (main.Ru, main.En, main.Pt);
+            (b.RUS1, b.ENG1, b.POR1) = (opts.Ru, opts.En, opts.Pt);
+            (b.RUS2, b.ENG2, b.POR2) = (extras.Ru, extras.En, extras.Pt);
+        }
+    }
+
+    /// <summary>Fades out and switches on the object whose loader leaves the menu.</summary>
+    private static void LeaveFor(Nightreel.Engine.Game game, SceneObject loader)
+    {
+        ScreenFader.Of(game).FadeOut(0.5f);
+        loader.SetActive(true);
+    }
+
+    private static void Bind(SceneObject parent, string buttonName, Action action)
+        => parent.Transform.Find(buttonName)!.Object.GetComponent<Button>()!.OnClick.AddListener(action);
+}

@@ -1,0 +1,26 @@
+using System.Collections;
+using Nightreel.Engine;
+using Nightreel.Game.Core;
+
+namespace Nightreel.Game.Flow;
+
+/// <summary>Leaves a level: fades out, removes the player and its interface after 3 s and loads the next scene at once.</summary>
+public sealed class LoadLevelAllLevel : Component
+{
+    public SceneObject? Player;
+    public SceneObject? Okno;
+    [SceneName] public string LoadLevelAll = "";
+
+    protected override void OnStart() => StartSequence(Run(), "LoadLevelAllLevel");
+
+    private IEnumerator Run()
+    {
+        Player = Game.FindWithTag(Tags.Player);
+        Okno = Game.FindWithTag(Tags.Okno);
+        ScreenFader.Of(Game).FadeOut(0.5f);
+        yield return Wait.Seconds(3f);
+        Game.Destroy(Player);
+        Game.Destroy(Okno);
+        Game.Scenes.Load(LoadLevelAll);
+    }
+}

@@ -1,0 +1,23 @@
+using System.Collections;
+using Nightreel.Engine;
+using Nightreel.Engine.Audio;
+using Nightreel.Game.Core;
+
+namespace Nightreel.Game.Flow;
+
+/// <summary>The live continue button: fades out and opens the "Continue" scene.</summary>
+public sealed class ContinueTouch : TapButton
+{
+    public AudioClip? touchSound;
+    public AudioSource? Sound;
+
+    protected override void Pressed() => StartSequence(Run(), "ContinueTouch");
+
+    private IEnumerator Run()
+    {
+        Sound?.PlayOneShot(touchSound, 1f);
+        ScreenFader.Of(Game).FadeOut(0.5f);
+        yield return Wait.Seconds(1f);
+        Game.Scenes.Load(SceneNames.Continue);
+    }
+}

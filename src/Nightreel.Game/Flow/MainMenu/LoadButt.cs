@@ -1,0 +1,14 @@
+using Nightreel.Engine;
+
+namespace Nightreel.Game.Flow;
+
+/// <summary>Shows a hint in the main menu once any pause-menu slot has been saved.</summary>
+public sealed class LoadButt : Component
+{
+    [Required] public SceneObject? TextLoad;
+
+    protected override void OnStart()
+    {
+        if (Game.Settings.HasKey("Sav")) TextLoad?.SetActive(true);
+    }
+}

@@ -1,0 +1,34 @@
+using System.Collections;
+using Nightreel.Engine;
+using Nightreel.Engine.Audio;
+using Nightreel.Game.Core;
+
+namespace Nightreel.Game.Flow;
+
+/// <summary>The main menu's play button: a new game, or first the start-over question once a game was begun.</summary>
+public sealed class Start : TapButton
+{
+    public AudioClip? touchSound;
+    public AudioSource? Sound;
+
+    protected override void Pressed()
+    {
+        switch (Game.Settings.GetInt("CON"))
+        {
+            case 1: StartSequence(StopLoad(), "StopLoad"); break;
+            case 0: StartSequence(StartLoad(), "StartLoad"); break;
+        }
+    }
+
+    private IEnumerator StartLoad() => FadeAndLoad(SceneNames.IntroLevel);
+
+    private IEnumerator StopLoad() => FadeAndLoad(SceneNames.ContinueStop);
+
+    private IEnumerator FadeAndLoad(string scene)
+    {
+        Sound?.PlayOneShot(touchSound, 1f);
+        ScreenFader.Of(Game).FadeOut(0.5f);
+        yield return Wait.Seconds(1f);
+        yield return Game.Scenes.LoadInBackground(scene);
+    }
+}

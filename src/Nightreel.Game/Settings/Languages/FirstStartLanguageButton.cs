@@ -1,0 +1,44 @@
+using System.Collections;
+using Nightreel.Engine;
+using Nightreel.Game.Core;
+
+namespace Nightreel.Game.Settings;
+
+/// <summary>
+/// A button of the language panel shown at the very first start: it stores the language, resets the
+/// look sensitivity, caps the frame rate at 30 and goes on to the main menu.
+/// </summary>
+public abstract class FirstStartLanguageButton : TapButton
+{
+    protected abstract int Value { get; }
+
+    protected override void Pressed() => StartSequence(Choose(), GetType().Name);
+
+    private IEnumerator Choose()
+    {
+        var keys = Game.Settings;
+        keys.SetInt("Sen", 0);
+        ScreenFader.Of(Game).FadeOut(0.5f);
+        keys.SetInt(Language.Key, Value);
+        keys.SetInt("LengSett", 1);
+        Game.Screen.TargetFrameRate = 30;
+        keys.SetInt("FPS", 1);
+        yield return Wait.Seconds(1f);
+        yield return Game.Scenes.LoadInBackground(SceneNames.MainMenu);
+    }
+}
+
+public sealed class RUSLEN : FirstStartLanguageButton
+{
+    protected override int Value => Language.Russian;
+}
+
+public sealed class ENGLEN : FirstStartLanguageButton
+{
+    protected override int Value => Language.English;
+}
+
+public sealed class PORLEN : FirstStartLanguageButton
+{
+    protected override int Value => Language.Portuguese;
+}
