@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Nightreel.Engine.Navigation;
+
+/// <summary>
+/// The walkable grid of the scene now loaded, for everything that plans a route (the player's scripted
+/// walks, and the agents of monsters). Kept per game in <see cref="Game.Services"/>; a grid set while one
+/// scene builds is forgotten when the next scene loads.
+/// </summary>
+public sealed class Navigation
+{
+    private NavGrid? _grid;
+    private PathFinder? _finder;
+    private Game? _game;
+    private int _sceneLoad;
+
+    public static Navigation Of(Game game) => game.Services.Get<Navigation>();
+
+    /// <summary>Installs the grid of the scene being built.</summary>
+    public void Set(Game game, NavGrid grid)
+    {
+        _game = game;
+        _grid = grid;
+        _finder = new PathFinder(grid);
+        _sceneLoad = game.Scenes.LoadCount;
+    }
+
+    /// <summary>The grid of the current scene, or null when it has none.</summary>
+    public NavGrid? Grid => _game is not null && _game.Scenes.LoadCount == _sceneLoad ? _grid : null;
+
+    public bool CalculatePath(Vector3 from, Vector3 to, NavPath path)
+    {
+        if (Grid is null) { path.Clear(); return false; }
+        return _finder!.Find(from, to, path);
+    }
+
+    public bool SamplePosition(Vector3 p, float maxDistance, out NavHit hit)
+    {
+        hit = default;
+        return Grid is { } g && g.SamplePosition(p, maxDistance, out hit);
+    }
+
+    /// <summary>True when the straight walk from <paramref name="from"/> to <paramref name="to"/> is blocked.</summary>
+    public bool Raycast(Vector3 from, Vector3 to, out NavHit hit)
+    {
+        hit = default;
+        if (Grid is not { } g) { hit.Position = from; hit.Hit = true; return true; }
+        return g.Raycast(from, to, out hit);
+    }
+}
