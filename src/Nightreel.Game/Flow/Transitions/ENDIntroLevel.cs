@@ -1,0 +1,21 @@
+using System.Collections;
+using Nightreel.Engine;
+using Nightreel.Game.Core;
+
+namespace Nightreel.Game.Flow;
+
+/// <summary>Closes the lodge's opening: nine seconds, a slow fade and the short loading scene.</summary>
+public sealed class ENDIntroLevel : Component, ILoadsScenes
+{
+    public IEnumerable<string> ScenesLoaded => ["Load2"];
+
+    protected override void OnStart() => StartSequence(Run(), "ENDIntroLevel");
+
+    private IEnumerator Run()
+    {
+        yield return Wait.Seconds(9f);
+        ScreenFader.Of(Game).FadeOut(0.3f);
+        yield return Wait.Seconds(2f);
+        Game.Scenes.Load("Load2");
+    }
+}

@@ -1,0 +1,16 @@
+using Nightreel.Engine;
+
+namespace Nightreel.Game.Flow;
+
+/// <summary>Ends the workshop, keeping the camera's batteries.</summary>
+public sealed class ENDL3 : WiredLevelTransition
+{
+    [Required] public SceneObject? SaveBatt;
+
+    protected override float FadeSpeed => 0.6f;
+    protected override float WaitAfterFade => 2f;
+    protected override string Target => "LoadLevel4";
+    protected override void BeforeFade() => SceneObjects.Show(SaveBatt);
+
+    protected override void OnStart() => Begin();
+}

@@ -1,0 +1,16 @@
+using Nightreel.Engine;
+
+namespace Nightreel.Game.Flow;
+
+/// <summary>Ends the second visit of the house, keeping the camera's batteries.</summary>
+public sealed class ENDLevel6Z : WiredLevelTransition
+{
+    [Required] public SceneObject? SaveBatt;
+
+    protected override float FadeSpeed => 0.6f;
+    protected override float WaitAfterFade => 1f;
+    protected override string Target => "LoadLevel7";
+    protected override void BeforeFade() => SceneObjects.Show(SaveBatt);
+
+    protected override void OnStart() => Begin();
+}

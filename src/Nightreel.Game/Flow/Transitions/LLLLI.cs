@@ -1,0 +1,21 @@
+using System.Collections;
+using Nightreel.Engine;
+using Nightreel.Game.Core;
+
+namespace Nightreel.Game.Flow;
+
+/// <summary>Leaves the briefing: the next scene starts loading at once while the screen fades.</summary>
+public sealed class LLLLI : Component
+{
+    [Required, SceneName] public string LoadLevel = "";
+
+    protected override void OnStart() => StartSequence(Run(), "LLLLI");
+
+    private IEnumerator Run()
+    {
+        var load = Game.Scenes.LoadInBackground(LoadLevel);
+        ScreenFader.Of(Game).FadeOut(0.5f);
+        yield return Wait.Seconds(0.3f);
+        yield return load;
+    }
+}

@@ -1,0 +1,16 @@
+using Nightreel.Engine;
+
+namespace Nightreel.Game.Flow;
+
+/// <summary>Ends the school, keeping the camera's batteries.</summary>
+public sealed class LWIIURII : WiredLevelTransition
+{
+    [Required] public SceneObject? SaveBatt;
+
+    protected override float FadeSpeed => 0.3f;
+    protected override float WaitAfterFade => 1f;
+    protected override string Target => "LoadLevel3";
+    protected override void BeforeFade() => SceneObjects.Show(SaveBatt);
+
+    protected override void OnStart() => Begin();
+}

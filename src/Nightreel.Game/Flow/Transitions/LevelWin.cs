@@ -1,0 +1,44 @@
+using System.Collections;
+using Nightreel.Engine;
+using Nightreel.Engine.Audio;
+using Nightreel.Game.Core;
+
+namespace Nightreel.Game.Flow;
+
+/// <summary>
+/// The poacher's cache in the forest: the first time it is found its bottles are added to the stored count;
+/// either way the briefing follows.
+/// </summary>
+public sealed class LevelWin : Component, ILoadsScenes
+{
+    public int Coints;
+    public int Bottle;
+    public AudioClip? pickSound;
+    public AudioSource? audioEnter;
+
+    public IEnumerable<string> ScenesLoaded => ["Brifing"];
+
+    protected override void OnStart() => Bottle = Game.Settings.GetInt("CountB");
+
+    public void win()
+    {
+        int saved = Game.Settings.GetInt("NewBraconer9Save");
+        if (saved is not (0 or 1)) return;
+        StartSequence(Win(saved == 0), "win");
+    }
+
+    private IEnumerator Win(bool firstTime)
+    {
+        if (firstTime)
+        {
+            Bottle += Coints;
+            audioEnter?.PlayOneShot(pickSound);
+            Game.Settings.SetInt("CountB", Bottle);
+            Game.Settings.SetInt("NewBraconer9Save", 1);
+            Game.Settings.Commit();
+        }
+        ScreenFader.Of(Game).FadeOut(0.5f);
+        yield return Wait.Seconds(1f);
+        Game.Scenes.Load("Brifing");
+    }
+}

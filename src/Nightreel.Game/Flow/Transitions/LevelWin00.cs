@@ -1,0 +1,9 @@
+namespace Nightreel.Game.Flow;
+
+/// <summary>Leaves the school for the short loading scene.</summary>
+public sealed class LevelWin00 : TaggedLevelTransition
+{
+    protected override float FadeSpeed => 0.5f;
+    protected override float WaitAfterFade => 3f;
+    protected override string Target => "Load3";
+}

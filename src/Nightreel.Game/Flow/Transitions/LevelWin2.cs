@@ -1,0 +1,11 @@
+namespace Nightreel.Game.Flow;
+
+/// <summary>Ends the chapel without saving the batteries.</summary>
+public sealed class LevelWin2 : WiredLevelTransition
+{
+    protected override float FadeSpeed => 0.3f;
+    protected override float WaitAfterFade => 3f;
+    protected override string Target => "LoadLevel5";
+
+    protected override void OnStart() => Begin();
+}

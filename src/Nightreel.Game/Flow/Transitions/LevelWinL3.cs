@@ -1,0 +1,11 @@
+namespace Nightreel.Game.Flow;
+
+/// <summary>Ends the first visit of the house when its last piece is picked up.</summary>
+public sealed class LevelWinL3 : WiredLevelTransition
+{
+    protected override float FadeSpeed => 0.3f;
+    protected override float WaitAfterFade => 3f;
+    protected override string Target => "LoadLevel6";
+
+    public void Picap() => Begin();
+}

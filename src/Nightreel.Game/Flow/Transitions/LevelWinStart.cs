@@ -1,0 +1,11 @@
+namespace Nightreel.Game.Flow;
+
+/// <summary>Ends the lodge at its front door.</summary>
+public sealed class LevelWinStart : WiredLevelTransition
+{
+    protected override float FadeSpeed => 0.3f;
+    protected override float WaitAfterFade => 3f;
+    protected override string Target => "LoadLevel2";
+
+    public void Picap() => Begin();
+}

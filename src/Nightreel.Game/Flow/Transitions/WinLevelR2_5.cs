@@ -1,0 +1,9 @@
+namespace Nightreel.Game.Flow;
+
+/// <summary>Ends the first visit of the house.</summary>
+public sealed class WinLevelR2_5 : TaggedLevelTransition
+{
+    protected override float FadeSpeed => 0.5f;
+    protected override float WaitAfterFade => 3f;
+    protected override string Target => "LoadLevel6";
+}

@@ -1,0 +1,25 @@
+using System.Collections;
+using Nightreel.Engine;
+using Nightreel.Game.Core;
+
+namespace Nightreel.Game.Flow;
+
+/// <summary>Leaving a level for the main menu: fade, a second, the player goes, and the loading scene follows.</summary>
+public sealed class ExitLevel : Component, ILoadsScenes
+{
+    [Required] public SceneObject? Player;
+    [Required] public SceneObject? Okno;
+
+    public IEnumerable<string> ScenesLoaded => ["LoadMainMenu"];
+
+    protected override void OnStart() => StartSequence(Run(), "ExitLevel");
+
+    private IEnumerator Run()
+    {
+        ScreenFader.Of(Game).FadeOut(0.5f);
+        yield return Wait.Seconds(1f);
+        SceneObjects.Remove(Game, Player);
+        SceneObjects.Remove(Game, Okno);
+        Game.Scenes.Load("LoadMainMenu");
+    }
+}

@@ -1,0 +1,37 @@
+using System.Collections;
+using Nightreel.Engine;
+using Nightreel.Game.Core;
+using Nightreel.Game.Flow;
+
+namespace Nightreel.Game.Story;
+
+/// <summary>The closing narration (63.5 s), then back to the main menu.</summary>
+public sealed class IntreoENDD : Component, ILoadsScenes
+{
+    [Required] public SceneObject? Text1;
+    public SceneObject? Text2, SaundIntro;
+
+    public IEnumerable<string> ScenesLoaded => ["MainMenu"];
+
+    protected override void OnStart() => StartSequence(Run(), "IntreoENDD");
+
+    private IEnumerator Run()
+    {
+        SceneObjects.Show(SaundIntro);
+        yield return Wait.Seconds(13f);
+        SceneObjects.Show(Text1);
+        yield return Wait.Seconds(34.5f);
+        CaptionSteps.Swap(Text1, Text2);
+        yield return Wait.Seconds(10f);
+        ScreenFader.Of(Game).FadeOut(0.8f);
+        yield return Wait.Seconds(3f);
+        StartSequence(LoadMenu(), "LoadMenu");
+    }
+
+    private IEnumerator LoadMenu()
+    {
+        SceneObjects.Hide(SaundIntro);
+        yield return Wait.Seconds(3f);
+        Game.Scenes.Load("MainMenu");
+    }
+}
