@@ -1,11 +1,115 @@
+using System.Diagnostics;
+using Nightreel.Engine;
+using Nightreel.Engine.Hosting;
+using Nightreel.Game.Content;
+using Nightreel.Game.Scenarios;
+using Nightreel.Raylib;
+
 namespace Nightreel;
 
 public static class Program
 {
+    public const string SettingsFileName = "settings.txt";
+    public const string LogFileName = "nightreel.log";
+
     public static int Main(string[] args)
     {
-        _ = args;
-        Console.Error.WriteLine("Nightreel: not playable yet.");
-        return 2;
+        var options = CommandLine.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine("nightreel: " + error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        var startScene = options.Scene ?? GameContent.StartScene;
+        // Without --scene a scenario may name its own first scene, so only its runner checks the default.
+        if ((options.Scene is not null || options.Scenario is null) && !GameContent.Scenes.Any(s => s.name == startScene))
+        {
+            Console.Error.WriteLine("nightreel: there is no scene named '" + startScene + "'. Scenes: "
+                + string.Join(", ", GameContent.Scenes.Select(s => s.name)));
+            return 2;
+        }
+        if (options.Scenario is { } script && !File.Exists(script))
+        {
+            Console.Error.WriteLine("nightreel: the scenario file " + script + " does not exist");
+            return 2;
+        }
+
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        var log = new Log { Echo = true };
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            log.OpenFile(Path.Combine(dataDir, LogFileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn("The data folder " + dataDir + " could not be made (" + e.Message + "); settings stay in memory.");
+        }
+        var settings = new StoredSettings(log, Path.Combine(dataDir, SettingsFileName));
+        IPlatform platform = options.Headless ? new HeadlessPlatform() : new DesktopPlatform(log);
+        // Scenarios replay the same way every time unless a seed is given.
+        int seed = options.Seed ?? (options.Scenario is null ? Environment.TickCount : 1);
+        var game = new Nightreel.Engine.Game(settings, log, seed, platform, dataDir) { IsHeadless = options.Headless };
+        GameContent.Install(game);
+
+        IHost host;
+        if (options.Headless) host = new HeadlessHost(game);
+        else
+        {
+            if (!WindowHost.DisplayAvailable(out var why))
+            {
+                Console.Error.WriteLine("nightreel: " + why);
+                return 2;
+            }
+            host = new WindowHost(game, new WindowOptions());
+        }
+
+        try
+        {
+            if (options.Scenario is { } file) return ScenarioRunner.RunFile(host, file, startScene, Console.Out, Console.Error);
+            game.Scenes.LoadNow(startScene);
+            Play(host, platform);
+            return 0;
+        }
+        catch (Exception e) when (options.Scenario is null)
+        {
+            log.Error("The game stopped: " + e);
+            return 1;
+        }
+        finally
+        {
+            settings.Commit();
+            log.Close();
+            (host as IDisposable)?.Dispose();
+        }
     }
+
+    /// <summary>Frames until the game quits or the window closes; headless, at 60 frames a second until Ctrl+C.</summary>
+    private static void Play(IHost host, IPlatform platform)
+    {
+        bool interrupted = false;
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; interrupted = true; };
+        if (host.IsWindowed)
+        {
+            while (!host.ShouldClose && !interrupted && !Quitting(platform)) host.Frame();
+            return;
+        }
+        var clock = Stopwatch.StartNew();
+        long frame = 0;
+        while (!host.ShouldClose && !interrupted && !Quitting(platform))
+        {
+            host.Frame();
+            frame++;
+            var ahead = TimeSpan.FromSeconds(frame * (double)HeadlessHost.FrameTime) - clock.Elapsed;
+            if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
+        }
+    }
+
+    private static bool Quitting(IPlatform platform) => platform is DesktopPlatform { QuitRequested: true } or HeadlessPlatform { QuitRequested: true };
 }
