@@ -16,6 +16,7 @@ public static class FrameBench
         int frames = 600, width = 1280, height = 720, quality = 3;
         string? shots = null;
         string? filters = null;
+        bool probe = false;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             var v = args[i + 1];
@@ -28,6 +29,7 @@ public static class FrameBench
                 case "--quality": quality = Int(v); break;
                 case "--screenshots": shots = v; break;
                 case "--filters": filters = v; break;
+                case "--probe": probe = v == "1"; break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
@@ -41,6 +43,7 @@ public static class FrameBench
         game.Screen.Width = width;
         game.Screen.Height = height;
         game.Scenes.LoadNow(scene);
+        if (probe) FrameProbe.Add(game);
         if (filters is not null) FrameFilters.Apply(game, filters);
 
         using var host = new WindowHost(game, new WindowOptions { Width = width, Height = height, Uncapped = true, IgnoreFocus = true });
@@ -60,7 +63,7 @@ public static class FrameBench
             times[i] = sw.Elapsed.TotalMilliseconds;
         }
         long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-        if (shots is not null) host.TakeScreenshot(Path.Combine(shots, scene + ".png"));
+        if (shots is not null) host.TakeScreenshot(Path.Combine(shots, scene + (filters is null ? "" : "_" + filters.Replace(',', '+')) + ".png"));
 
         var reference = FrameReference.Measure(game, frames, host);
         Array.Sort(times);
