@@ -1,11 +1,182 @@
+using Nightreel.Engine;
+using Nightreel.Engine.Audio;
+using Nightreel.Engine.UI;
+using Nightreel.Game.Flow;
+
 namespace Nightreel.Game.Content;
 
-/// <summary>What every level puts on the player's interface: the fader, the pause menu, saving and loading.</summary>
+/// <summary>
+/// What every level puts on the player and its interface: the screen fade, the pause menu with its
+/// panels, save slots and options, the loading screen the menu uses, and the slot savers.
+/// </summary>
 public static class LevelInterface
 {
+    public const int SlotCount = 3;
+
+    // Layout of the pause menu, in canvas units.
+    private const float PanelX = 440, PanelW = 400, RowH = 54, FirstRow = 230, RowStep = 66;
+
     public static void Build(SceneBuilder s, PlayerRig rig)
     {
-        _ = s;
-        _ = rig;
+        FaderPrefab.Build(s);
+        var okno = rig.Interface;
+        var sound = okno.AddComponent<AudioSource>();
+        var click = SoundBank.Get("ui_click");
+
+        var canvas = MenuWidgets.Fill(s, okno, "MenuCanvas", new Color(0f, 0f, 0f, 0.78f)).Inactive();
+        var menu = rig.Head.AddComponent<Menu>(m =>
+        {
+            m.Sound = sound;
+            m.ClickClip = click;
+            m.UnderLineClip = SoundBank.Get("click");
+        });
+        var highlighted = new List<Button?>();
+        BuildMenuPanel(s, canvas, menu, highlighted);
+        menu.FirstOfObvod2 = highlighted.Count;
+        var slotCaptions = BuildSaveLoadPanel(s, canvas, menu, highlighted);
+        BuildOptionsPanel(s, canvas, menu);
+        BuildCreditsPanel(s, canvas, menu);
+        menu.TextTime = MenuWidgets.Text(s, canvas, "TextTime", "", 1080, 24, 170, 40, 28, TextAlign.Right);
+        menu.Highlighted = highlighted.ToArray();
+        menu.ButtonsSaved = slotCaptions;
+        BuildLoadingScreen(s, okno, menu);
+
+        okno.AddComponent<OnMenu>(o =>
+        {
+            o.MenuCanvas = canvas;
+            o._Menu = menu;
+        });
+
+        var triggers = rig.Player.AddComponent<SavedTriggers>(t =>
+        {
+            t._NumsSaveds = new NumsSaveds[SlotCount];
+            for (int i = 0; i < SlotCount; i++) t._NumsSaveds[i] = new NumsSaveds();
+        });
+        var saver = rig.Player.AddComponent<LoadSave>(l =>
+        {
+            l.Player = rig.Player;
+            l.ZeroPosition = rig.Player.Transform.Position;
+            l.ButtonsSaved = slotCaptions;
+            l._SavedTriggers = triggers;
+        });
+        BindSlotButtons(canvas, menu, saver);
     }
+
+    private static void BuildMenuPanel(SceneBuilder s, SceneObject canvas, Menu menu, List<Button?> highlighted)
+    {
+        var panel = MenuWidgets.Fill(s, canvas, "MenuPanel");
+        menu.MenuParentObject = panel;
+        menu.Obvod = Highlight(s, panel, "Obvod");
+        (string name, Phrase caption, Action action)[] rows =
+        {
+            ("SaveLoadButton", PauseMenuTexts.SaveLoad, menu.OnSaveLoad),
+            ("OptionsButton", PauseMenuTexts.Options, menu.OnOptions),
+            ("CreditsButton", PauseMenuTexts.Credits, menu.OnCredits),
+            ("RestartButton", PauseMenuTexts.Restart, menu.OnLoadLevel),
+            ("QuitButton", PauseMenuTexts.Exit, menu.OnExit),
+        };
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var b = MenuWidgets.Button(s, panel, rows[i].name, PanelX, FirstRow + i * RowStep, PanelW, RowH).O.GetComponent<Button>()!;
+            b.OnClick.AddListener(rows[i].action);
+            highlighted.Add(b);
+        }
+        var texts = LanguageSet.Build(s, panel, "PauseTexts");
+        texts.Text("PauseTitle", PauseMenuTexts.Title, PanelX, 90, PanelW, 80, 52);
+        texts.Text("ResumeHint", PauseMenuTexts.Resume, PanelX, 160, PanelW, 36, 20, color: MenuWidgets.DimTextColor);
+        for (int i = 0; i < rows.Length; i++)
+            texts.Text(rows[i].name + "Label", rows[i].caption, PanelX, FirstRow + i * RowStep, PanelW, RowH);
+    }
+
+    private static Label?[] BuildSaveLoadPanel(SceneBuilder s, SceneObject canvas, Menu menu, List<Button?> highlighted)
+    {
+        var panel = MenuWidgets.Fill(s, canvas, "SaveLoadPanel").Inactive();
+        menu.SaveLoadParentObject = panel;
+        menu.Obvod2 = Highlight(s, panel, "Obvod2");
+        menu.Obvod2.Size = new System.Numerics.Vector2(200, RowH);
+        var captions = new Label?[SlotCount];
+        float x = 300;
+        for (int n = 0; n < SlotCount; n++)
+        {
+            float y = FirstRow + n * RowStep;
+            highlighted.Add(MenuWidgets.Button(s, panel, "SaveSlot" + Number(n), x, y, 200, RowH).O.GetComponent<Button>());
+            highlighted.Add(MenuWidgets.Button(s, panel, "LoadSlot" + Number(n), x + 220, y, 200, RowH).O.GetComponent<Button>());
+        }
+        MenuWidgets.Button(s, panel, "SaveLoadBack", PanelX, FirstRow + 4 * RowStep, PanelW, RowH).O.GetComponent<Button>()!.OnClick.AddListener(menu.ExitSaveLoad);
+        var texts = LanguageSet.Build(s, panel, "SlotTexts");
+        texts.Text("SaveLoadTitle", PauseMenuTexts.SaveLoad, PanelX, 90, PanelW, 80, 44);
+        for (int n = 0; n < SlotCount; n++)
+        {
+            float y = FirstRow + n * RowStep;
+            var slot = PauseMenuTexts.Slot;
+            var numbered = new Phrase(slot.Ru + " " + Number(n + 1), slot.En + " " + Number(n + 1), slot.Pt + " " + Number(n + 1));
+            texts.Text("SaveLabel" + Number(n), PauseMenuTexts.Save, x, y, 200, RowH);
+            texts.Text("LoadLabel" + Number(n), PauseMenuTexts.Load, x + 220, y, 200, RowH);
+            texts.Text("SlotName" + Number(n), numbered, x - 170, y, 160, RowH, 24, TextAlign.Right);
+        }
+        texts.Text("BackLabel", PauseMenuTexts.Back, PanelX, FirstRow + 4 * RowStep, PanelW, RowH);
+        var empty = PauseMenuTexts.Empty.In(Settings.Language.Current(s.Game));
+        for (int n = 0; n < SlotCount; n++)
+            captions[n] = MenuWidgets.Text(s, panel, "SlotCaption" + Number(n), empty, x + 440, FirstRow + n * RowStep, 320, RowH, 22, TextAlign.Left, MenuWidgets.DimTextColor);
+        return captions;
+    }
+
+    private static void BuildOptionsPanel(SceneBuilder s, SceneObject canvas, Menu menu)
+    {
+        var panel = MenuWidgets.Fill(s, canvas, "OptionsPanel").Inactive();
+        menu.OptionsParentObject = panel;
+        menu.SliderSound = MenuWidgets.Slider(s, panel, "SliderSound", PanelX, FirstRow + 30, PanelW, 24, 0f, 1f);
+        menu.SliderGraph = MenuWidgets.Slider(s, panel, "SliderGraph", PanelX, FirstRow + 30 + 90, PanelW, 24, 0f, 4f, wholeNumbers: true);
+        menu.SliderResolut = MenuWidgets.Slider(s, panel, "SliderResolut", PanelX, FirstRow + 30 + 180, PanelW, 24, 0f, 3f, wholeNumbers: true);
+        MenuWidgets.Button(s, panel, "ApplyOptions", PanelX, FirstRow + 4 * RowStep, PanelW, RowH).O.GetComponent<Button>()!.OnClick.AddListener(menu.SaveOptions);
+        var texts = LanguageSet.Build(s, panel, "OptionsTexts");
+        texts.Text("OptionsTitle", PauseMenuTexts.Options, PanelX, 90, PanelW, 80, 44);
+        texts.Text("SoundLabel", PauseMenuTexts.Sound, PanelX, FirstRow, PanelW, 28, 22, TextAlign.Left);
+        texts.Text("GraphicsLabel", PauseMenuTexts.Graphics, PanelX, FirstRow + 90, PanelW, 28, 22, TextAlign.Left);
+        texts.Text("ResolutionLabel", PauseMenuTexts.Resolution, PanelX, FirstRow + 180, PanelW, 28, 22, TextAlign.Left);
+        texts.Text("ApplyLabel", PauseMenuTexts.Apply, PanelX, FirstRow + 4 * RowStep, PanelW, RowH);
+    }
+
+    private static void BuildCreditsPanel(SceneBuilder s, SceneObject canvas, Menu menu)
+    {
+        var panel = MenuWidgets.Fill(s, canvas, "CreditsPanel").Inactive();
+        menu.CreditsParentObject = panel;
+        MenuWidgets.Button(s, panel, "CreditsBack", PanelX, FirstRow + 4 * RowStep, PanelW, RowH).O.GetComponent<Button>()!.OnClick.AddListener(menu.OnExitCredits);
+        var texts = LanguageSet.Build(s, panel, "CreditsTexts");
+        texts.Text("CreditsText", PauseMenuTexts.CreditsText, 240, 160, 800, 260, 28);
+        texts.Text("BackLabel", PauseMenuTexts.Back, PanelX, FirstRow + 4 * RowStep, PanelW, RowH);
+    }
+
+    private static void BuildLoadingScreen(SceneBuilder s, SceneObject okno, Menu menu)
+    {
+        var parent = MenuWidgets.Fill(s, okno, "LoadParent").Inactive();
+        var fone = MenuWidgets.Fill(s, parent, "FoneLoad", new Color(0f, 0f, 0f, 1f));
+        var texts = LanguageSet.Build(s, fone, "LoadingTexts");
+        texts.Text("LoadingLabel", PauseMenuTexts.Loading, 279, 560, 722, 40, 26);
+        MenuWidgets.Panel(s, fone, "LineBack", 279, 620, LoadScene.FullWidth, 14, MenuWidgets.ButtonColor);
+        var bar = MenuWidgets.Panel(s, fone, "LineBar", 279, 620, 0, 14, MenuWidgets.TextColor).O.GetComponent<UiRect>()!;
+        menu.LoadParentObject = parent;
+        menu.FoneLoad = fone;
+        menu._LoadScene = okno.AddComponent<LoadScene>(l =>
+        {
+            l.levelName = s.SceneName;
+            l.lineBar = bar;
+        });
+    }
+
+    private static void BindSlotButtons(SceneObject canvas, Menu menu, LoadSave saver)
+    {
+        var panel = canvas.Transform.Find("SaveLoadPanel")!;
+        for (int n = 0; n < SlotCount; n++)
+        {
+            int slot = n;
+            panel.Find("SaveSlot" + Number(n))!.Object.GetComponent<Button>()!.OnClick.AddListener(() => saver.PlayerSaved(slot));
+            panel.Find("LoadSlot" + Number(n))!.Object.GetComponent<Button>()!.OnClick.AddListener(() => menu.OnLoadGame(slot));
+        }
+    }
+
+    private static UiRect Highlight(SceneBuilder s, SceneObject panel, string name)
+        => MenuWidgets.Panel(s, panel, name, 0, 0, PanelW, RowH, new Color(0.9f, 0.75f, 0.45f, 0.18f)).O.GetComponent<UiRect>()!;
+
+    private static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

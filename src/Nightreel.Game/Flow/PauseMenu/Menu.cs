@@ -1,0 +1,207 @@
+using System.Numerics;
+using Nightreel.Engine;
+using Nightreel.Engine.Audio;
+using Nightreel.Engine.UI;
+
+namespace Nightreel.Game.Flow;
+
+/// <summary>
+/// The pause menu's panels, its save-slot loading and its options (volume, graphics quality and
+/// resolution sliders), with a clock on the menu.
+/// </summary>
+public sealed class Menu : Component
+{
+    public const string SoundKey = "SliderSound", GraphKey = "SliderGraph", ResolutionKey = "SliderResolut";
+
+    public UiRect? Obvod, Obvod2;
+    [Required] public SceneObject? MenuParentObject;
+    [Required] public SceneObject? OptionsParentObject;
+    [Required] public SceneObject? CreditsParentObject;
+    [Required] public SceneObject? SaveLoadParentObject;
+    public Label? TextTime;
+    public AudioSource? Sound;
+    public AudioClip? UnderLineClip;
+    public AudioClip? ClickClip;
+
+    public Slider? SliderSound, SliderGraph, SliderResolut;
+    public Label?[] ButtonsSaved = System.Array.Empty<Label?>();
+    [Required] public LoadScene? _LoadScene;
+    public SceneObject? LoadParentObject;
+    public SceneObject? FoneLoad;
+
+    /// <summary>Buttons that move the highlight under their text while the pointer is over them (the first five <see cref="Obvod"/>, the rest <see cref="Obvod2"/>).</summary>
+    public Button?[] Highlighted = System.Array.Empty<Button?>();
+    public int FirstOfObvod2 = int.MaxValue;
+
+    private int _shownMinute = -1;
+    private Button? _pointed;
+
+    protected override void OnStart()
+    {
+        var keys = Game.Settings;
+        for (int n = 0; n < ButtonsSaved.Length; n++)
+            if (keys.GetInt(SlotKeys.Saved(n)) != 0 && ButtonsSaved[n] is { } caption)
+                caption.Text = SlotKeys.Caption(keys.GetString(SlotKeys.TimeSave(n)));
+
+        // Only what the player has chosen is applied; until then the sliders show the game as it runs.
+        SliderSound?.SetValueWithoutNotify(keys.HasKey(SoundKey) ? keys.GetFloat(SoundKey) : Game.Audio.MasterVolume);
+        SliderGraph?.SetValueWithoutNotify(keys.HasKey(GraphKey) ? keys.GetFloat(GraphKey) : Game.Quality.Level - 1);
+        SliderResolut?.SetValueWithoutNotify(keys.HasKey(ResolutionKey) ? keys.GetFloat(ResolutionKey) : ResolutionPosition(Game.Screen.Width, Game.Screen.Height));
+        ApplyStored(keys.HasKey(SoundKey), keys.HasKey(GraphKey), keys.HasKey(ResolutionKey));
+    }
+
+    protected override void OnUpdate()
+    {
+        if (TextTime is not null && TextTime.Object.ActiveInHierarchy)
+        {
+            var now = Game.Services.Get<Core.WallClock>().Now;
+            int minute = now.Hour * 60 + now.Minute;
+            if (minute != _shownMinute)
+            {
+                _shownMinute = minute;
+                TextTime.Text = Clock(now.Hour, now.Minute);
+            }
+        }
+        if (MenuParentObject is not null && (MenuParentObject.ActiveInHierarchy || (SaveLoadParentObject?.ActiveInHierarchy ?? false)))
+            FollowPointer();
+    }
+
+    /// <summary>The clock text: hour and minute as plain numbers, "9:5" for five past nine.</summary>
+    public static string Clock(int hour, int minute)
+        => hour.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + minute.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private void FollowPointer()
+    {
+        Button? pointed = null;
+        int index = -1;
+        for (int i = 0; i < Highlighted.Length; i++)
+            if (Highlighted[i] is { Hovered: true } b && b.IsActiveAndEnabled) { pointed = b; index = i; break; }
+        if (pointed == _pointed) return;
+        _pointed = pointed;
+        if (pointed?.GetComponent<UiRect>() is not { } text) return;
+        if (index >= FirstOfObvod2) OnObvodka2(text);
+        else OnObvodka(text);
+    }
+
+    public void PlayClick() => Sound?.PlayOneShot(ClickClip, 1f);
+
+    public void OnOptions() => Swap(MenuParentObject, OptionsParentObject);
+    public void OnCredits() => Swap(MenuParentObject, CreditsParentObject);
+    public void OnSaveLoad() => Swap(MenuParentObject, SaveLoadParentObject);
+    public void ExitSaveLoad() => Swap(SaveLoadParentObject, MenuParentObject);
+
+    public void OnExitCredits()
+    {
+        PlayClick();
+        ResetHighlight();
+        CreditsParentObject?.SetActive(false);
+        MenuParentObject?.SetActive(true);
+    }
+
+    public void OnExit()
+    {
+        PlayClick();
+        Game.Quit();
+    }
+
+    public void OnObvodka(UiRect text) => Highlight(Obvod, text);
+    public void OnObvodka2(UiRect text) => Highlight(Obvod2, text);
+
+    public void ResetHighlight()
+    {
+        if (Obvod is not null) Obvod.Position = Vector2.Zero;
+    }
+
+    public void SaveOptions()
+    {
+        ResetHighlight();
+        var keys = Game.Settings;
+        if (SliderSound is not null) keys.SetFloat(SoundKey, SliderSound.Value);
+        if (SliderGraph is not null) keys.SetFloat(GraphKey, SliderGraph.Value);
+        if (SliderResolut is not null) keys.SetFloat(ResolutionKey, SliderResolut.Value);
+        ApplyStored(true, true, true);
+        PlayClick();
+        OptionsParentObject?.SetActive(false);
+        MenuParentObject?.SetActive(true);
+    }
+
+    /// <summary>Loads slot <paramref name="num"/> by reloading the scene; an empty slot does nothing.</summary>
+    public void OnLoadGame(int num)
+    {
+        var keys = Game.Settings;
+        if (keys.GetInt(SlotKeys.Saved(num)) == 0) return;
+        HidePanels();
+        keys.SetInt(SlotKeys.Loading, 1);
+        keys.SetInt(SlotKeys.SlotBeingLoaded, num);
+        PlayClick();
+        BeginLoading();
+    }
+
+    /// <summary>Starts the scene afresh.</summary>
+    public void OnLoadLevel()
+    {
+        PlayClick();
+        HidePanels();
+        PlayClick();
+        Game.Settings.SetInt(SlotKeys.Loading, 0);
+        BeginLoading();
+    }
+
+    private void BeginLoading()
+    {
+        MenuParentObject?.SetActive(false);
+        LoadParentObject?.SetActive(true);
+        FoneLoad?.SetActive(true);
+        if (_LoadScene is null) return;
+        _LoadScene.isLoading = true;
+        _LoadScene.StartSequence(_LoadScene._Start(), "_Start");
+    }
+
+    private void HidePanels()
+    {
+        MenuParentObject?.SetActive(false);
+        SaveLoadParentObject?.SetActive(false);
+        CreditsParentObject?.SetActive(false);
+        OptionsParentObject?.SetActive(false);
+    }
+
+    private void Swap(SceneObject? hide, SceneObject? show)
+    {
+        PlayClick();
+        hide?.SetActive(false);
+        show?.SetActive(true);
+    }
+
+    private void Highlight(UiRect? highlight, UiRect text)
+    {
+        if (highlight is not null) highlight.Position = text.Position;
+        Sound?.PlayOneShot(UnderLineClip, 1f);
+    }
+
+    private void ApplyStored(bool sound, bool graphics, bool resolution)
+    {
+        var keys = Game.Settings;
+        if (sound) Game.Audio.MasterVolume = Math.Clamp(keys.GetFloat(SoundKey), 0f, 1f);
+        if (graphics) Game.Quality.Level = (int)MathF.Round(keys.GetFloat(GraphKey) + 1f, MidpointRounding.ToEven);
+        if (resolution && Resolution(keys.GetFloat(ResolutionKey)) is var (w, h) && (w != Game.Screen.Width || h != Game.Screen.Height))
+            Game.Screen.SetResolution(w, h, Game.Screen.Mode);
+    }
+
+    /// <summary>The screen size of a resolution slider position, or null for a position that has none.</summary>
+    public static (int w, int h)? Resolution(float position) => position switch
+    {
+        0f => (800, 600),
+        1f => (1280, 720),
+        2f => (1600, 900),
+        3f => (1920, 1080),
+        _ => null,
+    };
+
+    private static float ResolutionPosition(int w, int h) => (w, h) switch
+    {
+        (800, 600) => 0f,
+        (1600, 900) => 2f,
+        (1920, 1080) => 3f,
+        _ => 1f,
+    };
+}

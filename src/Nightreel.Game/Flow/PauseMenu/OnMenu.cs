@@ -1,0 +1,72 @@
+using System.Numerics;
+using Nightreel.Engine;
+using Nightreel.Engine.Input;
+using Nightreel.Game.Core;
+
+namespace Nightreel.Game.Flow;
+
+/// <summary>
+/// Opens and closes the pause menu with the back key (Escape). While it is open, game time stands
+/// still, the pointer is free and the player's controls are off.
+/// </summary>
+public sealed class OnMenu : Component
+{
+    [Required] public SceneObject? MenuCanvas;
+    [Required] public Menu? _Menu;
+
+    private readonly List<IPlayerControl> _controls = new();
+    private float _timeScale = 1f;
+    private bool _pointerLocked;
+    private bool _paused;
+
+    public bool IsOpen => MenuCanvas is not null && MenuCanvas.ActiveSelf;
+
+    protected override void OnUpdate()
+    {
+        if (!Game.Input.GetKeyDown(Key.Escape) || MenuCanvas is null) return;
+        if (MenuCanvas.ActiveSelf)
+        {
+            SetControls(true);
+            MenuCanvas.SetActive(false);
+            Resume();
+            return;
+        }
+        SetControls(false);
+        if (_Menu?.Obvod is { } obvod) obvod.Position = Vector2.Zero;
+        MenuCanvas.SetActive(true);
+        _Menu?.OptionsParentObject?.SetActive(false);
+        _Menu?.CreditsParentObject?.SetActive(false);
+        _Menu?.SaveLoadParentObject?.SetActive(false);
+        _Menu?.MenuParentObject?.SetActive(true);
+        Pause();
+    }
+
+    protected override void OnDisable() => Resume();
+
+    private void Pause()
+    {
+        if (_paused) return;
+        _paused = true;
+        _timeScale = Game.Time.TimeScale;
+        _pointerLocked = Game.Input.PointerLocked;
+        Game.Time.TimeScale = 0f;
+        Game.Input.PointerLocked = false;
+    }
+
+    private void Resume()
+    {
+        if (!_paused) return;
+        _paused = false;
+        Game.Time.TimeScale = _timeScale;
+        Game.Input.PointerLocked = _pointerLocked;
+    }
+
+    private void SetControls(bool on)
+    {
+        var player = Game.FindWithTag(Tags.Player);
+        if (player is null) return;
+        _controls.Clear();
+        player.GetComponents(_controls);
+        foreach (var c in _controls) c.Enabled = on;
+    }
+}
