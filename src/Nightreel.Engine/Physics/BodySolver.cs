@@ -1,0 +1,498 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Nightreel.Engine.Physics;
+
+/// <summary>
+/// Moves the rigid bodies each fixed step: forces and gravity, then contacts against everything solid
+/// (sequential impulses with friction), then positions, a gentle push out of overlaps, and sleep.
+/// Sleeping, kinematic and static shapes count as immovable for the bodies that touch them.
+/// </summary>
+internal sealed class BodySolver
+{
+    private const int Iterations = 10;
+    private const float Slop = 0.005f;
+    private const float PushFraction = 0.5f;
+    private const float SleepDelay = 0.5f;
+
+    private readonly PhysicsWorld _world;
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Contact> _contacts = new();
+    private readonly List<Collider> _near = new();
+    private readonly Dictionary<long, ContactPair> _pairs = new();
+    private readonly List<long> _stale = new();
+    private readonly List<Collision> _reports = new();
+    private int _stamp;
+
+    public BodySolver(PhysicsWorld world) => _world = world;
+
+    public IReadOnlyList<Rigidbody> Bodies => _bodies;
+
+    public void Add(Rigidbody rb)
+    {
+        if (rb.SolverIndex >= 0) return;
+        rb.SolverIndex = _bodies.Count;
+        _bodies.Add(rb);
+        rb.PreviousPosition = rb.Transform.Position;
+        rb.PreviousRotation = rb.Transform.Rotation;
+        rb.WakeUp();
+    }
+
+    public void Remove(Rigidbody rb)
+    {
+        int i = rb.SolverIndex;
+        if (i < 0) return;
+        int last = _bodies.Count - 1;
+        if (i <= last && _bodies[i] == rb)
+        {
+            _bodies[i] = _bodies[last];
+            _bodies[i].SolverIndex = i;
+            _bodies.RemoveAt(last);
+        }
+        rb.SolverIndex = -1;
+    }
+
+    public void Clear()
+    {
+        for (int i = _bodies.Count - 1; i >= 0; i--)
+        {
+            var rb = _bodies[i];
+            if (rb.Object.Persistent && !rb.IsDestroyed) continue;
+            Remove(rb);
+        }
+        _pairs.Clear();
+        _reports.Clear();
+    }
+
+    public void WakeAround(Vector3 min, Vector3 max)
+    {
+        foreach (var rb in _bodies)
+        {
+            if (!rb.Asleep) continue;
+            foreach (var c in rb.Colliders)
+                if (c.BoundsMin.X <= max.X + 0.05f && c.BoundsMax.X >= min.X - 0.05f && c.BoundsMin.Y <= max.Y + 0.05f
+                    && c.BoundsMax.Y >= min.Y - 0.05f && c.BoundsMin.Z <= max.Z + 0.05f && c.BoundsMax.Z >= min.Z - 0.05f)
+                { rb.WakeUp(); break; }
+        }
+    }
+
+    public void ColliderRemoved(Collider c)
+    {
+        if (_pairs.Count == 0) return;
+        _stale.Clear();
+        foreach (var kv in _pairs) if (kv.Value.A == c || kv.Value.B == c) _stale.Add(kv.Key);
+        foreach (var k in _stale) _pairs.Remove(k);
+        _stale.Clear();
+    }
+
+    // ---- the step ----
+
+    public void Step(float dt)
+    {
+        if (_bodies.Count == 0 || dt <= 0) return;
+        var gravity = _world.Gravity;
+        foreach (var rb in _bodies)
+        {
+            if (rb.IsKinematic) { MoveKinematic(rb, dt); continue; }
+            if (rb.TargetPosition is { } tp) { rb.Transform.Position = tp; rb.TargetPosition = null; }
+            if (rb.TargetRotation is { } tr) { rb.Transform.Rotation = tr; rb.TargetRotation = null; }
+            RefreshInertia(rb);
+            if (rb.Asleep) continue;
+            ref var v = ref rb.V;
+            ref var w = ref rb.W;
+            if (rb.UseGravity) v += gravity * dt;
+            v += rb.Force * rb.InvMass * dt;
+            w += Mul(rb.InvInertiaWorld, rb.Torque) * dt;
+            rb.Force = Vector3.Zero;
+            rb.Torque = Vector3.Zero;
+            v *= 1f / (1f + MathF.Max(0, rb.Drag) * dt);
+            w *= 1f / (1f + MathF.Max(0, rb.AngularDrag) * dt);
+            float wl = w.Length();
+            if (wl > rb.MaxAngularVelocity && wl > 0) w *= rb.MaxAngularVelocity / wl;
+        }
+        _world.Sync();
+
+        int stamp = ++_stamp;
+        _contacts.Clear();
+        foreach (var rb in _bodies)
+            if (!rb.IsKinematic && !rb.Asleep) FindContacts(rb);
+        Prepare(dt);
+        for (int it = 0; it < Iterations; it++) SolveVelocities();
+
+        foreach (var rb in _bodies)
+        {
+            if (rb.IsKinematic || rb.Asleep) continue;
+            var t = rb.Transform;
+            var w = rb.W;
+            var q = t.Rotation;
+            if (w.LengthSquared() > 1e-12f)
+            {
+                var dq = new Quaternion(w * (0.5f * dt), 0) * q;
+                q = Quaternion.Normalize(new Quaternion(q.X + dq.X, q.Y + dq.Y, q.Z + dq.Z, q.W + dq.W));
+                t.Rotation = q;
+            }
+            if (rb.V.LengthSquared() > 0) t.Position += rb.V * dt;
+        }
+        PushApart();
+        foreach (var rb in _bodies)
+        {
+            if (rb.IsKinematic || rb.Asleep) continue;
+            float energy = 0.5f * (rb.V.LengthSquared() + rb.W.LengthSquared());
+            if (energy < rb.SleepThreshold)
+            {
+                rb.StillTime += dt;
+                if (rb.StillTime >= SleepDelay) rb.Sleep();
+            }
+            else rb.StillTime = 0;
+        }
+        Report(stamp);
+    }
+
+    private static void MoveKinematic(Rigidbody rb, float dt)
+    {
+        var t = rb.Transform;
+        if (rb.TargetPosition is { } tp) { t.Position = tp; rb.TargetPosition = null; }
+        if (rb.TargetRotation is { } tr) { t.Rotation = tr; rb.TargetRotation = null; }
+        var p = t.Position;
+        var q = t.Rotation;
+        rb.KinematicVelocity = (p - rb.PreviousPosition) / dt;
+        var dq = q * Quaternion.Conjugate(rb.PreviousRotation);
+        if (dq.W < 0) dq = Quaternion.Negate(dq);
+        var axis = new Vector3(dq.X, dq.Y, dq.Z);
+        float s = axis.Length();
+        rb.KinematicAngular = s > 1e-6f ? axis / s * (2f * MathF.Atan2(s, dq.W) / dt) : Vector3.Zero;
+        rb.PreviousPosition = p;
+        rb.PreviousRotation = q;
+    }
+
+    internal void RefreshInertia(Rigidbody rb)
+    {
+        float m = MathF.Max(rb.Mass, 1e-4f);
+        rb.InvMass = rb.IsKinematic ? 0 : 1f / m;
+        var inertia = new Vector3(0.4f * m * 0.25f);
+        foreach (var c in rb.Colliders)
+        {
+            if (c.IsTrigger) continue;
+            var s = c.CachedShape;
+            if (s.Kind == ShapeKind.Box)
+            {
+                var d = s.Half * 2;
+                inertia = m / 12f * new Vector3(d.Y * d.Y + d.Z * d.Z, d.X * d.X + d.Z * d.Z, d.X * d.X + d.Y * d.Y);
+            }
+            else if (s.Kind == ShapeKind.Sphere) inertia = new Vector3(0.4f * m * s.Radius * s.Radius);
+            else
+            {
+                float h = Vector3.Distance(s.A, s.B) + 2 * s.Radius, r = s.Radius;
+                float side = m * (3 * r * r + h * h) / 12f;
+                inertia = new Vector3(side, 0.5f * m * r * r, side);
+            }
+            break;
+        }
+        inertia = Vector3.Max(inertia, new Vector3(1e-6f));
+        rb.InvInertiaLocal = rb.IsKinematic ? Vector3.Zero : Vector3.One / inertia;
+        rb.InvInertiaWorld = Rotate(Matrix4x4.CreateFromQuaternion(rb.Transform.Rotation), rb.InvInertiaLocal);
+    }
+
+    // ---- contacts ----
+
+    private void FindContacts(Rigidbody a)
+    {
+        foreach (var ca in a.Colliders)
+        {
+            if (ca.IsTrigger || !ca.InWorld) continue;
+            const float margin = 0.02f;
+            _near.Clear();
+            _world.Nearby(ca.BoundsMin - new Vector3(margin), ca.BoundsMax + new Vector3(margin), _near);
+            for (int i = 0; i < _near.Count; i++)
+            {
+                var cb = _near[i];
+                if (cb == ca || cb.IsTrigger || !cb.InWorld || cb.Body == a) continue;
+                if (cb.BoundsMin.X > ca.BoundsMax.X + margin || cb.BoundsMax.X < ca.BoundsMin.X - margin
+                    || cb.BoundsMin.Y > ca.BoundsMax.Y + margin || cb.BoundsMax.Y < ca.BoundsMin.Y - margin
+                    || cb.BoundsMin.Z > ca.BoundsMax.Z + margin || cb.BoundsMax.Z < ca.BoundsMin.Z - margin) continue;
+                var b = cb.Body;
+                bool otherMoves = b is not null && !b.IsKinematic && !b.Asleep;
+                if (otherMoves && b!.SolverIndex < a.SolverIndex) continue; // found from b's side
+                if (_world.Ignores(ca, cb)) continue;
+                int before = _contacts.Count;
+                Generate(a, ca, otherMoves ? b : null, cb);
+                if (_contacts.Count > before && b is not null && b.Asleep && !b.IsKinematic)
+                {
+                    var rel = a.V - b.V;
+                    if (rel.LengthSquared() > 0.04f) b.WakeUp();
+                }
+            }
+        }
+        _near.Clear();
+    }
+
+    private void Generate(Rigidbody a, Collider ca, Rigidbody? b, Collider cb)
+    {
+        var sa = ca.CachedShape;
+        var sb = cb.CachedShape;
+        if (sa.IsRound)
+        {
+            RoundPoint(a, ca, b, cb, sa.A, sa.Radius, sb);
+            if (sa.Kind == ShapeKind.Capsule)
+            {
+                RoundPoint(a, ca, b, cb, sa.B, sa.Radius, sb);
+                float d = Geometry.SegmentDistance(sb, sa.A, sa.B, out var p, out var n);
+                if (Vector3.DistanceSquared(p, sa.A) > sa.Radius * sa.Radius * 0.25f && Vector3.DistanceSquared(p, sa.B) > sa.Radius * sa.Radius * 0.25f)
+                    AddRound(a, ca, b, cb, p, n, sa.Radius - d, sa.Radius);
+            }
+            return;
+        }
+        Span<Vector3> corners = stackalloc Vector3[8];
+        Corners(sa, corners);
+        foreach (var corner in corners)
+        {
+            float d = Geometry.SignedDistance(sb, corner, out var n);
+            if (d < 0) Add(a, ca, b, cb, corner, n, -d);
+        }
+        if (sb.IsRound)
+        {
+            InverseRound(a, ca, b, cb, sa, sb.A, sb.A, sb.Radius);
+            if (sb.Kind == ShapeKind.Capsule)
+            {
+                InverseRound(a, ca, b, cb, sa, sb.B, sb.B, sb.Radius);
+                InverseRound(a, ca, b, cb, sa, sb.A, sb.B, sb.Radius);
+            }
+        }
+        else
+        {
+            Corners(sb, corners);
+            foreach (var corner in corners)
+            {
+                float d = Geometry.SignedDistance(sa, corner, out var n);
+                if (d < 0) Add(a, ca, b, cb, corner, -n, -d);
+            }
+        }
+    }
+
+    private void RoundPoint(Rigidbody a, Collider ca, Rigidbody? b, Collider cb, Vector3 p, float r, in Shape other)
+    {
+        float d = Geometry.SegmentDistance(other, p, p, out _, out var n);
+        AddRound(a, ca, b, cb, p, n, r - d, r);
+    }
+
+    private void AddRound(Rigidbody a, Collider ca, Rigidbody? b, Collider cb, Vector3 centre, Vector3 n, float depth, float r)
+    {
+        if (depth <= 0) return;
+        Add(a, ca, b, cb, centre - n * (r - depth * 0.5f), n, depth);
+    }
+
+    // A round shape of the other side against this body's box: the normal is turned round to push the box away.
+    private void InverseRound(Rigidbody a, Collider ca, Rigidbody? b, Collider cb, in Shape box, Vector3 p, Vector3 q, float r)
+    {
+        float d = Geometry.SegmentDistance(box, p, q, out var pt, out var n);
+        float depth = r - d;
+        if (depth <= 0) return;
+        Add(a, ca, b, cb, pt - n * (r - depth * 0.5f), -n, depth);
+    }
+
+    private static void Corners(in Shape box, Span<Vector3> into)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(box.Rotation);
+        var ax = new Vector3(m.M11, m.M12, m.M13) * box.Half.X;
+        var ay = new Vector3(m.M21, m.M22, m.M23) * box.Half.Y;
+        var az = new Vector3(m.M31, m.M32, m.M33) * box.Half.Z;
+        int i = 0;
+        for (int sx = -1; sx <= 1; sx += 2)
+            for (int sy = -1; sy <= 1; sy += 2)
+                for (int sz = -1; sz <= 1; sz += 2)
+                    into[i++] = box.A + ax * sx + ay * sy + az * sz;
+    }
+
+    private void Add(Rigidbody a, Collider ca, Rigidbody? b, Collider cb, Vector3 point, Vector3 normal, float depth)
+    {
+        _contacts.Add(new Contact { A = a, B = b, CA = ca, CB = cb, Point = point, Normal = normal, Depth = depth });
+    }
+
+    // ---- solving ----
+
+    private void Prepare(float dt)
+    {
+        var span = CollectionsMarshal.AsSpan(_contacts);
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref var c = ref span[i];
+            var a = c.A;
+            c.RA = c.Point - a.Transform.Position;
+            var other = c.CB.Body;
+            c.RB = other is not null ? c.Point - other.Transform.Position : Vector3.Zero;
+            var n = c.Normal;
+            c.T1 = MathF.Abs(n.X) < 0.57f ? Vector3.Normalize(Vector3.Cross(n, Vector3.UnitX)) : Vector3.Normalize(Vector3.Cross(n, Vector3.UnitY));
+            c.T2 = Vector3.Cross(n, c.T1);
+            c.MassN = EffectiveMass(c, n);
+            c.MassT1 = EffectiveMass(c, c.T1);
+            c.MassT2 = EffectiveMass(c, c.T2);
+            var rel = Relative(c);
+            c.RelativeVelocity = rel;
+            float vn = Vector3.Dot(rel, n);
+            float bounce = MathF.Max(a.Bounciness, other?.Bounciness ?? 0);
+            c.Target = vn < -1f ? -bounce * vn : 0f;
+            c.Friction = MathF.Sqrt(MathF.Max(0, a.Friction) * MathF.Max(0, other?.Friction ?? 0.6f));
+            c.Jn = c.Jt1 = c.Jt2 = 0;
+            _ = dt;
+        }
+    }
+
+    private static float EffectiveMass(in Contact c, Vector3 dir)
+    {
+        var a = c.A;
+        float k = a.InvMass + Vector3.Dot(dir, Vector3.Cross(Mul(a.InvInertiaWorld, Vector3.Cross(c.RA, dir)), c.RA));
+        if (c.B is { } b) k += b.InvMass + Vector3.Dot(dir, Vector3.Cross(Mul(b.InvInertiaWorld, Vector3.Cross(c.RB, dir)), c.RB));
+        return k > 1e-9f ? 1f / k : 0f;
+    }
+
+    /// <summary>Velocity of the body at the contact relative to the other side.</summary>
+    private static Vector3 Relative(in Contact c)
+    {
+        var va = c.A.V + Vector3.Cross(c.A.W, c.RA);
+        Vector3 vb = Vector3.Zero;
+        if (c.B is { } b) vb = b.V + Vector3.Cross(b.W, c.RB);
+        else if (c.CB.Body is { IsKinematic: true } k) vb = k.KinematicVelocity + Vector3.Cross(k.KinematicAngular, c.RB);
+        return va - vb;
+    }
+
+    private void SolveVelocities()
+    {
+        var span = CollectionsMarshal.AsSpan(_contacts);
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref var c = ref span[i];
+            var rel = Relative(c);
+            float vn = Vector3.Dot(rel, c.Normal);
+            float dj = (c.Target - vn) * c.MassN;
+            float old = c.Jn;
+            c.Jn = MathF.Max(0, old + dj);
+            Apply(c, c.Normal * (c.Jn - old));
+
+            float limit = c.Friction * c.Jn;
+            rel = Relative(c);
+            float dt1 = -Vector3.Dot(rel, c.T1) * c.MassT1;
+            old = c.Jt1;
+            c.Jt1 = Math.Clamp(old + dt1, -limit, limit);
+            Apply(c, c.T1 * (c.Jt1 - old));
+            float dt2 = -Vector3.Dot(rel, c.T2) * c.MassT2;
+            old = c.Jt2;
+            c.Jt2 = Math.Clamp(old + dt2, -limit, limit);
+            Apply(c, c.T2 * (c.Jt2 - old));
+        }
+    }
+
+    private static void Apply(in Contact c, Vector3 impulse)
+    {
+        var a = c.A;
+        a.V += impulse * a.InvMass;
+        a.W += Mul(a.InvInertiaWorld, Vector3.Cross(c.RA, impulse));
+        if (c.B is { } b)
+        {
+            b.V -= impulse * b.InvMass;
+            b.W -= Mul(b.InvInertiaWorld, Vector3.Cross(c.RB, impulse));
+        }
+    }
+
+    private void PushApart()
+    {
+        foreach (var c in _contacts)
+        {
+            float depth = c.Depth - Slop;
+            if (depth <= 0) continue;
+            float ia = c.A.InvMass, ib = c.B?.InvMass ?? 0;
+            float sum = ia + ib;
+            if (sum <= 0) continue;
+            var push = c.Normal * (depth * PushFraction / sum);
+            c.A.Transform.Position += push * ia;
+            if (c.B is { } b) b.Transform.Position -= push * ib;
+        }
+    }
+
+    // ---- reports ----
+
+    private void Report(int stamp)
+    {
+        foreach (var c in _contacts)
+        {
+            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, Key(c.CA, c.CB), out bool existed);
+            if (!existed) pair = new ContactPair { A = c.CA, B = c.CB, FirstStamp = stamp, Point = c.Point, Normal = c.Normal, Relative = c.RelativeVelocity };
+            pair.Stamp = stamp;
+            if (pair.FirstStamp == stamp) pair.Impulse += c.Normal * c.Jn;
+        }
+        _stale.Clear();
+        foreach (var kv in _pairs)
+        {
+            var p = kv.Value;
+            if (p.Stamp == stamp)
+            {
+                if (p.FirstStamp == stamp) QueueReports(p);
+            }
+            else if (Sleeping(p.A) || Sleeping(p.B)) CollectionsMarshal.GetValueRefOrNullRef(_pairs, kv.Key).Stamp = stamp;
+            else _stale.Add(kv.Key);
+        }
+        foreach (var k in _stale) _pairs.Remove(k);
+        _stale.Clear();
+    }
+
+    private static bool Sleeping(Collider c) => c.Body is { Asleep: true };
+
+    private void QueueReports(in ContactPair p)
+    {
+        _reports.Add(new Collision { Collider = p.A, Other = p.B, Point = p.Point, Normal = p.Normal, Impulse = p.Impulse, RelativeVelocity = -p.Relative });
+        _reports.Add(new Collision { Collider = p.B, Other = p.A, Point = p.Point, Normal = -p.Normal, Impulse = -p.Impulse, RelativeVelocity = p.Relative });
+    }
+
+    public void DeliverCollisions()
+    {
+        if (_reports.Count == 0) return;
+        for (int i = 0; i < _reports.Count; i++)
+        {
+            var r = _reports[i];
+            SendTo(r.Collider.Object, r);
+            var body = r.Collider.Body?.Object;
+            if (body is not null && body != r.Collider.Object) SendTo(body, r);
+        }
+        _reports.Clear();
+    }
+
+    private static void SendTo(SceneObject o, Collision collision)
+    {
+        if (o.IsDestroyed || !o.ActiveInHierarchy) return;
+        var list = o.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var comp = list[i];
+            if (comp.IsActiveAndEnabled) comp.OnCollision(collision);
+        }
+    }
+
+    private static long Key(Collider a, Collider b)
+    {
+        int x = Math.Min(a.Id, b.Id), y = Math.Max(a.Id, b.Id);
+        return ((long)x << 32) | (uint)y;
+    }
+
+    // ---- small matrix helpers ----
+
+    internal static Vector3 Mul(Matrix4x4 m, Vector3 v) => Vector3.TransformNormal(v, m);
+
+    /// <summary>A diagonal tensor given in the frame of <paramref name="r"/>, expressed in world axes.</summary>
+    internal static Matrix4x4 Rotate(Matrix4x4 r, Vector3 diagonal)
+        => Matrix4x4.Transpose(r) * Matrix4x4.CreateScale(diagonal) * r;
+
+    private struct Contact
+    {
+        public Rigidbody A;
+        public Rigidbody? B;
+        public Collider CA, CB;
+        public Vector3 Point, Normal, RA, RB, T1, T2, RelativeVelocity;
+        public float Depth, MassN, MassT1, MassT2, Jn, Jt1, Jt2, Target, Friction;
+    }
+
+    private struct ContactPair
+    {
+        public Collider A, B;
+        public int Stamp, FirstStamp;
+        public Vector3 Impulse, Point, Normal, Relative;
+    }
+}

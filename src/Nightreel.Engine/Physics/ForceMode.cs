@@ -1,0 +1,14 @@
+namespace Nightreel.Engine.Physics;
+
+/// <summary>How <see cref="Rigidbody.AddForce"/> reads its vector.</summary>
+public enum ForceMode
+{
+    /// <summary>Newtons, applied over the next step (mass matters).</summary>
+    Force,
+    /// <summary>Metres per second squared, applied over the next step (mass ignored).</summary>
+    Acceleration,
+    /// <summary>Newton-seconds, applied at once (mass matters).</summary>
+    Impulse,
+    /// <summary>Metres per second, applied at once (mass ignored).</summary>
+    VelocityChange,
+}
