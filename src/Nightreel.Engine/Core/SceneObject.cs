@@ -96,8 +96,9 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy && !IsTemplate) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             if (!includeInactive && !child.Object.ActiveSelf) continue;
             var found = child.Object.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
@@ -109,7 +110,7 @@ public sealed class SceneObject
     {
         if (!includeInactive && !_activeSelf) return;
         GetComponents(into);
-        foreach (var child in Transform.Children) child.Object.GetComponentsInChildren(into, includeInactive);
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).Object.GetComponentsInChildren(into, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

@@ -343,8 +343,9 @@ public sealed class World
         foreach (var o in _objects)
         {
             if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
-            foreach (var c in o.Components)
-                if (c is T t && !c.IsDestroyed && (includeInactive || c.Enabled)) return t;
+            var cs = o.Components;
+            for (int i = 0; i < cs.Count; i++)
+                if (cs[i] is T t && !cs[i].IsDestroyed && (includeInactive || cs[i].Enabled)) return t;
         }
         return null;
     }
@@ -354,8 +355,9 @@ public sealed class World
         foreach (var o in _objects)
         {
             if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
-            foreach (var c in o.Components)
-                if (c is T t && !c.IsDestroyed && (includeInactive || c.Enabled)) into.Add(t);
+            var cs = o.Components;
+            for (int i = 0; i < cs.Count; i++)
+                if (cs[i] is T t && !cs[i].IsDestroyed && (includeInactive || cs[i].Enabled)) into.Add(t);
         }
     }
 
@@ -364,7 +366,8 @@ public sealed class World
         foreach (var o in _objects)
         {
             if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
-            foreach (var c in o.Components) if (!c.IsDestroyed && c.GetType().Name == typeName) return c;
+            var cs = o.Components;
+            for (int i = 0; i < cs.Count; i++) if (!cs[i].IsDestroyed && cs[i].GetType().Name == typeName) return cs[i];
         }
         return null;
     }

@@ -55,7 +55,8 @@ public sealed class UiSystem
             }
             if (hover is null && hoverSlider is null)
             {
-                foreach (var t in canvas.Object.Transform.Children) FindSlider(t.Object, p, ref hoverSlider, ref hoverSliderRect);
+                var root = canvas.Object.Transform;
+                for (int i = 0; i < root.ChildCount; i++) FindSlider(root.GetChild(i).Object, p, ref hoverSlider, ref hoverSliderRect);
             }
             if (hover is not null || hoverSlider is not null) { PointerOverWidget = true; break; }
             if (AnyBlockingImage(canvas.Object, p)) { PointerOverWidget = true; break; }
@@ -96,7 +97,7 @@ public sealed class UiSystem
         var s = o.GetComponent<Slider>();
         var r = o.GetComponent<UiRect>();
         if (s is not null && s.IsActiveAndEnabled && r is not null && r.Compute().Contains(p)) { found = s; rect = r.Compute(); }
-        foreach (var t in o.Transform.Children) FindSlider(t.Object, p, ref found, ref rect);
+        for (int i = 0; i < o.Transform.ChildCount; i++) FindSlider(o.Transform.GetChild(i).Object, p, ref found, ref rect);
     }
 
     private static bool AnyBlockingImage(SceneObject o, Vector2 p)
@@ -108,7 +109,7 @@ public sealed class UiSystem
             var r = o.GetComponent<UiRect>();
             if (r is not null && r.Compute().Contains(p)) return true;
         }
-        foreach (var t in o.Transform.Children) if (AnyBlockingImage(t.Object, p)) return true;
+        for (int i = 0; i < o.Transform.ChildCount; i++) if (AnyBlockingImage(o.Transform.GetChild(i).Object, p)) return true;
         return false;
     }
 }
