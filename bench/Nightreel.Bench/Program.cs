@@ -8,6 +8,7 @@ public static class Program
         var rest = args[1..];
         return args[0] switch
         {
+            "sim" => SimBench.Run(rest),
             "frame" => FrameBench.Run(rest),
             _ => Usage(args[0]),
         };
