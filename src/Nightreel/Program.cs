@@ -67,7 +67,8 @@ public static class Program
                 Console.Error.WriteLine("nightreel: " + why);
                 return 2;
             }
-            host = new WindowHost(game, new WindowOptions());
+            // A scripted run under a virtual display never gets the focus, and must not stand still for it.
+            host = new WindowHost(game, new WindowOptions { IgnoreFocus = options.Scenario is not null });
         }
 
         try
