@@ -18,6 +18,7 @@ public class PauseMenuTests
         var control = g.Find("Player").AddComponent<FakeControl>();
         g.Game.Input.PointerLocked = true;
         g.Frames(2);
+        Assert.False(g.Game.Screen.CursorVisible);
         g.Find("OptionsPanel").SetActive(true);
 
         g.Press(Key.Escape);
@@ -28,12 +29,14 @@ public class PauseMenuTests
         Assert.False(g.Active("CreditsPanel"));
         Assert.Equal(0f, g.Game.Time.TimeScale);
         Assert.False(g.Game.Input.PointerLocked);
+        Assert.True(g.Game.Screen.CursorVisible);
         Assert.False(control.Enabled);
 
         g.Press(Key.Escape);
         Assert.False(g.Active("MenuCanvas"));
         Assert.Equal(1f, g.Game.Time.TimeScale);
         Assert.True(g.Game.Input.PointerLocked);
+        Assert.False(g.Game.Screen.CursorVisible);
         Assert.True(control.Enabled);
     }
 

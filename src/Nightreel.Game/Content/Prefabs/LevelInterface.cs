@@ -41,11 +41,12 @@ public static class LevelInterface
         menu.ButtonsSaved = slotCaptions;
         BuildLoadingScreen(s, okno, menu);
 
-        okno.AddComponent<OnMenu>(o =>
+        var toggle = okno.AddComponent<OnMenu>(o =>
         {
             o.MenuCanvas = canvas;
             o._Menu = menu;
         });
+        okno.AddComponent<Cursors>(c => c._OnMenu = toggle);
 
         var triggers = rig.Player.AddComponent<SavedTriggers>(t =>
         {

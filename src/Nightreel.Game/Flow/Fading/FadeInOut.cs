@@ -19,6 +19,8 @@ public sealed class FadeInOut : Component
     public float alpha { get => Fader.alpha; set => Fader.alpha = value; }
     public int fadeDir { get => Fader.fadeDir; set => Fader.fadeDir = value; }
 
+    protected override void OnCreate() => _fader = ScreenFader.Of(Game);
+
     protected override void OnStart()
     {
         Fader.alpha = 1f;

@@ -18,12 +18,17 @@ public sealed class OnMenu : Component
     private float _timeScale = 1f;
     private bool _pointerLocked;
     private bool _paused;
+    private long _toggledInFrame = -1;
 
     public bool IsOpen => MenuCanvas is not null && MenuCanvas.ActiveSelf;
+
+    /// <summary>Whether the menu was open when this frame began, before a back-key press of this frame toggled it.</summary>
+    public bool WasOpenBeforeThisFrame => _toggledInFrame == Game.Time.FrameCount ? !IsOpen : IsOpen;
 
     protected override void OnUpdate()
     {
         if (!Game.Input.GetKeyDown(Key.Escape) || MenuCanvas is null) return;
+        _toggledInFrame = Game.Time.FrameCount;
         if (MenuCanvas.ActiveSelf)
         {
             SetControls(true);
