@@ -26,6 +26,8 @@ public sealed class Game
         Audio = new AudioSystem(this);
         Ui = new UiSystem(this);
         Overlay = new Overlay(this);
+        TapRouter = new TapRouter(this);
+        Taps = TapRouter.Update;
     }
 
     public Log Log { get; }
@@ -102,6 +104,9 @@ public sealed class Game
 
     /// <summary>Routes the player's taps to colliders; installed by whoever knows the cameras (see <c>TapRouter</c>).</summary>
     public Action? Taps { get; set; }
+
+    /// <summary>The router installed in <see cref="Taps"/>: its reach and layer mask are settings.</summary>
+    public TapRouter TapRouter { get; }
 
     public void SetFocus(bool focused)
     {
