@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Nightreel.Engine.Physics;
@@ -14,6 +15,8 @@ internal sealed class BodySolver
     private const float Slop = 0.005f;
     private const float PushFraction = 0.5f;
     private const float SleepDelay = 0.5f;
+    /// <summary>Shapes this close already get a contact, so a resting body does not lose and regain it every step.</summary>
+    private const float Margin = 0.02f;
 
     private readonly PhysicsWorld _world;
     private readonly List<Rigidbody> _bodies = new();
@@ -64,6 +67,15 @@ internal sealed class BodySolver
         _reports.Clear();
     }
 
+    public bool AnyAsleep
+    {
+        get
+        {
+            foreach (var rb in _bodies) if (rb.Asleep) return true;
+            return false;
+        }
+    }
+
     public void WakeAround(Vector3 min, Vector3 max)
     {
         foreach (var rb in _bodies)
@@ -93,6 +105,7 @@ internal sealed class BodySolver
         var gravity = _world.Gravity;
         foreach (var rb in _bodies)
         {
+            if (rb.Transform.Version != rb.WrittenVersion) rb.WakeUp();
             if (rb.IsKinematic) { MoveKinematic(rb, dt); continue; }
             if (rb.TargetPosition is { } tp) { rb.Transform.Position = tp; rb.TargetPosition = null; }
             if (rb.TargetRotation is { } tr) { rb.Transform.Rotation = tr; rb.TargetRotation = null; }
@@ -134,6 +147,7 @@ internal sealed class BodySolver
             if (rb.V.LengthSquared() > 0) t.Position += rb.V * dt;
         }
         PushApart();
+        foreach (var rb in _bodies) rb.WrittenVersion = rb.Transform.Version;
         foreach (var rb in _bodies)
         {
             if (rb.IsKinematic || rb.Asleep) continue;
@@ -200,7 +214,7 @@ internal sealed class BodySolver
         foreach (var ca in a.Colliders)
         {
             if (ca.IsTrigger || !ca.InWorld) continue;
-            const float margin = 0.02f;
+            const float margin = Margin + 0.01f;
             _near.Clear();
             _world.Nearby(ca.BoundsMin - new Vector3(margin), ca.BoundsMax + new Vector3(margin), _near);
             for (int i = 0; i < _near.Count; i++)
@@ -247,7 +261,7 @@ internal sealed class BodySolver
         foreach (var corner in corners)
         {
             float d = Geometry.SignedDistance(sb, corner, out var n);
-            if (d < 0) Add(a, ca, b, cb, corner, n, -d);
+            if (d < Margin) Add(a, ca, b, cb, corner, n, -d);
         }
         if (sb.IsRound)
         {
@@ -264,7 +278,7 @@ internal sealed class BodySolver
             foreach (var corner in corners)
             {
                 float d = Geometry.SignedDistance(sa, corner, out var n);
-                if (d < 0) Add(a, ca, b, cb, corner, -n, -d);
+                if (d < Margin) Add(a, ca, b, cb, corner, -n, -d);
             }
         }
     }
@@ -277,7 +291,7 @@ internal sealed class BodySolver
 
     private void AddRound(Rigidbody a, Collider ca, Rigidbody? b, Collider cb, Vector3 centre, Vector3 n, float depth, float r)
     {
-        if (depth <= 0) return;
+        if (depth <= -Margin) return;
         Add(a, ca, b, cb, centre - n * (r - depth * 0.5f), n, depth);
     }
 
@@ -286,7 +300,7 @@ internal sealed class BodySolver
     {
         float d = Geometry.SegmentDistance(box, p, q, out var pt, out var n);
         float depth = r - d;
-        if (depth <= 0) return;
+        if (depth <= -Margin) return;
         Add(a, ca, b, cb, pt - n * (r - depth * 0.5f), -n, depth);
     }
 
@@ -330,10 +344,10 @@ internal sealed class BodySolver
             c.RelativeVelocity = rel;
             float vn = Vector3.Dot(rel, n);
             float bounce = MathF.Max(a.Bounciness, other?.Bounciness ?? 0);
-            c.Target = vn < -1f ? -bounce * vn : 0f;
+            // A contact not yet touching only stops the approach that would close its gap within this step.
+            c.Target = c.Depth < 0 ? c.Depth / dt : vn < -1f ? -bounce * vn : 0f;
             c.Friction = MathF.Sqrt(MathF.Max(0, a.Friction) * MathF.Max(0, other?.Friction ?? 0.6f));
             c.Jn = c.Jt1 = c.Jt2 = 0;
-            _ = dt;
         }
     }
 
@@ -393,18 +407,25 @@ internal sealed class BodySolver
         }
     }
 
+    /// <summary>Moves bodies part of the way out of what they overlap; each contact sees the pushes already given.</summary>
     private void PushApart()
     {
+        foreach (var c in _contacts) { c.A.Push = Vector3.Zero; if (c.B is { } b) b.Push = Vector3.Zero; }
         foreach (var c in _contacts)
         {
-            float depth = c.Depth - Slop;
+            float depth = c.Depth - Vector3.Dot(c.A.Push - (c.B?.Push ?? Vector3.Zero), c.Normal) - Slop;
             if (depth <= 0) continue;
             float ia = c.A.InvMass, ib = c.B?.InvMass ?? 0;
             float sum = ia + ib;
             if (sum <= 0) continue;
             var push = c.Normal * (depth * PushFraction / sum);
-            c.A.Transform.Position += push * ia;
-            if (c.B is { } b) b.Transform.Position -= push * ib;
+            c.A.Push += push * ia;
+            if (c.B is { } b) b.Push -= push * ib;
+        }
+        foreach (var c in _contacts)
+        {
+            if (c.A.Push != Vector3.Zero) { c.A.Transform.Position += c.A.Push; c.A.Push = Vector3.Zero; }
+            if (c.B is { } b && b.Push != Vector3.Zero) { b.Transform.Position += b.Push; b.Push = Vector3.Zero; }
         }
     }
 
@@ -414,7 +435,15 @@ internal sealed class BodySolver
     {
         foreach (var c in _contacts)
         {
-            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, Key(c.CA, c.CB), out bool existed);
+            long key = Key(c.CA, c.CB);
+            if (c.Depth < 0 && c.Jn <= 0)
+            {
+                // Near but not pressing: keeps a contact alive, never starts one.
+                ref var near = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
+                if (!Unsafe.IsNullRef(ref near)) near.Stamp = stamp;
+                continue;
+            }
+            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out bool existed);
             if (!existed) pair = new ContactPair { A = c.CA, B = c.CB, FirstStamp = stamp, Point = c.Point, Normal = c.Normal, Relative = c.RelativeVelocity };
             pair.Stamp = stamp;
             if (pair.FirstStamp == stamp) pair.Impulse += c.Normal * c.Jn;

@@ -147,8 +147,12 @@ public sealed class PhysicsWorld
             var c = _colliders[i];
             if (c.Transform.Version != c.SyncedVersion || c.Center != c.SyncedCenter || c.ShapeParams() != c.SyncedParams)
             {
+                var (oldMin, oldMax) = (c.BoundsMin, c.BoundsMax);
                 Refresh(c);
                 _grid.Move(c);
+                // Something solid that is not a free body moved: what slept against it wakes up.
+                if ((c.Body is null || c.Body.IsKinematic) && !c.IsTrigger && Solver.AnyAsleep)
+                    Solver.WakeAround(Vector3.Min(oldMin, c.BoundsMin), Vector3.Max(oldMax, c.BoundsMax));
             }
         }
     }

@@ -41,6 +41,8 @@ public sealed class Rigidbody : Component
     internal Vector3 KinematicAngular;
     internal Vector3 PreviousPosition;
     internal Quaternion PreviousRotation;
+    internal int WrittenVersion = int.MinValue;
+    internal Vector3 Push;
 
     public bool IsKinematic
     {
