@@ -1,3 +1,4 @@
+using System.Globalization;
 using Nightreel.Engine.Audio;
 
 namespace Nightreel.Game.Content;
@@ -15,12 +16,24 @@ public static class SoundBank
 {
     private static readonly Dictionary<string, AudioClip> Cache = new(StringComparer.Ordinal);
 
+    public static readonly string[] Surfaces = { "metal", "wood", "grass", "dirt", "water", "concrete" };
+
+    public static readonly string[] Names =
+    {
+        "door_creak", "door_slam", "door_open", "door_close", "lock_rattle", "unlock", "padlock_open", "key_pickup",
+        "click", "ui_click", "beep", "bomb_beep", "phone_ring", "phone_pickup", "phone_hangup", "heartbeat",
+        "drone_low", "drone_wind", "stinger", "stinger_sharp", "static", "switch", "spark", "flashlight_click",
+        "battery_pickup", "whisper", "scream", "thunder", "ambient_house", "ambient_forest", "ambient_mine",
+        "typewriter", "paper", "breath",
+    };
+
     public static AudioClip Get(string name)
     {
         lock (Cache)
         {
             if (Cache.TryGetValue(name, out var c)) return c;
-            c = AudioClip.Silent(name, name.StartsWith("ambient", StringComparison.Ordinal) || name.StartsWith("drone", StringComparison.Ordinal) ? 8f : 0.5f);
+            var samples = Make(name);
+            c = samples is null ? AudioClip.Silent(name, 0.5f) : new AudioClip(name, samples, Sounds.Synth.Rate);
             Cache[name] = c;
             return c;
         }
@@ -30,7 +43,57 @@ public static class SoundBank
     public static AudioClip[] Steps(string surface)
     {
         var a = new AudioClip[4];
-        for (int i = 0; i < 4; i++) a[i] = Get("step_" + surface + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        for (int i = 0; i < 4; i++) a[i] = Get("step_" + surface + "_" + i.ToString(CultureInfo.InvariantCulture));
         return a;
+    }
+
+    private static float[]? Make(string name)
+    {
+        if (name.StartsWith("step_", StringComparison.Ordinal))
+        {
+            int us = name.LastIndexOf('_');
+            if (us > 5 && int.TryParse(name.AsSpan(us + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int v)
+                && Array.IndexOf(Surfaces, name[5..us]) >= 0)
+                return Sounds.FootstepSounds.Make(name[5..us], v);
+            return null;
+        }
+        return name switch
+        {
+            "door_creak" => Sounds.DoorSounds.Creak("door_creak", 1.6f, 260),
+            "door_slam" => Sounds.DoorSounds.Slam(),
+            "door_open" => Sounds.DoorSounds.Open(),
+            "door_close" => Sounds.DoorSounds.Close(),
+            "lock_rattle" => Sounds.DoorSounds.LockRattle(),
+            "unlock" => Sounds.DoorSounds.Latch("unlock", 0.5f),
+            "padlock_open" => Sounds.DoorSounds.PadlockOpen(),
+            "key_pickup" => Sounds.DoorSounds.KeyJingle("key_pickup"),
+            "click" => Sounds.DeviceSounds.Click("click", 3000, 0.08f),
+            "ui_click" => Sounds.DeviceSounds.Click("ui_click", 1300, 0.06f),
+            "flashlight_click" => Sounds.DeviceSounds.Click("flashlight_click", 4200, 0.07f),
+            "beep" => Sounds.DeviceSounds.Beep("beep", 1000, 0.15f, square: false),
+            "bomb_beep" => Sounds.DeviceSounds.Beep("bomb_beep", 2400, 0.1f, square: true),
+            "phone_ring" => Sounds.DeviceSounds.PhoneRing(),
+            "phone_pickup" => Sounds.DeviceSounds.PhonePickup(),
+            "phone_hangup" => Sounds.DeviceSounds.PhoneHangup(),
+            "switch" => Sounds.DeviceSounds.Switch(),
+            "spark" => Sounds.DeviceSounds.Spark(),
+            "static" => Sounds.DeviceSounds.Static(),
+            "typewriter" => Sounds.DeviceSounds.Typewriter(),
+            "battery_pickup" => Sounds.DeviceSounds.BatteryPickup(),
+            "heartbeat" => Sounds.BodySounds.Heartbeat(),
+            "breath" => Sounds.BodySounds.Breath(),
+            "whisper" => Sounds.BodySounds.Whisper(),
+            "scream" => Sounds.BodySounds.Scream(),
+            "drone_low" => Sounds.AtmosphereSounds.DroneLow(),
+            "drone_wind" => Sounds.AtmosphereSounds.DroneWind(),
+            "stinger" => Sounds.AtmosphereSounds.Stinger(),
+            "stinger_sharp" => Sounds.AtmosphereSounds.StingerSharp(),
+            "thunder" => Sounds.AtmosphereSounds.Thunder(),
+            "ambient_house" => Sounds.AtmosphereSounds.AmbientHouse(),
+            "ambient_forest" => Sounds.AtmosphereSounds.AmbientForest(),
+            "ambient_mine" => Sounds.AtmosphereSounds.AmbientMine(),
+            "paper" => Sounds.AtmosphereSounds.Paper(),
+            _ => null,
+        };
     }
 }
