@@ -53,8 +53,14 @@ public static class LevelInterface
             t._NumsSaveds = new NumsSaveds[SlotCount];
             for (int i = 0; i < SlotCount; i++) t._NumsSaveds[i] = new NumsSaveds();
         });
+        var photos = rig.Head.AddComponent<CaptueCamera>(c =>
+        {
+            c.Sound = sound;
+            c.ShutterClip = SoundBank.Get("click");
+        });
         var saver = rig.Player.AddComponent<LoadSave>(l =>
         {
+            l._CaptueCamera = photos;
             l.Player = rig.Player;
             l.ZeroPosition = rig.Player.Transform.Position;
             l.ButtonsSaved = slotCaptions;

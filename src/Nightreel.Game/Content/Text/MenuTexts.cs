@@ -32,9 +32,9 @@ public static class MenuTexts
     public static readonly Phrase Yes = new("Да", "Yes", "Sim");
     public static readonly Phrase No = new("Нет", "No", "Não");
     public static readonly Phrase AboutText = new(
-        "Ночная плёнка. Хоррор-приключение от первого лица.\nWASD — ходить, мышь — смотреть, E или щелчок — действие, Esc — пауза.",
-        "A first-person horror adventure.\nWASD to walk, mouse to look, E or click to use, Esc to pause.",
-        "Uma aventura de terror em primeira pessoa.\nWASD para andar, mouse para olhar, E ou clique para usar, Esc para pausar.");
+        "Хоррор-приключение от первого лица.\nWASD — ходить, мышь — смотреть, E или щелчок — действие, P — фотография, Esc — пауза.",
+        "A first-person horror adventure.\nWASD to walk, mouse to look, E or click to use, P to take a photo, Esc to pause.",
+        "Uma aventura de terror em primeira pessoa.\nWASD para andar, mouse para olhar, E ou clique para usar, P para tirar uma foto, Esc para pausar.");
     public static readonly Phrase Paused = new("Пауза", "Paused", "Pausado");
 
     public static readonly Phrase StartOverQuestion = new(

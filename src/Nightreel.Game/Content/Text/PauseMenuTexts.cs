@@ -20,7 +20,7 @@ public static class PauseMenuTexts
     public static readonly Phrase Resolution = new("Разрешение", "Resolution", "Resolução");
     public static readonly Phrase Apply = new("Применить", "Apply", "Aplicar");
     public static readonly Phrase CreditsText = new(
-        "Ночная плёнка\nИгра, код, звук и свет: команда Lantern Hollow\nСпасибо, что играете!",
+        "Nightreel\nИгра, код, звук и свет: команда Lantern Hollow\nСпасибо, что играете!",
         "Nightreel\nGame, code, sound and light: the Lantern Hollow team\nThank you for playing!",
         "Nightreel\nJogo, código, som e luz: a equipe Lantern Hollow\nObrigado por jogar!");
     public static readonly Phrase Loading = new("Загрузка…", "Loading…", "Carregando…");
