@@ -1,0 +1,79 @@
+using System.Numerics;
+using Nightreel.Engine;
+using Nightreel.Engine.Physics;
+using Nightreel.Engine.UI;
+
+namespace Nightreel.Game.Player;
+
+/// <summary>
+/// Finds the interactable under the crosshair, shows the crosshair, the prompt and the HUD line, and
+/// hands the use button to the interactable.
+/// </summary>
+public sealed class InteractionManager : Component
+{
+    [Required] public Transform? View;
+    public PlayerEventHub? Hub;
+    public PlayerInput? Input;
+    public FirstPersonPlayer? Player;
+    public float InteractDistance = 2.2f;
+    /// <summary>Game time until which the crosshair is hidden and nothing is aimed at.</summary>
+    public float CrosshairTimeout;
+    public UiImage? Crosshair;
+    public Label? PromptLabel;
+    public Label? HudLabel;
+
+    private static readonly int AimMask = ~((1 << Layers.Player) | (1 << Layers.Weapon) | (1 << Layers.IgnoreRaycast) | (1 << Layers.UI));
+
+    public Interactable? Aimed { get; private set; }
+
+    protected override void OnCreate()
+    {
+        Hub ??= GetComponent<PlayerEventHub>();
+        Input ??= GetComponent<PlayerInput>();
+        Player ??= GetComponent<FirstPersonPlayer>();
+    }
+
+    protected override void OnUpdate()
+    {
+        Aim();
+        if (Input is { InteractPressed: true }) Interact();
+    }
+
+    protected override void OnLateUpdate() => ShowHud();
+
+    private bool TimedOut => Game.Time.Time < CrosshairTimeout;
+
+    private void Aim()
+    {
+        Aimed = null;
+        if (View is null || TimedOut) return;
+        if (!Game.Physics.Raycast(new Ray(View.Position, View.Forward), out var hit, InteractDistance, AimMask)) return;
+        var found = hit.Object.GetComponentInParent<Interactable>();
+        if (found is not null && found.IsActiveAndEnabled) Aimed = found;
+    }
+
+    /// <summary>Uses what the player is busy with, else what the crosshair rests on.</summary>
+    public void Interact()
+    {
+        if (Input is { InteractionEnabled: false } || Hub is { IsDead: true }) return;
+        var target = Hub?.CurrentInteractable is { IsEngaged: true } busy && Exists(busy) ? busy : Aimed;
+        target?.TryInteract(Player);
+    }
+
+    private void ShowHud()
+    {
+        bool busy = Hub?.CurrentInteractable is { IsEngaged: true } c && Exists(c);
+        if (!busy && !TimedOut && Hub is not null) Hub.CrosshairTexture = null;
+        if (Crosshair is not null)
+        {
+            Crosshair.Texture = Hub?.CrosshairTexture ?? HudTextures.Crosshair;
+            Crosshair.Color = TimedOut || Hub is { IsDead: true } ? new Color(1, 1, 1, 0) : Color.White;
+        }
+        if (PromptLabel is not null)
+        {
+            bool show = Aimed is not null && !busy && Input is not { InteractionEnabled: false };
+            PromptLabel.Text = show ? Aimed!.Prompt : "";
+        }
+        if (HudLabel is not null) HudLabel.Text = Hub?.HudText ?? "";
+    }
+}

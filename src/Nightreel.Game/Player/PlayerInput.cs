@@ -1,0 +1,41 @@
+using System.Numerics;
+using Nightreel.Engine;
+using Nightreel.Engine.Input;
+
+namespace Nightreel.Game.Player;
+
+/// <summary>
+/// What the player asks the rig to do this frame, from the keyboard, the mouse and the on-screen
+/// controls. Gameplay input (walking, running, attacking) and interaction can each be switched off,
+/// for the pause menu, examined items and cut-scenes.
+/// </summary>
+public sealed class PlayerInput : Component
+{
+    public bool GameplayInputEnabled = true;
+    public bool InteractionEnabled = true;
+    /// <summary>The on-screen stick and buttons, when the device has a touch screen.</summary>
+    public TouchController? Touch;
+
+    protected override void OnCreate() => Touch ??= GetComponent<TouchController>();
+
+    /// <summary>x to the right, y forwards, each -1..1.</summary>
+    public Vector2 Move
+    {
+        get
+        {
+            if (!GameplayInputEnabled) return Vector2.Zero;
+            var input = Game.Input;
+            var m = new Vector2(input.GetAxis("Horizontal"), input.GetAxis("Vertical"));
+            if (Touch is not null) m += Touch.Stick;
+            return m.LengthSquared() > 1f ? Vector2.Normalize(m) : m;
+        }
+    }
+
+    public bool Run => GameplayInputEnabled && (Game.Input.GetKey(Key.LeftShift) || Touch is { RunHeld: true });
+
+    /// <summary>The use button went down this frame: E or the left mouse button.</summary>
+    public bool InteractPressed => InteractionEnabled && (Game.Input.GetKeyDown(Key.E) || Game.Input.GetMouseButtonDown(0) || Touch is { UsePressed: true });
+
+    /// <summary>The "Attack" button went down this frame: the right mouse button.</summary>
+    public bool AttackPressed => GameplayInputEnabled && (Game.Input.GetMouseButtonDown(1) || Touch is { AttackPressed: true });
+}
