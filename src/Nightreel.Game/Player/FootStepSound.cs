@@ -2,11 +2,12 @@ using Nightreel.Engine;
 using Nightreel.Engine.Audio;
 using Nightreel.Engine.Input;
 using Nightreel.Engine.Physics;
+using Nightreel.Game.Core;
 
 namespace Nightreel.Game.Player;
 
 /// <summary>Footsteps while a movement key is held, chosen by the tag of the surface under the player.</summary>
-public sealed class FootStepSound : Component
+public sealed class FootStepSound : Component, IPlayerControl
 {
     [Required] public SceneObject? RayGo;
     public float dist = 2f;
@@ -19,6 +20,12 @@ public sealed class FootStepSound : Component
 
     private static readonly string[] Surfaces = { "Metal", "Tree", "Grass", "Dirt", "Water" };
     private static readonly int ProbeMask = ~((1 << Layers.Player) | (1 << Layers.IgnoreRaycast));
+
+    protected override void OnDisable()
+    {
+        AS?.Stop();
+        go = 0;
+    }
 
     protected override void OnUpdate()
     {

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Input;
+using Nightreel.Game.Core;
 
 namespace Nightreel.Game.Player;
 
 /// <summary>
 /// What the player asks the rig to do this frame, from the keyboard, the mouse and the on-screen
 /// controls. Gameplay input (walking, running, attacking) and interaction can each be switched off,
-/// for the pause menu, examined items and cut-scenes.
+/// for examined items and cut-scenes; the pause menu switches the whole handler off.
 /// </summary>
-public sealed class PlayerInput : Component
+public sealed class PlayerInput : Component, IPlayerControl
 {
     public bool GameplayInputEnabled = true;
     public bool InteractionEnabled = true;
@@ -23,7 +24,7 @@ public sealed class PlayerInput : Component
     {
         get
         {
-            if (!GameplayInputEnabled) return Vector2.Zero;
+            if (!GameplayInputEnabled || !IsActiveAndEnabled) return Vector2.Zero;
             var input = Game.Input;
             var m = new Vector2(input.GetAxis("Horizontal"), input.GetAxis("Vertical"));
             if (Touch is not null) m += Touch.Stick;
@@ -31,11 +32,11 @@ public sealed class PlayerInput : Component
         }
     }
 
-    public bool Run => GameplayInputEnabled && (Game.Input.GetKey(Key.LeftShift) || Touch is { RunHeld: true });
+    public bool Run => GameplayInputEnabled && IsActiveAndEnabled && (Game.Input.GetKey(Key.LeftShift) || Touch is { RunHeld: true });
 
     /// <summary>The use button went down this frame: E or the left mouse button.</summary>
-    public bool InteractPressed => InteractionEnabled && (Game.Input.GetKeyDown(Key.E) || Game.Input.GetMouseButtonDown(0) || Touch is { UsePressed: true });
+    public bool InteractPressed => InteractionEnabled && IsActiveAndEnabled && (Game.Input.GetKeyDown(Key.E) || Game.Input.GetMouseButtonDown(0) || Touch is { UsePressed: true });
 
     /// <summary>The "Attack" button went down this frame: the right mouse button.</summary>
-    public bool AttackPressed => GameplayInputEnabled && (Game.Input.GetMouseButtonDown(1) || Touch is { AttackPressed: true });
+    public bool AttackPressed => GameplayInputEnabled && IsActiveAndEnabled && (Game.Input.GetMouseButtonDown(1) || Touch is { AttackPressed: true });
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Input;
+using Nightreel.Game.Core;
 
 namespace Nightreel.Game.Player;
 
@@ -8,7 +9,7 @@ namespace Nightreel.Game.Player;
 /// Turns finger movement on the screen (and the mouse, while the window holds the pointer) into a look
 /// vector, with separate factors for horizontal and vertical movement.
 /// </summary>
-public sealed class TouchLookArea : Component
+public sealed class TouchLookArea : Component, IPlayerControl
 {
     public float HorizontalSensitivity = 0.43f;
     public float VerticalSensitivity = 0.33f;
@@ -20,6 +21,8 @@ public sealed class TouchLookArea : Component
     public Vector2 LookVector { get; private set; }
 
     protected override void OnCreate() => Controls ??= GetComponent<TouchController>();
+
+    protected override void OnDisable() => LookVector = Vector2.Zero;
 
     protected override void OnUpdate()
     {
