@@ -39,6 +39,7 @@ internal static class Cloner
         {
             if (c.IsDestroyed) continue;
             var copy = (Component)MemberwiseCloneMethod.Invoke(c, null)!;
+            copy.Object = o;
             ResetState(copy);
             map[c] = copy;
             comps.Add((copy, c));

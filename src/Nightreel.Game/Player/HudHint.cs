@@ -1,0 +1,21 @@
+using Nightreel.Engine;
+using Nightreel.Game.Settings;
+
+namespace Nightreel.Game.Player;
+
+/// <summary>A line on the player's HUD for a few seconds after the level starts (controls, a thought).</summary>
+public sealed class HudHint : Component
+{
+    public string TextRu = "", TextEn = "", TextPt = "";
+    public float Delay = 1f;
+    public float Seconds = 6f;
+
+    protected override void OnStart() => StartSequence(Show());
+
+    private System.Collections.IEnumerator Show()
+    {
+        yield return Wait.Seconds(Delay);
+        var hub = Game.FindWithTag(Tags.Player)?.GetComponent<PlayerEventHub>();
+        hub?.ShowHudText(Language.Pick(Game, TextRu, TextEn, TextPt), Seconds);
+    }
+}
