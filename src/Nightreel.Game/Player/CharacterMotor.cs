@@ -16,10 +16,13 @@ public sealed class CharacterMotor : Component
     public CharacterController? Controller;
 
     private Vector3 _velocity;
+    private bool _grounded;
+
+    private static readonly int GroundMask = ~((1 << Layers.Player) | (1 << Layers.IgnoreRaycast) | (1 << Layers.Weapon));
 
     /// <summary>How the body actually moved in the last frame, in metres per second.</summary>
     public Vector3 Velocity { get; private set; }
-    public bool IsGrounded => Controller is { IsGrounded: true };
+    public bool IsGrounded => _grounded;
     public bool IsRunning { get; private set; }
 
     protected override void OnCreate()
@@ -46,15 +49,29 @@ public sealed class CharacterMotor : Component
         if (change.LengthSquared() > maxChange * maxChange) change = Vector3.Normalize(change) * maxChange;
         flat += change;
 
-        float vy = IsGrounded ? -1f : _velocity.Y - Gravity * dt;
+        // A body standing still on the ground is left where it stands; so is one over a void, with
+        // nothing below to land on.
+        if (flat.LengthSquared() < 1e-8f && _velocity.Y <= 0f && (GroundBelow(0.16f) || !GroundBelow(200f)))
+        {
+            _velocity = Vector3.Zero;
+            Velocity = Vector3.Zero;
+            _grounded = true;
+            return;
+        }
+
+        float vy = _grounded ? -1f : _velocity.Y - Gravity * dt;
         _velocity = new Vector3(flat.X, vy, flat.Z);
 
         var before = Transform.Position;
         var flags = Controller.Move(_velocity * dt);
+        _grounded = Controller.IsGrounded;
         Velocity = (Transform.Position - before) / dt;
         if ((flags & CollisionFlags.Below) != 0 && _velocity.Y < 0) _velocity.Y = -1f;
         if ((flags & CollisionFlags.Sides) != 0) { _velocity.X = Velocity.X; _velocity.Z = Velocity.Z; }
     }
+
+    private bool GroundBelow(float distance)
+        => Game.Physics.Raycast(new Ray(Transform.Position + new Vector3(0, 0.1f, 0), -Vector3.UnitY), out _, distance, GroundMask);
 
     /// <summary>Stops the body where it stands (teleports, frozen play).</summary>
     public void Halt()
