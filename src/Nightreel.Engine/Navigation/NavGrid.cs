@@ -43,6 +43,21 @@ public sealed class NavGrid
         _height[z * Width + x] = height;
     }
 
+    /// <summary>Marks every cell whose centre lies within the box on the plane as not walkable (furniture, machines).</summary>
+    public void BlockArea(Vector3 min, Vector3 max)
+    {
+        var (x0, z0) = CellOf(Vector3.Min(min, max));
+        var (x1, z1) = CellOf(Vector3.Max(min, max));
+        for (int z = z0; z <= z1; z++)
+        for (int x = x0; x <= x1; x++)
+        {
+            if (!InBounds(x, z)) continue;
+            var c = CellCenter(x, z);
+            if (c.X >= MathF.Min(min.X, max.X) && c.X <= MathF.Max(min.X, max.X) && c.Z >= MathF.Min(min.Z, max.Z) && c.Z <= MathF.Max(min.Z, max.Z))
+                _walkable[z * Width + x] = false;
+        }
+    }
+
     public float HeightAt(int x, int z) => InBounds(x, z) ? _height[z * Width + x] : 0f;
 
     public (int x, int z) CellOf(Vector3 p)

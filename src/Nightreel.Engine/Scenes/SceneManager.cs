@@ -17,6 +17,8 @@ public sealed class SceneManager
     public int BackgroundLoadFrames { get; set; } = 30;
     public IEnumerable<string> Names => _builders.Keys;
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
+    /// <summary>The background load in progress, if any (loading screens show its progress).</summary>
+    public SceneLoadOperation? BackgroundLoad => _background;
 
     /// <summary>Raised after a scene was built, with its name.</summary>
     public event Action<string>? SceneLoaded;

@@ -34,6 +34,7 @@ public sealed class FloorPlan
 
     private readonly CellKind[] _cells;
     private readonly int[] _steps;
+    private readonly char[] _chars;
     private readonly Dictionary<char, (int x, int z)> _spots = new();
 
     public FloorPlan(string text, float cellSize = 1f)
@@ -49,11 +50,13 @@ public sealed class FloorPlan
         CellSize = cellSize;
         _cells = new CellKind[Width * Depth];
         _steps = new int[Width * Depth];
+        _chars = new char[Width * Depth];
         for (int z = 0; z < Depth; z++)
         for (int x = 0; x < lines[z].Length; x++)
         {
             char ch = lines[z][x];
             int i = z * Width + x;
+            _chars[i] = ch;
             _cells[i] = ch switch
             {
                 '#' => CellKind.Wall,
@@ -102,6 +105,14 @@ public sealed class FloorPlan
     {
         if (!_spots.TryGetValue(name, out var c)) throw new KeyNotFoundException("The floor plan has no spot '" + name + "'.");
         return CellCenter(c.x, c.z);
+    }
+
+    /// <summary>The centre of the first cell (row by row from the north) written with <paramref name="ch"/>, e.g. the top step of a stair.</summary>
+    public Vector3 Find(char ch)
+    {
+        int i = Array.IndexOf(_chars, ch);
+        if (i < 0) throw new KeyNotFoundException("The floor plan has no cell '" + ch + "'.");
+        return CellCenter(i % Width, i / Width);
     }
 
     /// <summary>The walkable grid of the plan: floor, ground, doorways and spots, with stair heights.</summary>

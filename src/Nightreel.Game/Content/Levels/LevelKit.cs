@@ -1,0 +1,109 @@
+using System.Numerics;
+using Nightreel.Engine;
+using Nightreel.Engine.Audio;
+using Nightreel.Engine.Navigation;
+using Nightreel.Engine.Rendering;
+using Nightreel.Engine.UI;
+using Nightreel.Game.Flow;
+using Nightreel.Game.Story;
+
+namespace Nightreel.Game.Content.Levels;
+
+/// <summary>The pieces every level scene is put together from.</summary>
+public static class LevelKit
+{
+    /// <summary>The player at a spot, with the screen fade when the player's interface did not bring one.</summary>
+    public static PlayerRig Player(SceneBuilder s, Vector3 at, float yaw = 0f)
+    {
+        var rig = PlayerPrefab.Build(s, at, yaw);
+        if (s.Game.World.FindObjectOfType<FadeInOut>(includeInactive: true) is null) FaderPrefab.Build(s);
+        return rig;
+    }
+
+    /// <summary>The level's background sound, looping from the start.</summary>
+    public static AudioSource Ambient(SceneBuilder s, string clip, float volume = 0.6f, string name = "AmbientSound")
+        => s.Object(name).With<AudioSource>(a =>
+        {
+            a.Clip = SoundBank.Get(clip);
+            a.Loop = true;
+            a.Volume = volume;
+            a.PlayOnAwake = true;
+        });
+
+    /// <summary>A lamp: a point light with a small glowing shade.</summary>
+    public static ObjectBuilder Lamp(SceneBuilder s, string name, Vector3 at, Color color, float intensity = 1.2f, float range = 8f, SceneObject? parent = null)
+    {
+        var o = s.Object(name, parent).At(at).PointLight(color, intensity, range);
+        s.Object(name + "_Shade", o).Box(0.25f, 0.18f, 0.25f, Materials.GlowWarm, collider: false);
+        return o;
+    }
+
+    /// <summary>
+    /// A solid box standing on the floor at <paramref name="at"/>. Unless it is something that goes away in play
+    /// (a door, a blocker), the cells under it are taken out of the walkable grid.
+    /// </summary>
+    public static ObjectBuilder Prop(SceneBuilder s, string name, Vector3 at, float w, float h, float d, Material material, SceneObject? parent = null, bool blocks = true)
+    {
+        var o = s.Object(name, parent).At(at + new Vector3(0, h / 2f, 0)).Box(w, h, d, material);
+        if (blocks && at.Y < 0.5f) Navigation.Of(s.Game).Grid?.BlockArea(at - new Vector3(w / 2f, 0, d / 2f), at + new Vector3(w / 2f, 0, d / 2f));
+        return o;
+    }
+
+    /// <summary>A zone around a spot that reacts when the player enters it.</summary>
+    public static PlayerZone Zone(SceneBuilder s, string name, Vector3 at, Vector3 size, SceneObject? parent = null, params SceneObject?[] activate)
+        => s.Object(name, parent).At(at + new Vector3(0, size.Y / 2f, 0)).With<PlayerZone>(z => { z.Size = size; z.Activate = activate; });
+
+    /// <summary>A zone that sends <paramref name="message"/> to <paramref name="target"/>.</summary>
+    public static PlayerZone Trigger(SceneBuilder s, string name, Vector3 at, Vector3 size, SceneObject target, string message, SceneObject? parent = null)
+        => s.Object(name, parent).At(at + new Vector3(0, size.Y / 2f, 0)).With<PlayerZone>(z => { z.Size = size; z.Target = target; z.Message = message; });
+
+    /// <summary>An object that waits switched off until an ending or a death switches it on.</summary>
+    public static SceneObject Dormant<T>(SceneBuilder s, string name, Action<T>? init = null, SceneObject? parent = null) where T : Component, new()
+    {
+        var o = s.Object(name, parent);
+        o.Add(init);
+        o.Inactive();
+        return o;
+    }
+
+    /// <summary>The object whose showing stores the hand-held camera's batteries for the next scene.</summary>
+    public static SceneObject Saver(SceneBuilder s, string name = "SaveBatt", SceneObject? parent = null) => Dormant<SaveData>(s, name, null, parent);
+
+    /// <summary>The level's caption layer: a canvas with a dark band that the caption timelines open and close.</summary>
+    public static (SceneObject canvas, SceneObject panel) Captions(SceneBuilder s, string name = "Captions")
+    {
+        var canvas = MenuWidgets.Canvas(s, name, sortOrder: 5);
+        var band = MenuWidgets.Panel(s, canvas, name + "Band", 0, 540, 1280, 150);
+        var backing = band.With<UiImage>(i => i.Color = new Color(0, 0, 0, 0));
+        band.Add<CaptionPanel>(p => p.Backing = backing);
+        return (canvas, band);
+    }
+
+    /// <summary>One caption in the three languages, switched off until its timeline shows it.</summary>
+    public static SceneObject Caption(SceneBuilder s, SceneObject canvas, string name, Phrase text, float size = 28)
+    {
+        var set = LanguageSet.Build(s, canvas, name);
+        set.Text("Line", text, 140, 560, 1000, 110, size);
+        set.Holder.SetActive(false);
+        return set.Holder;
+    }
+
+    /// <summary>A note on the way: a sheet of paper, and its text shown for a while when the player comes close.</summary>
+    public static SceneObject Note(SceneBuilder s, SceneObject canvas, string name, Vector3 at, Phrase text, float seconds = 9f)
+    {
+        s.Object(name, null).At(at + new Vector3(0, 0.9f, 0)).Box(0.3f, 0.02f, 0.4f, Materials.Paper, collider: false);
+        var caption = Caption(s, canvas, name + "Text", text, 26);
+        caption.AddComponent<HideAfter>(h => h.Seconds = seconds);
+        Zone(s, name + "Zone", at, new Vector3(2f, 3f, 2f), null, caption);
+        return caption;
+    }
+
+    /// <summary>A figure: a body and a head, standing at a spot (a ghost, a monster, a person in a cut-scene).</summary>
+    public static ObjectBuilder Figure(SceneBuilder s, string name, Vector3 at, Material body, float height = 1.8f, SceneObject? parent = null, float yaw = 0f)
+    {
+        var o = s.Object(name, parent).At(at).Rot(0, yaw, 0);
+        s.Object(name + "_Body", o).At(0, height * 0.4f, 0).Box(0.5f, height * 0.8f, 0.3f, body, collider: false);
+        s.Object(name + "_Head", o).At(0, height * 0.9f, 0).Box(0.28f, 0.28f, 0.28f, body, collider: false);
+        return o;
+    }
+}

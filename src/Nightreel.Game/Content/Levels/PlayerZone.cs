@@ -1,0 +1,49 @@
+using System.Numerics;
+using Nightreel.Engine;
+
+namespace Nightreel.Game.Content.Levels;
+
+/// <summary>
+/// A box of the level that reacts when the player walks into it: it switches objects on and off and
+/// sends one message by name. It reacts once unless <see cref="Once"/> is cleared.
+/// </summary>
+public sealed class PlayerZone : Component
+{
+    /// <summary>The box's size around the object's position.</summary>
+    public Vector3 Size = new(2f, 3f, 2f);
+    public SceneObject?[] Activate = [];
+    public SceneObject?[] Deactivate = [];
+    public SceneObject? Target;
+    public string Message = "";
+    public bool Once = true;
+
+    private SceneObject? _player;
+    private bool _inside;
+
+    public bool Fired { get; private set; }
+
+    protected override void OnUpdate()
+    {
+        if (Fired && Once) return;
+        if (!Exists(_player)) _player = Game.FindWithTag(Tags.Player);
+        if (_player is null) return;
+        bool inside = Contains(_player.Transform.Position);
+        if (inside && !_inside) Fire();
+        _inside = inside;
+    }
+
+    public bool Contains(Vector3 p)
+    {
+        var d = Vector3.Abs(p - Transform.Position);
+        var h = Size / 2f;
+        return d.X <= h.X && d.Y <= h.Y && d.Z <= h.Z;
+    }
+
+    private void Fire()
+    {
+        Fired = true;
+        foreach (var o in Deactivate) if (Exists(o)) o!.SetActive(false);
+        foreach (var o in Activate) if (Exists(o)) o!.SetActive(true);
+        if (Exists(Target) && Message.Length > 0) Target!.RunMethod(Message);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Nightreel.Engine;
+using Nightreel.Engine.Rendering;
+using Nightreel.Game.Content.Levels;
+using Nightreel.Game.Flow;
+using Nightreel.Game.Story;
+
+namespace Nightreel.Game.Content.Scenes;
+
+/// <summary>
+/// Chapter 1, the lodge at the edge of town: a bedroom, a hall with the phone, a living room with an old
+/// television, a kitchen, a back passage to the woods and a stair to the loft where something waits.
+/// Warm lamplight inside, moonlit grass outside.
+/// </summary>
+[Scene("Level01")]
+public sealed class Level01Scene : IScene
+{
+    public const string Plan = """
+        ,,,,,,,,,,,,,,,,,,,,,,,,,,
+        ,T,,,,,,,,,,,,b,,,,,,,,T,,
+        ,,,,#########+#########,,,
+        ,,,,#......#E.#.......#,,,
+        ,,,,#..V...#..#...N...#,,,
+        ,,,,#......#..+.......#,,,
+        ,,,,#......+..#.......#,,,
+        ,,,,####+###..####+####,,,
+        ,,,,#.....#....#4.....#,,,
+        ,,,,#..P..+..F.#3.....#,,,
+        ,,,,#.....#....#2..A..#,,,
+        ,,,,#.....#....+1.....#,,,
+        ,,,,#########+#########,,,
+        ,,,,,,,,,,,,,,,,,,,,,,,,,,
+        ,,T,,,,,,,,,,x,,,,,,,c,,T,
+        ,,,,,,,,,,,,,,,,,,,,,,,,,,
+        """;
+
+    public void Build(SceneBuilder s)
+    {
+        var level = LevelBuilder.Build(s, new FloorPlan(Plan), new LevelStyle
+        {
+            Wall = Materials.Wallpaper, Floor = Materials.Wood, Ceiling = Materials.Plaster, Ground = Materials.Grass,
+            Obstacle = Materials.DarkWood, Height = 2.8f,
+            FogColor = new Color(0.05f, 0.035f, 0.025f), FogStart = 2f, FogEnd = 22f, Ambient = new Color(0.07f, 0.055f, 0.045f),
+        });
+        var rig = LevelKit.Player(s, level.Spot('P'), 0f);
+        s.Object("Level1Con").Add<Level1Con>();
+        LevelKit.Ambient(s, "ambient_house", 0.5f);
+
+        var warm = new Color(1f, 0.72f, 0.45f);
+        LevelKit.Lamp(s, "BedroomLamp", level.Spot('P', 2.3f), warm, 0.9f, 6f);
+        LevelKit.Lamp(s, "HallLamp", level.Spot('F', 2.3f), warm, 1.2f, 7f);
+        LevelKit.Lamp(s, "KitchenLamp", level.Spot('N', 2.3f), new Color(0.9f, 0.8f, 0.6f), 0.7f, 6f);
+        LevelKit.Lamp(s, "StairLamp", level.Spot('A', 2.3f), new Color(0.8f, 0.3f, 0.2f), 0.6f, 6f);
+        s.Object("Moon").At(-10, 12, 14).PointLight(new Color(0.5f, 0.58f, 0.8f), 0.7f, 40f);
+        LevelKit.Prop(s, "Bed", level.Spot('P') + new Vector3(-1.5f, 0, 1.2f), 1.4f, 0.5f, 2f, Materials.Fabric);
+        LevelKit.Prop(s, "HallTable", level.Spot('F') + new Vector3(0.8f, 0, 0), 0.6f, 0.8f, 0.6f, Materials.DarkWood);
+        LevelKit.Prop(s, "KitchenTable", level.Spot('N') + new Vector3(0, 0, 0.2f), 1.6f, 0.8f, 0.9f, Materials.Wood);
+        LevelKit.Prop(s, "Sofa", level.Spot('V') + new Vector3(0, 0, 1.8f), 2f, 0.8f, 0.8f, Materials.Fabric);
+        LevelKit.Prop(s, "Car", level.Spot('c') + new Vector3(1.2f, 0, 0), 1.8f, 1.4f, 4f, Materials.Rust);
+
+        var (captions, panel) = LevelKit.Captions(s);
+        var phone = LevelKit.Prop(s, "Telefon", level.Spot('F') + new Vector3(0.8f, 0.8f, 0), 0.25f, 0.12f, 0.18f, Materials.Black).Inactive();
+        var logo = LevelKit.Caption(s, captions, "StartLogo", LevelTexts.Title, 48);
+        logo.AddComponent<HideAfter>(h => h.Seconds = 4f);
+        s.Object("TextStart").Add<TextStart>(t =>
+        {
+            t.TextLebel1 = LevelKit.Caption(s, captions, "TextLebel1", LevelTexts.Lodge1);
+            t.TextLabel2 = LevelKit.Caption(s, captions, "TextLabel2", LevelTexts.Lodge2);
+            t.TextLabel3 = LevelKit.Caption(s, captions, "TextLabel3", LevelTexts.Lodge3);
+            t.Telefon = phone;
+            t.TextAnimationRoot = panel;
+            t.UnFreez = s.Object("UnFreez").Inactive();
+            t.StartLogo = logo;
+        });
+        LevelKit.Note(s, captions, "KitchenNote", level.Spot('N'), LevelTexts.LodgeNote);
+
+        // The television dies when the player comes near it.
+        var tv = LevelKit.Prop(s, "TV01", level.Spot('V') + new Vector3(0, 0, -1.4f), 0.9f, 0.7f, 0.5f, Materials.Black);
+        s.Object("TVScreen", tv).At(0, 0, 0.26f).Box(0.7f, 0.5f, 0.02f, Materials.GlowCold, collider: false).PointLight(new Color(0.6f, 0.75f, 1f), 0.8f, 5f);
+        var broken = LevelKit.Prop(s, "TV_Des", level.Spot('V') + new Vector3(0, 0, -1.4f), 0.9f, 0.55f, 0.5f, Materials.Black).Inactive();
+        var cubTv = LevelKit.Zone(s, "CUBTV", level.Spot('V'), new Vector3(2.5f, 3f, 2.5f)).Object;
+        var tvl = s.Object("TVL01").With<TVL01>(t => { t.TV01 = tv; t.TV_Des = broken; t.CUBTV = cubTv; });
+        cubTv.GetComponent<PlayerZone>()!.Target = tvl.Object;
+        cubTv.GetComponent<PlayerZone>()!.Message = "TV";
+
+        // The front way out: down the yard to the road.
+        var front = s.Object("LevelWinStart").With<LevelWinStart>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; });
+        LevelKit.Trigger(s, "Exit", level.Spot('x'), new Vector3(3f, 3f, 2f), front.Object, "Picap");
+
+        // Or drive: the car keys are on the seat.
+        var byCar = s.Object("LevelWin1II").With<LevelWin1II>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; w.SaveBatt = LevelKit.Saver(s); });
+        LevelKit.Prop(s, "CarKeys", level.Spot('c') + new Vector3(0, 0.9f, 0), 0.15f, 0.05f, 0.1f, Materials.Gold)
+            .Add<TapRelay>(r => { r.Target = byCar.Object; r.Message = "Picap"; });
+
+        // Or follow Elise's voice out of the back door into the woods.
+        var backDoor = LevelKit.Prop(s, "DoorClose", level.Plan.CellCenter(13, 2), 1f, 2.3f, 0.15f, Materials.DarkWood, blocks: false);
+        var voice = s.Object("ElisSaund1").At(level.Spot('b')).With<Nightreel.Engine.Audio.AudioSource>();
+        var door = s.Object("LevelWinIIDoor").With<LevelWinIIDoor>(d => { d.DoorClose = backDoor; d.ElisSound = SoundBank.Get("whisper"); d.ElisSaund1 = voice; });
+        LevelKit.Trigger(s, "BackDoorZone", level.Spot('E'), new Vector3(2f, 3f, 2f), door.Object, "DoorWin");
+        var woods = LevelKit.Dormant<ENDIntroLevel>(s, "ENDIntroLevel");
+        LevelKit.Zone(s, "WoodsZone", level.Spot('b'), new Vector3(4f, 3f, 2f), null, woods);
+
+        // Death: the loft at the top of the stair.
+        var figure = LevelKit.Figure(s, "LoftFigure", level.Plan.Find('4') + new Vector3(0.6f, 0, 0), Materials.Black, 2f).Inactive();
+        var death = LevelKit.Dormant<DeadLevel01>(s, "DeadLevel01");
+        LevelKit.Zone(s, "DeathZone", level.Plan.Find('4'), new Vector3(1f, 3f, 1f), null, figure, death);
+        _ = rig;
+    }
+}
