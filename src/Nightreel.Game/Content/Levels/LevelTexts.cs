@@ -48,4 +48,58 @@ public static class LevelTexts
         "Молитва на обороте фото: «Верни мне дочь». Почерк Елены.",
         "A prayer on the back of a photo: \"Give my daughter back.\" Elena's hand.",
         "Uma oração no verso de uma foto: \"Devolva minha filha.\" A letra de Elena.");
+
+    // The Kovar house.
+    public static readonly Phrase House5Note = new(
+        "Записка Елены: «Куклы поворачиваются, когда я выхожу из комнаты. Алма говорит, они скучают».",
+        "Elena's note: \"The dolls turn when I leave the room. Alma says they miss her.\"",
+        "Nota de Elena: \"As bonecas se viram quando saio do quarto. Alma diz que sentem falta dela.\"");
+    public static readonly Phrase[] House6 =
+    [
+        new("Я снова здесь. Дом помнит меня.", "I am back. The house remembers me.", "Voltei. A casa se lembra de mim."),
+        new("Елена кричит наверху. Но наверху никого.", "Elena is screaming upstairs. There is no one upstairs.", "Elena grita lá em cima. Não há ninguém lá em cima."),
+        new("На плёнке — я. Лежу у лестницы.", "On the film: me. Lying at the foot of the stairs.", "No filme: eu. Caído ao pé da escada."),
+        new("Алма держит меня за руку и не отпускает.", "Alma holds my hand and will not let go.", "Alma segura minha mão e não solta."),
+        new("Это не мой конец. Ещё нет.", "This is not my end. Not yet.", "Este não é o meu fim. Ainda não."),
+        new("«Найди Элизу, — шепчет она. — Она в участке».", "\"Find Elise,\" she whispers. \"She is at the station.\"", "\"Encontre Elise\", ela sussurra. \"Ela está na delegacia.\""),
+    ];
+    public static readonly Phrase House6Dialog = new(
+        "Алма: «Ты обещал вернуться. Ты всегда обещаешь».",
+        "Alma: \"You promised to come back. You always promise.\"",
+        "Alma: \"Você prometeu voltar. Você sempre promete.\"");
+    public static readonly Phrase House8Note = new(
+        "Последняя записка Елены: «Код сейфа — день, когда она пропала. Я не могу его открыть».",
+        "Elena's last note: \"The safe's code is the day she vanished. I cannot open it.\"",
+        "Última nota de Elena: \"O código do cofre é o dia em que ela sumiu. Não consigo abri-lo.\"");
+
+    // Chapter 7, the police station.
+    public static readonly Phrase PoliceNote = new(
+        "Рапорт: «Элиза Рен, 9 лет. Дело закрыто по приказу начальника». Начальник — её отец.",
+        "A report: \"Elise Ren, 9. Case closed by order of the chief.\" The chief is her father.",
+        "Um relatório: \"Elise Ren, 9 anos. Caso encerrado por ordem do delegado.\" O delegado é o pai dela.");
+    public static readonly Phrase Police1 = new("Фото Алмы темнеет у меня в руках.", "Alma's photo darkens in my hands.", "A foto de Alma escurece nas minhas mãos.");
+
+    // Chapter 9, the forest.
+    public static readonly Phrase ForestNote = new(
+        "Дневник браконьера: «Они ходят стаей. Свет их держит, но недолго».",
+        "A poacher's diary: \"They go in packs. Light holds them off, but not for long.\"",
+        "Diário de um caçador: \"Eles andam em bando. A luz os segura, mas não por muito tempo.\"");
+
+    // Chapter 10, the mine.
+    public static readonly Phrase MineCaller = new(
+        "Звонивший: «Ты нашёл их всех, Макс. Теперь найди бомбу. Синий или красный — решай сам».",
+        "The caller: \"You found them all, Max. Now find the bomb. Blue or red: your choice.\"",
+        "Quem ligou: \"Você encontrou todas, Max. Agora encontre a bomba. Azul ou vermelho: você escolhe.\"");
+    public static readonly Phrase TapToContinue = new("Нажмите, чтобы продолжить", "Tap to continue", "Toque para continuar");
+    public static readonly Phrase BombNote = new(
+        "На ящике мелом: «Синий — к жизни». Почерк Елены.",
+        "Chalked on the crate: \"Blue is for life.\" Elena's hand.",
+        "Escrito a giz na caixa: \"Azul é para a vida.\" A letra de Elena.");
+
+    // The endings.
+    public static readonly Phrase Collapse = new("Шахта рушится. Наверх, к свету.", "The mine is coming down. Up, to the light.", "A mina está desabando. Para cima, para a luz.");
+    public static readonly Phrase Aftermath = new(
+        "Там, где была шахта, — воронка. Звонивший больше не позвонит.",
+        "Where the mine was, a crater. The caller will not call again.",
+        "Onde ficava a mina, uma cratera. Quem ligava não vai ligar de novo.");
 }

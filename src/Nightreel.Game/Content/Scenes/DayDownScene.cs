@@ -1,0 +1,33 @@
+using Nightreel.Engine;
+using Nightreel.Engine.Rendering;
+using Nightreel.Game.Content.Levels;
+using Nightreel.Game.Flow;
+
+namespace Nightreel.Game.Content.Scenes;
+
+/// <summary>Dusk on the river road: the car parked by the bridge, the workshop's roof beyond, the sun going down in an orange haze.</summary>
+[Scene("DayDown")]
+public sealed class DayDownScene : IScene
+{
+    public void Build(SceneBuilder s)
+    {
+        s.Fog(new Color(0.45f, 0.25f, 0.12f), 6f, 60f).Ambient(new Color(0.25f, 0.15f, 0.1f));
+        s.Object("DuskCamera").At(0, 1.7f, 8).Rot(-3, 10, 0).Tag(Tags.MainCamera).Add<Camera>(c => { c.FieldOfView = 55f; c.FarClip = 60f; });
+        s.Object("Road").At(0, -0.05f, 0).Box(8, 0.1f, 80, Materials.Concrete, isStatic: true);
+        s.Object("Fields").At(0, -0.1f, 0).Box(120, 0.1f, 120, Materials.Grass, isStatic: true);
+        s.Object("River").At(0, -0.2f, -14).Box(120, 0.1f, 8, Materials.Water, collider: false, isStatic: true);
+        s.Object("Bridge").At(0, 0.3f, -14).Box(6, 0.4f, 9, Materials.Rust, isStatic: true);
+        s.Object("Workshop").At(-6, 3, -30).Box(14, 6, 10, Materials.Concrete, isStatic: true);
+        s.Object("Car").At(2, 0.7f, 2).Box(1.8f, 1.4f, 4f, Materials.Rust);
+        s.Object("Sun").Tag("Sun").At(30, 6, -60).PointLight(new Color(1f, 0.55f, 0.25f), 2.5f, 120f);
+        LevelKit.Ambient(s, "drone_wind", 0.5f);
+
+        var canvas = MenuWidgets.Canvas(s, "DuskCanvas");
+        var texts = LanguageSet.Build(s, canvas, "DuskTexts");
+        texts.Text("Caption", StoryTexts.DayDown, 140, 560, 1000, 110, 28);
+
+        s.Object("DayDownPreff").Add<DayDownPreff>();
+        s.Object("LoadDayDow").Add<LoadDayDow>(l => l.LoadLevel = "Level04a");
+        FaderPrefab.Build(s);
+    }
+}

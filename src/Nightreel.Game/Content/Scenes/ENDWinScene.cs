@@ -1,0 +1,72 @@
+using System.Numerics;
+using Nightreel.Engine;
+using Nightreel.Engine.Audio;
+using Nightreel.Engine.Rendering;
+using Nightreel.Game.Content.Levels;
+using Nightreel.Game.Flow;
+
+namespace Nightreel.Game.Content.Scenes;
+
+/// <summary>
+/// The ending after the bomb is defused: the mine collapses, dust in the lamplight, a tunnel up to the
+/// grey dawn outside. In a side gallery Alessa is trapped under the shifting roof.
+/// </summary>
+[Scene("ENDWin")]
+public sealed class ENDWinScene : IScene
+{
+    public const string Plan = """
+        ,,,,,,,,,,,,,,,,,,,,,,
+        ,,,T,,,,,,x,,,,,,T,,,,
+        ,,,,,,,,,,,,,,,,,,,,,,
+        #########+############
+        #......#4.#.........A#
+        #......#3.+..........#
+        #..P...#2.############
+        #......+1.#
+        ###########
+        """;
+
+    public void Build(SceneBuilder s)
+    {
+        var level = LevelBuilder.Build(s, new FloorPlan(Plan), new LevelStyle
+        {
+            Wall = Materials.Dirt, Floor = Materials.Dirt, Ceiling = Materials.Rust, Ground = Materials.Grass, Height = 2.8f,
+            FogColor = new Color(0.09f, 0.08f, 0.07f), FogStart = 1f, FogEnd = 15f, Ambient = new Color(0.08f, 0.07f, 0.06f),
+        });
+        var rig = LevelKit.Player(s, level.Spot('P'), 90f);
+        s.Object("Level11Con").Add<Level11Con>();
+        var rumble = LevelKit.Ambient(s, "thunder", 0.6f, "Rumble");
+        var drone = LevelKit.Ambient(s, "drone_low", 0.5f);
+        var dust = LevelKit.Ambient(s, "ambient_mine", 0.4f, "Dust");
+
+        LevelKit.Lamp(s, "SwingingLamp", level.Spot('P', 2.3f), new Color(1f, 0.75f, 0.4f), 1f, 7f);
+        s.Object("Dawn").At(level.Spot('x', 6f)).PointLight(new Color(0.75f, 0.75f, 0.85f), 1.2f, 20f);
+        for (int i = 0; i < 5; i++)
+            LevelKit.Prop(s, "Rubble" + i, level.Spot('P') + new Vector3(-2 + i, 0, i % 2 == 0 ? -1.5f : 1.5f), 0.7f, 0.5f + 0.15f * i, 0.7f, Materials.Concrete);
+
+        var (captions, _) = LevelKit.Captions(s);
+        LevelKit.Note(s, captions, "Collapse", level.Spot('P') + new Vector3(3, 0, 0), LevelTexts.Collapse, 8f);
+
+        // Out to the dawn: the long fade into the ending.
+        LevelKit.Zone(s, "Exit", level.Spot('x'), new Vector3(3f, 3f, 2f), null, LevelKit.Dormant<ENDEL>(s, "ENDEL"));
+
+        // The side gallery: Alessa, and the roof that comes down on her.
+        var alessa = LevelKit.Figure(s, "AllesaSinema", level.Spot('A'), Materials.Paper, 1.7f).Inactive();
+        var crash = LevelKit.Prop(s, "AllesaCrash", level.Spot('A'), 1.6f, 1.2f, 1.6f, Materials.Concrete, blocks: false).Inactive();
+        var collapse = s.Object("TheENDLL11").With<TheENDLL11>(t =>
+        {
+            t.Player = rig.Player;
+            t.PlayerOkno = rig.Interface;
+            t.PlayerCamera = rig.Camera;
+            t.Freez = s.Object("Freez").Inactive();
+            t.MaxSinema = LevelKit.Figure(s, "MaxSinema", level.Spot('A') + new Vector3(-3, 0, 0), Materials.Fabric, 1.8f, yaw: 90f).Inactive();
+            t.AllesaSinema = alessa;
+            t.AllesaCrash = crash;
+            t.MaxCamera = s.Object("MaxCamera").At(level.Spot('A', 1.7f) + new Vector3(-6, 0, 0)).Rot(0, -90, 0).Add<Camera>(c => c.FarClip = 20f);
+            t.Saund1 = rumble;
+            t.Saund2 = drone;
+            t.Saund3 = dust;
+        });
+        LevelKit.Trigger(s, "GalleryZone", level.Spot('A') + new Vector3(-2, 0, 0), new Vector3(2f, 3f, 2f), collapse.Object, "Picap");
+    }
+}

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Nightreel.Engine;
+using Nightreel.Engine.Audio;
+using Nightreel.Engine.Rendering;
+using Nightreel.Game.Content.Levels;
+using Nightreel.Game.Flow;
+using Nightreel.Game.Story;
+
+namespace Nightreel.Game.Content.Scenes;
+
+/// <summary>
+/// The Kovar house, visited three times (chapters 5, 6 and 8): a hall, a living room with the television, a
+/// study, Elena's bedroom, a dining room and a stair to the attic. The house is the same each time; what
+/// is in it, its light and its ways out belong to the visit that the router switches on.
+/// </summary>
+[Scene("Level06")]
+public sealed class Level06Scene : IScene
+{
+    public const string Plan = """
+        ##########################
+        #P.....#.......#.........#
+        #......+...D...+....S....#
+        #......#.......#.........#
+        ###+########+#####+#######
+        #......#.............#...#
+        #..K...+......L......+123#
+        #......#.............#..4#
+        #......#.............#..5#
+        ##########+###############
+        ,,,,,,,,,,,,,,,,,,,,,,,,,,
+        ,,T,,,,,,,x,,,,,,,,,,,T,,,
+        ,,,,,,,,,,,,,,,,,,,,,,,,,,
+        """;
+
+    public void Build(SceneBuilder s)
+    {
+        var router = s.Object("VisitRouter").With<VisitRouter>();
+        var level = LevelBuilder.Build(s, new FloorPlan(Plan), new LevelStyle
+        {
+            Wall = Materials.Wallpaper, Floor = Materials.DarkWood, Ceiling = Materials.Plaster, Ground = Materials.Grass, Height = 3f,
+            FogColor = new Color(0.04f, 0.03f, 0.02f), FogStart = 2f, FogEnd = 20f, Ambient = new Color(0.05f, 0.04f, 0.03f),
+        });
+        var rig = LevelKit.Player(s, level.Spot('P'), 180f);
+        var house = new House(s, level, rig);
+        LevelKit.Prop(s, "Sofa", level.Spot('L') + new Vector3(-2.5f, 0, 1.5f), 2.2f, 0.8f, 0.9f, Materials.Fabric);
+        LevelKit.Prop(s, "DiningTable", level.Spot('D') + new Vector3(0, 0, -0.2f) + new Vector3(2f, 0, 0), 1.2f, 0.8f, 1.8f, Materials.Wood);
+        LevelKit.Prop(s, "Desk", level.Spot('S') + new Vector3(2.5f, 0, -0.8f), 1.4f, 0.8f, 0.7f, Materials.DarkWood);
+        LevelKit.Prop(s, "Bed", level.Spot('K') + new Vector3(-1.5f, 0, 1.4f), 1.4f, 0.5f, 2f, Materials.Fabric);
+        LevelKit.Ambient(s, "ambient_house", 0.5f);
+
+        router.Visit5 = FirstVisit(house);
+        router.Visit6 = SecondVisit(house);
+        router.Visit8 = ThirdVisit(house);
+    }
+
+    private sealed record House(SceneBuilder S, BuiltLevel Level, PlayerRig Rig)
+    {
+        public ObjectBuilder Root(string name, Color fog, float fogEnd, Color ambient)
+        {
+            var root = S.Object(name).Inactive();
+            root.Add<ScenePalette>(p => { p.FogColor = fog; p.FogStart = 1.5f; p.FogEnd = fogEnd; p.Ambient = ambient; });
+            return root;
+        }
+    }
+
+    /// <summary>Chapter 5: the dolls, Alma's artefact in the bedroom, the study where something sits.</summary>
+    private static SceneObject FirstVisit(House h)
+    {
+        var (s, level, rig) = h;
+        var root = h.Root("Visit5", new Color(0.045f, 0.032f, 0.02f), 18f, new Color(0.06f, 0.045f, 0.03f));
+        s.Object("Level5Con", root).Add<Level5Con>();
+        var warm = new Color(1f, 0.7f, 0.4f);
+        LevelKit.Lamp(s, "HallLamp5", level.Spot('P', 2.5f), warm, 0.8f, 6f, root);
+        LevelKit.Lamp(s, "LivingLamp5", level.Spot('L', 2.5f), warm, 1f, 8f, root);
+        LevelKit.Lamp(s, "BedroomLamp5", level.Spot('K', 2.5f), warm, 0.6f, 5f, root);
+
+        // Thirteen dolls along the living room walls, each with a "before" and an "after" pose.
+        s.Object("ZeEn", root).Add<ZeEn>(z =>
+        {
+            var fields = typeof(ZeEn).GetFields().Where(f => f.FieldType == typeof(SceneObject)).ToArray();
+            for (int i = 0; i < fields.Length / 2; i++)
+            {
+                var at = level.Spot('L') + new Vector3(-5.5f + i * 0.9f, 0, -1.3f);
+                fields[2 * i].SetValue(z, LevelKit.Figure(s, "Doll" + i + "A", at, Materials.Paper, 0.5f, root).O);
+                fields[2 * i + 1].SetValue(z, LevelKit.Figure(s, "Doll" + i + "B", at, Materials.Fabric, 0.5f, root, yaw: 180f).Inactive().O);
+            }
+        });
+
+        var (captions, _) = LevelKit.Captions(s, "Captions5");
+        captions.Transform.SetParent(root.T, keepWorld: false);
+        LevelKit.Note(s, captions, "ElenaNote1", level.Spot('D'), LevelTexts.House5Note);
+
+        var artefact = LevelKit.Prop(s, "AlmaArtefact", level.Spot('K') + new Vector3(0, 0.9f, -0.9f), 0.2f, 0.2f, 0.2f, Materials.Gold, root);
+        var win = s.Object("LevelWinL3", root).With<LevelWinL3>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; });
+        LevelKit.Trigger(s, "ArtefactZone", level.Spot('K'), new Vector3(2f, 3f, 2f), win.Object, "Picap", root);
+        LevelKit.Zone(s, "FrontDoor5", level.Spot('x'), new Vector3(3f, 3f, 2f), root, LevelKit.Dormant<WinLevelR2_5>(s, "WinLevelR2_5", null, root));
+        _ = artefact;
+
+        LevelKit.Figure(s, "StudyDoll", level.Spot('S') + new Vector3(2, 0, 0.5f), Materials.Fabric, 1.1f, root);
+        LevelKit.Zone(s, "DeathZone5", level.Spot('S'), new Vector3(2f, 3f, 2f), root, LevelKit.Dormant<DeadLevel>(s, "DeadLevel5", null, root));
+        return root;
+    }
+
+    /// <summary>Chapter 6: Elena's apparitions, the dialogue with Alma, the running figure on the stair.</summary>
+    private static SceneObject SecondVisit(House h)
+    {
+        var (s, level, rig) = h;
+        var root = h.Root("Visit6", new Color(0.025f, 0.035f, 0.05f), 16f, new Color(0.035f, 0.045f, 0.065f));
+        s.Object("Level6Con", root).Add<Level6Con>();
+        var cold = new Color(0.55f, 0.65f, 0.95f);
+        LevelKit.Lamp(s, "MoonWindow6", level.Spot('L', 2.6f), cold, 0.9f, 9f, root);
+        LevelKit.Lamp(s, "StudyLamp6", level.Spot('S', 2.6f), cold, 0.6f, 6f, root);
+
+        // The opening: Max by the door watching Elise's cube appear, then the player takes over.
+        var max = LevelKit.Figure(s, "Max", level.Spot('P') + new Vector3(1, 0, 1), Materials.Fabric, 1.8f, root);
+        s.Object("StartLevel6", root).Add<StartLevel6>(st =>
+        {
+            st.CubElise = LevelKit.Prop(s, "CubElise", level.Spot('D') + new Vector3(-2, 0.9f, 0), 0.3f, 0.3f, 0.3f, Materials.GlowCold, root).Inactive();
+            st.Max = max;
+            st.CamIntro = s.Object("CamIntro", root).At(level.Spot('P', 2f));
+            st.TargetM1 = s.Object("TargetM1", root).At(level.Spot('L')).Inactive();
+            st.SaundLevelON = s.Object("SaundLevelON", root).Inactive().Add<AudioSource>(a => { a.Clip = SoundBank.Get("drone_low"); a.Loop = true; a.PlayOnAwake = true; });
+            st.PlayerCamera = rig.Camera;
+        });
+        var (captions, panel) = LevelKit.Captions(s, "Captions6");
+        captions.Transform.SetParent(root.T, keepWorld: false);
+        var alma1 = LevelKit.Figure(s, "Alma1", level.Spot('L') + new Vector3(2, 0, 1), Materials.Paper, 1.3f, root);
+        s.Object("IIL6", root).Add<IIL6>(t =>
+        {
+            t.TextAnimationRoot = panel;
+            t.Text1 = LevelKit.Caption(s, captions, "Text1", LevelTexts.House6[0]);
+            t.Text2 = LevelKit.Caption(s, captions, "Text2", LevelTexts.House6[1]);
+            t.Text3 = LevelKit.Caption(s, captions, "Text3", LevelTexts.House6[2]);
+            t.Text4 = LevelKit.Caption(s, captions, "Text4", LevelTexts.House6[3]);
+            t.Text5 = LevelKit.Caption(s, captions, "Text5", LevelTexts.House6[4]);
+            t.Text6 = LevelKit.Caption(s, captions, "Text6", LevelTexts.House6[5]);
+            t.Max1 = s.Object("Max1", root);
+            t.Max2 = s.Object("Max2", root).Inactive();
+            t.Smert = s.Object("Smert", root).At(level.Spot('L', 1.5f)).PointLight(new Color(0.9f, 0.1f, 0.1f), 1.2f, 5f).Inactive();
+            t.Alma1 = alma1;
+            t.Alma2 = LevelKit.Figure(s, "Alma2", level.Spot('L') + new Vector3(-2, 0, 1), Materials.Paper, 1.3f, root).Inactive();
+        });
+
+        // Elena's study: the camera opens on her desk, and the way out is switched on.
+        var leave = LevelKit.Dormant<ENDLevel6Z>(s, "ENDLevel6Z", e => { e.Player = rig.Player; e.PlayerOkno = rig.Interface; e.SaveBatt = LevelKit.Saver(s, "SaveBatt6", root); }, root);
+        var goOut = LevelKit.Zone(s, "FrontDoor6", level.Spot('x'), new Vector3(3f, 3f, 2f), root, leave);
+        goOut.Object.SetActive(false);
+        var cameraOpens = LevelKit.Dormant<Level6IntroWIn>(s, "Level6IntroWIn", w => w.ENDLevel = goOut.Object, root);
+        LevelKit.Zone(s, "StudyZone6", level.Spot('S'), new Vector3(2f, 3f, 2f), root, cameraOpens);
+        // The bedroom: Elena's notebook ends the visit too.
+        var notebook = s.Object("LevelWinL4", root).With<LevelWinL4>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; });
+        LevelKit.Trigger(s, "NotebookZone", level.Spot('K'), new Vector3(2f, 3f, 2f), notebook.Object, "Picap", root);
+        // The dining room: the door that was always locked gives way and Alma waits in the dialogue.
+        var dialog = LevelKit.Dormant<StartIntroL6>(s, "StartIntroL6", d =>
+        {
+            d.StartDialog = LevelKit.Caption(s, captions, "StartDialog", LevelTexts.House6Dialog);
+            d.Alma = LevelKit.Figure(s, "AlmaDialog", level.Spot('D') + new Vector3(1, 0, 0), Materials.Paper, 1.3f, root).Inactive();
+        }, root);
+        var lewin = s.Object("LeWin2", root).With<LeWin2>(l => { l.LevelWin = dialog; l.Freez = s.Object("Freez6", root).Inactive(); });
+        LevelKit.Trigger(s, "DiningZone6", level.Spot('D'), new Vector3(2f, 3f, 2f), lewin.Object, "Picap", root);
+
+        // Death: the running figure at the top of the attic stair.
+        var maxDead = LevelKit.Dormant<MaxDead>(s, "MaxDead", m => m.Max = LevelKit.Figure(s, "MaxCaught", level.Plan.Find('5'), Materials.Fabric, 1.8f, root).Inactive(), root);
+        LevelKit.Zone(s, "DeathZone6", level.Plan.Find('5'), new Vector3(1f, 3f, 1f), root, maxDead, LevelKit.Dormant<DeadLevel>(s, "DeadLevel6", null, root));
+        return root;
+    }
+
+    /// <summary>Chapter 8: the safe, the paranormal zone, the boards; the television plays the tape.</summary>
+    private static SceneObject ThirdVisit(House h)
+    {
+        var (s, level, rig) = h;
+        var root = h.Root("Visit8", new Color(0.06f, 0.015f, 0.015f), 15f, new Color(0.07f, 0.025f, 0.025f));
+        s.Object("Level8Con", root).Add<Level8Con>();
+        var red = new Color(1f, 0.25f, 0.2f);
+        LevelKit.Lamp(s, "HallLamp8", level.Spot('P', 2.5f), red, 0.7f, 6f, root);
+        LevelKit.Lamp(s, "LivingLamp8", level.Spot('L', 2.5f), red, 0.9f, 8f, root);
+        // Boards nailed over the study door, and the safe behind the desk.
+        LevelKit.Prop(s, "Boards", level.Plan.CellCenter(15, 2) + new Vector3(-0.3f, 0, 0), 0.1f, 2f, 1f, Materials.Wood, root, blocks: false);
+        LevelKit.Prop(s, "Safe", level.Spot('S') + new Vector3(3, 0, -0.8f), 0.7f, 0.9f, 0.6f, Materials.Metal, root);
+        for (int i = 0; i < 5; i++)
+            s.Object("Floating" + i, root).At(level.Spot('L') + new Vector3(-2 + i, 1.2f + 0.2f * (i % 2), 1)).Rot(20 * i, 35 * i, 10 * i).Box(0.3f, 0.3f, 0.3f, Materials.Paper, collider: false);
+
+        // The television in the dining room: the tape.
+        var tv = LevelKit.Prop(s, "TV8", level.Spot('D') + new Vector3(-2, 0, -0.9f), 0.9f, 0.7f, 0.5f, Materials.Black, root);
+        s.Object("TV8Screen", tv).At(0, 0, 0.26f).Box(0.7f, 0.5f, 0.02f, Materials.GlowCold, collider: false).PointLight(new Color(0.6f, 0.75f, 1f), 1f, 5f);
+        var tvCub = LevelKit.Zone(s, "TVCub", level.Spot('D'), new Vector3(2f, 3f, 2f), root).Object;
+        var tvWin = s.Object("TVWin", root).With<TVWin>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; w.TVCub = tvCub; });
+        tvCub.GetComponent<PlayerZone>()!.Target = tvWin.Object;
+        tvCub.GetComponent<PlayerZone>()!.Message = "Picap";
+        // The crowbar in the bedroom, and the front door: two more ways towards the forest.
+        var crowbar = s.Object("LevelWin1", root).With<LevelWin1>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; });
+        LevelKit.Prop(s, "Crowbar", level.Spot('K') + new Vector3(0, 0.6f, -0.9f), 0.6f, 0.05f, 0.05f, Materials.Rust, root, blocks: false)
+            .Add<TapRelay>(r => { r.Target = crowbar.Object; r.Message = "Picap"; });
+        LevelKit.Zone(s, "FrontDoor8", level.Spot('x'), new Vector3(3f, 3f, 2f), root, LevelKit.Dormant<LevelWin06>(s, "LevelWin06", null, root));
+
+        var (captions, _) = LevelKit.Captions(s, "Captions8");
+        captions.Transform.SetParent(root.T, keepWorld: false);
+        LevelKit.Note(s, captions, "ElenaNote3", level.Spot('P') + new Vector3(2, 0, 1), LevelTexts.House8Note);
+        // Death: the attic, where the paranormal zone throws everything.
+        LevelKit.Zone(s, "DeathZone8", level.Plan.Find('5'), new Vector3(1f, 3f, 1f), root, LevelKit.Dormant<DeadLevel>(s, "DeadLevel8", null, root));
+        return root;
+    }
+}
