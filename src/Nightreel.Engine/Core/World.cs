@@ -23,9 +23,11 @@ public sealed class World
     private long _serial;
     private static readonly Dictionary<Type, ComponentHooks> HookCache = new();
 
-    private static readonly Action<Component> UpdateOne = c => c.OnUpdate();
-    private static readonly Action<Component> FixedOne = c => c.OnFixedUpdate();
-    private static readonly Action<Component> LateOne = c => c.OnLateUpdate();
+    // A component enabled in the middle of a frame waits for its OnStart at the next frame's start
+    // before it gets any per-frame moment.
+    private static readonly Action<Component> UpdateOne = c => { if (c.Started) c.OnUpdate(); };
+    private static readonly Action<Component> FixedOne = c => { if (c.Started) c.OnFixedUpdate(); };
+    private static readonly Action<Component> LateOne = c => { if (c.Started) c.OnLateUpdate(); };
 
     internal World(Game game) => _game = game;
 
@@ -211,7 +213,7 @@ public sealed class World
     internal void Overlay(Overlay overlay)
     {
         _overlayTarget = overlay;
-        _overlayOne ??= c => c.OnOverlay(_overlayTarget!);
+        _overlayOne ??= c => { if (c.Started) c.OnOverlay(_overlayTarget!); };
         _overlay.ForEach(_overlayOne);
     }
 
