@@ -10,8 +10,11 @@ public sealed class GameTime
     public float DeltaTime => _inFixedStep ? FixedDeltaTime : _frameDelta;
     public float UnscaledDeltaTime { get; private set; }
     /// <summary>Game seconds since the start (follows the time scale).</summary>
-    public float Time { get; private set; }
-    public float UnscaledTime { get; private set; }
+    public float Time => (float)TimeAsDouble;
+    /// <summary>Game seconds kept in double precision, so that a wait of whole seconds ends on its frame however long the game has run.</summary>
+    public double TimeAsDouble { get; private set; }
+    public float UnscaledTime => (float)_unscaledTime;
+    private double _unscaledTime;
     /// <summary>Seconds of real time since start, counted from the host's frame times.</summary>
     public double RealTime { get; private set; }
     public float FixedDeltaTime { get; set; } = 1f / 60f;
@@ -29,9 +32,9 @@ public sealed class GameTime
         RealTime += realDelta;
         var unscaled = MathF.Min(realDelta, MaximumDeltaTime);
         UnscaledDeltaTime = unscaled;
-        UnscaledTime += unscaled;
+        _unscaledTime += unscaled;
         _frameDelta = unscaled * MathF.Max(0f, TimeScale);
-        Time += _frameDelta;
+        TimeAsDouble += _frameDelta;
         FixedAccumulator += _frameDelta;
         FrameCount++;
     }

@@ -91,7 +91,7 @@ public sealed class SequenceScheduler
         switch (h.Current)
         {
             case null: return true;
-            case WaitSeconds: return _game.Time.Time >= h.ResumeAt;
+            case WaitSeconds: return _game.Time.TimeAsDouble >= h.ResumeAt;
             case WaitRealSeconds: return _game.Time.RealTime >= h.ResumeAt;
             case WaitUntil u: return u.Condition();
             case SceneLoadOperation op: return op.IsDone;
@@ -132,7 +132,7 @@ public sealed class SequenceScheduler
                     return;
                 case WaitSeconds s:
                     h.Current = y;
-                    h.ResumeAt = _game.Time.Time + s.Seconds;
+                    h.ResumeAt = _game.Time.TimeAsDouble + s.Seconds;
                     if (s.Seconds <= 0) h.Current = null;
                     return;
                 case WaitRealSeconds r:
@@ -155,7 +155,7 @@ public sealed class SequenceScheduler
     // ---- delayed calls by name ----
 
     internal void Later(Component target, string method, float delay, float interval)
-        => _later.Add(new LaterCall { Target = target, Method = method, At = _game.Time.Time + Math.Max(0f, delay), Interval = interval });
+        => _later.Add(new LaterCall { Target = target, Method = method, At = _game.Time.TimeAsDouble + Math.Max(0f, delay), Interval = interval });
 
     internal void CancelLater(Component target, string? method)
     {
@@ -176,7 +176,7 @@ public sealed class SequenceScheduler
     internal void RunLater()
     {
         if (_later.Count == 0) return;
-        double now = _game.Time.Time;
+        double now = _game.Time.TimeAsDouble;
         int n = _later.Count;
         for (int i = 0; i < n; i++)
         {
