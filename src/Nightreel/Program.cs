@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Nightreel.Engine;
 using Nightreel.Engine.Hosting;
 using Nightreel.Game.Content;
@@ -96,6 +97,8 @@ public static class Program
     {
         bool interrupted = false;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; interrupted = true; };
+        // A polite kill (a closing session, a CI timeout) ends the loop too, so the settings are written.
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; interrupted = true; });
         if (host.IsWindowed)
         {
             while (!host.ShouldClose && !interrupted && !Quitting(platform)) host.Frame();
