@@ -84,20 +84,24 @@ public class LoaderTests
             var bar = MenuWidgets.Panel(s, canvas, "Bar", 0, 0, 10, 12).O.GetComponent<UiRect>();
             s.Object("Loading").Add<LoadScene>(l => { l.levelName = "ContinueStop"; l.lineBar = bar; });
         });
+        g.Game.Scenes.BackgroundLoadFrames = 9;
         var loader = g.Get<LoadScene>();
+        var bar = g.Get<UiRect>("Bar");
         loader.isLoading = true;
         loader.StartSequence("_Start");
-        int half = g.Game.Scenes.BackgroundLoadFrames / 2;
-        float last = -1;
-        for (int i = 0; i < half; i++)
+        float seen = 0;
+        for (int i = 0; i < 5; i++)
         {
+            seen = loader.@async!.Progress;
             g.Frames(1);
-            float w = g.Get<UiRect>("Bar").Size.X;
-            Assert.True(w >= last);
-            last = w;
+            Assert.Equal(seen * LoadScene.FullWidth, bar.Size.X, 0.01f);
         }
-        Assert.Equal(12f, g.Get<UiRect>("Bar").Size.Y);
-        Assert.InRange(last, 0.9f * 0.5f * LoadScene.FullWidth - 30f, 0.9f * 0.5f * LoadScene.FullWidth + 30f);
+        Assert.Equal(0.4f, seen, 0.001f);
+        seen = loader.@async!.Progress;
+        g.Frames(1);
+        Assert.Equal(0.5f, seen, 0.001f);
+        Assert.Equal(361f, bar.Size.X, 0.01f);
+        Assert.Equal(12f, bar.Size.Y);
         FlowFixture.UntilSceneChanges(g, 2f);
         Assert.Equal("ContinueStop", g.Scene);
     }

@@ -15,8 +15,10 @@ namespace Nightreel.Game.Content.Scenes;
 [Scene("MainMenu")]
 public sealed class MainMenuScene : IScene
 {
-    // The main column of buttons.
-    private const float ColumnX = 90, ColumnW = 380, RowH = 58;
+    // The column of buttons on each root: row i starts at Row(i); the bottom row is for "back".
+    private const float ColumnX = 90, ColumnW = 380, RowH = 58, FirstRow = 250, RowStep = 70, BackRow = 560;
+
+    private static float Row(int i) => FirstRow + i * RowStep;
 
     public void Build(SceneBuilder s)
     {
@@ -59,7 +61,7 @@ public sealed class MainMenuScene : IScene
         s.Object("MenuCamera").At(0, 1.7f, 9).Rot(-4, 0, 0).Tag(Tags.MainCamera).Add<Camera>(c => { c.FieldOfView = 55f; c.FarClip = 40f; });
         s.Object("Ground").At(0, -0.05f, 0).Box(60, 0.1f, 60, Materials.Wood, isStatic: true);
         s.Object("House").At(2.5f, 2.5f, -6).Box(8, 5, 6, Materials.Wallpaper, isStatic: true);
-        s.Object("Roof").At(2.5f, 5.6f, -6).Rot(0, 0, 0).Box(8.6f, 1.2f, 6.6f, Materials.Wood, isStatic: true);
+        s.Object("Roof").At(2.5f, 5.6f, -6).Box(8.6f, 1.2f, 6.6f, Materials.Wood, isStatic: true);
         s.Object("Porch").At(2.5f, 0.2f, -2.6f).Box(3, 0.4f, 1.2f, Materials.Wood, isStatic: true);
         s.Object("Moon").At(-12, 14, -25).PointLight(new Color(0.55f, 0.62f, 0.8f), 0.8f, 60f);
         var candle = s.Object("Candle").At(2.5f, 1.6f, -2.9f).PointLight(new Color(1f, 0.65f, 0.35f), 1.4f, 7f);
@@ -71,24 +73,25 @@ public sealed class MainMenuScene : IScene
         var root = MenuWidgets.Fill(s, canvas, "StartMenu");
         MenuWidgets.Text(s, root, "Title", MenuTexts.Title, ColumnX, 70, 600, 110, 84, TextAlign.Left);
 
-        MenuWidgets.Button(s, root, "Play", ColumnX, 250, ColumnW, RowH).Add<Start>(b => { b.touchSound = click; b.Sound = sound; });
-        var on = MenuWidgets.Button(s, root, "ContinueON", ColumnX, 250 + 70, ColumnW, RowH).Inactive();
+        // Rows: play, continue, options, extras; further entries go below them.
+        MenuWidgets.Button(s, root, "Play", ColumnX, Row(0), ColumnW, RowH).Add<Start>(b => { b.touchSound = click; b.Sound = sound; });
+        var on = MenuWidgets.Button(s, root, "ContinueON", ColumnX, Row(1), ColumnW, RowH).Inactive();
         on.Add<ContinueTouch>(b => { b.touchSound = click; b.Sound = sound; });
-        MenuWidgets.Button(s, root, "OptionsButton", ColumnX, 250 + 140, ColumnW, RowH);
-        MenuWidgets.Button(s, root, "ExtrasButton", ColumnX, 250 + 210, ColumnW, RowH);
+        MenuWidgets.Button(s, root, "OptionsButton", ColumnX, Row(2), ColumnW, RowH);
+        MenuWidgets.Button(s, root, "ExtrasButton", ColumnX, Row(3), ColumnW, RowH);
 
         var texts = LanguageSet.Build(s, root, "MainTexts");
-        texts.Text("PlayLabel", MenuTexts.NewGame, ColumnX, 250, ColumnW, RowH);
-        texts.Text("ContinueLabel", MenuTexts.Continue, ColumnX, 250 + 70, ColumnW, RowH);
-        texts.Text("OptionsLabel", MenuTexts.Options, ColumnX, 250 + 140, ColumnW, RowH);
-        texts.Text("ExtrasLabel", MenuTexts.Extras, ColumnX, 250 + 210, ColumnW, RowH);
+        texts.Text("PlayLabel", MenuTexts.NewGame, ColumnX, Row(0), ColumnW, RowH);
+        texts.Text("ContinueLabel", MenuTexts.Continue, ColumnX, Row(1), ColumnW, RowH);
+        texts.Text("OptionsLabel", MenuTexts.Options, ColumnX, Row(2), ColumnW, RowH);
+        texts.Text("ExtrasLabel", MenuTexts.Extras, ColumnX, Row(3), ColumnW, RowH);
 
         // Drawn over the caption, so the unavailable continue button looks greyed out.
-        var off = MenuWidgets.Panel(s, root, "ContinueOFF", ColumnX, 250 + 70, ColumnW, RowH, new Color(0.02f, 0.02f, 0.02f, 0.7f));
+        var off = MenuWidgets.Panel(s, root, "ContinueOFF", ColumnX, Row(1), ColumnW, RowH, new Color(0.02f, 0.02f, 0.02f, 0.7f));
         s.Object("Continue", root).Add<Continue>(c => { c.ContinueON = on; c.ContinueOFF = off; });
 
         var hint = MenuWidgets.Fill(s, root, "TextLoad").Inactive();
-        LanguageSet.Build(s, hint, "HintTexts").Text("HintLabel", MenuTexts.SavedHint, ColumnX, 560, 700, 40, 20, TextAlign.Left, MenuWidgets.DimTextColor);
+        LanguageSet.Build(s, hint, "HintTexts").Text("HintLabel", MenuTexts.SavedHint, ColumnX, 650, 900, 40, 20, TextAlign.Left, MenuWidgets.DimTextColor);
         s.Object("LoadButt", root).Add<LoadButt>(l => l.TextLoad = hint);
         return new Root(root, texts);
     }
@@ -97,23 +100,23 @@ public sealed class MainMenuScene : IScene
     {
         var root = MenuWidgets.Fill(s, canvas, "MenuSlender").Inactive();
         MenuWidgets.Panel(s, root, "Backdrop", 60, 60, 560, 600, MenuWidgets.PanelColor);
-        MenuWidgets.Button(s, root, "RUSO", ColumnX, 250, ColumnW, RowH).Add<RUSO>();
-        MenuWidgets.Button(s, root, "ENGO", ColumnX, 250 + 70, ColumnW, RowH).Add<ENGO>();
-        MenuWidgets.Button(s, root, "PORO", ColumnX, 250 + 140, ColumnW, RowH).Add<PORO>();
-        MenuWidgets.Button(s, root, "OptionsBack", ColumnX, 560, ColumnW, RowH);
+        MenuWidgets.Button(s, root, "RUSO", ColumnX, Row(0), ColumnW, RowH).Add<RUSO>();
+        MenuWidgets.Button(s, root, "ENGO", ColumnX, Row(1), ColumnW, RowH).Add<ENGO>();
+        MenuWidgets.Button(s, root, "PORO", ColumnX, Row(2), ColumnW, RowH).Add<PORO>();
+        MenuWidgets.Button(s, root, "OptionsBack", ColumnX, BackRow, ColumnW, RowH);
         Bind(root, "OptionsBack", roots.ShowStartMenu);
 
         // The language names read the same in every language; the marker shows which one is chosen.
-        MenuWidgets.Text(s, root, "RussianName", MenuTexts.Russian, ColumnX, 250, ColumnW, RowH);
-        MenuWidgets.Text(s, root, "EnglishName", MenuTexts.English, ColumnX, 250 + 70, ColumnW, RowH);
-        MenuWidgets.Text(s, root, "PortugueseName", MenuTexts.Portuguese, ColumnX, 250 + 140, ColumnW, RowH);
+        MenuWidgets.Text(s, root, "RussianName", MenuTexts.Russian, ColumnX, Row(0), ColumnW, RowH);
+        MenuWidgets.Text(s, root, "EnglishName", MenuTexts.English, ColumnX, Row(1), ColumnW, RowH);
+        MenuWidgets.Text(s, root, "PortugueseName", MenuTexts.Portuguese, ColumnX, Row(2), ColumnW, RowH);
         var texts = LanguageSet.Build(s, root, "OptionsTexts");
         texts.Text("OptionsTitle", MenuTexts.Options, ColumnX, 90, ColumnW, 70, 44, TextAlign.Left);
         texts.Text("LanguageLabel", MenuTexts.Language, ColumnX, 190, ColumnW, 40, 24, TextAlign.Left, MenuWidgets.DimTextColor);
-        texts.Text("ChosenMarker", new Phrase("◆", "", ""), ColumnX - 26, 250, 24, RowH, 20);
-        texts.Text("ChosenMarkerEn", new Phrase("", "◆", ""), ColumnX - 26, 250 + 70, 24, RowH, 20);
-        texts.Text("ChosenMarkerPt", new Phrase("", "", "◆"), ColumnX - 26, 250 + 140, 24, RowH, 20);
-        texts.Text("BackLabel", MenuTexts.Back, ColumnX, 560, ColumnW, RowH);
+        texts.Text("ChosenMarker", new Phrase("◆", "", ""), ColumnX - 26, Row(0), 24, RowH, 20);
+        texts.Text("ChosenMarkerEn", new Phrase("", "◆", ""), ColumnX - 26, Row(1), 24, RowH, 20);
+        texts.Text("ChosenMarkerPt", new Phrase("", "", "◆"), ColumnX - 26, Row(2), 24, RowH, 20);
+        texts.Text("BackLabel", MenuTexts.Back, ColumnX, BackRow, ColumnW, RowH);
         return new Root(root, texts);
     }
 
@@ -124,22 +127,22 @@ public sealed class MainMenuScene : IScene
         var texts = LanguageSet.Build(s, root, "ExtrasTexts");
         texts.Text("ExtrasTitle", MenuTexts.Extras, ColumnX, 90, ColumnW, 70, 44, TextAlign.Left);
 
-        float y = 250;
+        float y = Row(0);
         if (s.Game.Scenes.IsRegistered(SceneNames.Showroom))
         {
             var loader = s.Object("ShowroomLoader", root).Inactive().With<st>(l => l.LoadLevel = SceneNames.Showroom);
             MenuWidgets.Button(s, root, "ShowroomButton", ColumnX, y, ColumnW, RowH);
             Bind(root, "ShowroomButton", () => LeaveFor(s.Game, loader.Object));
             texts.Text("ShowroomLabel", MenuTexts.Showroom, ColumnX, y, ColumnW, RowH);
-            y += 70;
+            y += RowStep;
         }
         MenuWidgets.Button(s, root, "AboutButton", ColumnX, y, ColumnW, RowH);
         texts.Text("AboutLabel", MenuTexts.About, ColumnX, y, ColumnW, RowH);
-        y += 70;
+        y += RowStep;
         MenuWidgets.Button(s, root, "EraseButton", ColumnX, y, ColumnW, RowH);
         texts.Text("EraseLabel", MenuTexts.EraseProgress, ColumnX, y, ColumnW, RowH);
-        MenuWidgets.Button(s, root, "ExtrasBack", ColumnX, 560, ColumnW, RowH);
-        texts.Text("BackLabel", MenuTexts.Back, ColumnX, 560, ColumnW, RowH);
+        MenuWidgets.Button(s, root, "ExtrasBack", ColumnX, BackRow, ColumnW, RowH);
+        texts.Text("BackLabel", MenuTexts.Back, ColumnX, BackRow, ColumnW, RowH);
         Bind(root, "ExtrasBack", roots.ShowStartMenu);
 
         // Erasing everything asks first, then starts over from the logo and the language choice.
@@ -164,11 +167,11 @@ public sealed class MainMenuScene : IScene
         var root = MenuWidgets.Fill(s, canvas, "MenuOkno").Inactive();
         MenuWidgets.Panel(s, root, "Backdrop", 60, 60, 760, 600, MenuWidgets.PanelColor);
         MenuWidgets.Text(s, root, "AboutTitle", MenuTexts.Title, ColumnX, 90, 600, 80, 56, TextAlign.Left);
-        MenuWidgets.Button(s, root, "AboutBack", ColumnX, 560, ColumnW, RowH);
+        MenuWidgets.Button(s, root, "AboutBack", ColumnX, BackRow, ColumnW, RowH);
         Bind(root, "AboutBack", roots.ShowStartMenu);
         var texts = LanguageSet.Build(s, root, "AboutTexts");
         texts.Text("AboutText", MenuTexts.AboutText, ColumnX, 200, 700, 200, 24, TextAlign.TopLeft);
-        texts.Text("BackLabel", MenuTexts.Back, ColumnX, 560, ColumnW, RowH);
+        texts.Text("BackLabel", MenuTexts.Back, ColumnX, BackRow, ColumnW, RowH);
         return root;
     }
 
