@@ -33,18 +33,6 @@ public class SaveAndClearTests
     }
 
     [Fact]
-    public void Showing_the_level_interface_save_object_saves_the_camera()
-    {
-        var g = TestGame.Start("TestRoom");
-        var camera = g.Find("Player").AddComponent<FakeCamera>();
-        g.Frames(2);
-        Assert.Equal(0, camera.Saves);
-        g.Find("SaveBatt").SetActive(true);
-        g.Frames(2);
-        Assert.Equal(1, camera.Saves);
-    }
-
-    [Fact]
     public void The_first_level_shows_its_batteries_two_seconds_in()
     {
         var g = FlowFixture.Start(s => s.Object("Clear").Add<ClearDataL1>(c => c.Batt = s.Object("Batt").Inactive()));

@@ -67,9 +67,6 @@ public static class LevelInterface
             l._SavedTriggers = triggers;
         });
         BindSlotButtons(canvas, menu, saver);
-
-        // Shown by a level's ending just before the scene changes, so the hand-held camera's batteries go along.
-        s.Object("SaveBatt", okno).Inactive().Add<SaveData>();
     }
 
     private static void BuildMenuPanel(SceneBuilder s, SceneObject canvas, Menu menu, List<Button?> highlighted)
