@@ -52,6 +52,8 @@ public sealed class SceneManager
     public void LoadNow(string name)
     {
         if (!Check(name)) return;
+        // A background load of the scene being left would otherwise switch away from this one later.
+        if (_background is not null) { _background.IsDone = true; _background = null; }
         Switch(name);
     }
 

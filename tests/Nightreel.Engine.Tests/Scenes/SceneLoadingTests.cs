@@ -66,6 +66,20 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void Loading_a_scene_at_once_drops_the_background_load_of_the_scene_it_replaces()
+    {
+        var w = World();
+        w.Game.Scenes.Register("Attic", _ => { });
+        w.Game.Scenes.BackgroundLoadFrames = 5;
+        var op = w.Game.Scenes.LoadInBackground("Cellar");
+        w.Frame();
+        w.Game.Scenes.LoadNow("Attic");
+        w.Frames(10);
+        Assert.Equal("Attic", w.Game.Scenes.ActiveScene);
+        Assert.True(op.IsDone);
+    }
+
+    [Fact]
     public void An_unregistered_name_is_one_log_line_and_no_load()
     {
         var w = World();
