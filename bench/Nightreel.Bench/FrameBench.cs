@@ -46,13 +46,15 @@ public static class FrameBench
         if (probe) FrameProbe.Add(game);
         if (filters is not null) FrameFilters.Apply(game, filters);
 
+        double built = started.Elapsed.TotalSeconds;
         using var host = new WindowHost(game, new WindowOptions { Width = width, Height = height, Uncapped = true, IgnoreFocus = true });
+        double opened = started.Elapsed.TotalSeconds;
         host.Frame();
-        double firstFrame = started.Elapsed.TotalSeconds;
+        double firstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         if (shots is not null) host.TakeScreenshot(Path.Combine(shots, scene + "_first.png"));
 
-        int warm = Math.Min(60, frames / 5);
-        for (int i = 0; i < warm; i++) host.Frame();
+        // Past the scene's opening fade, so that steady state is measured.
+        for (int i = 0; i < 60 || game.Time.RealTime < 4.0; i++) host.Frame();
         var times = new double[frames];
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
         var sw = new Stopwatch();
@@ -70,7 +72,7 @@ public static class FrameBench
         Array.Sort(reference);
         double median = times[frames / 2], p95 = times[(int)(frames * 0.95)], refMedian = reference[reference.Length / 2];
         var c = CultureInfo.InvariantCulture;
-        Console.Error.WriteLine(string.Create(c, $"first_frame_s={firstFrame:0.000} quality={game.Quality.Name} scale={game.Quality.RenderScale}"));
+        Console.Error.WriteLine(string.Create(c, $"scene_built_s={built:0.000} window_open_s={opened:0.000} first_frame_since_process_start_s={firstFrame:0.000} quality={game.Quality.Name} scale={game.Quality.RenderScale}"));
         Console.WriteLine(string.Create(c, $"frame_ms_median={median:0.00} frame_ms_p95={p95:0.00} reference_ms_median={refMedian:0.00} ratio={median / refMedian:0.00} alloc_bytes_per_frame={alloc / frames}"));
         return 0;
     }

@@ -70,7 +70,7 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
         var game = Game;
         ApplyScreenSettings();
         double now = _clock.Elapsed.TotalSeconds;
-        float dt = (float)Math.Clamp(now - _lastFrame, 0.0, 0.25);
+        float dt = _options.FixedFrameTime > 0f ? _options.FixedFrameTime : (float)Math.Clamp(now - _lastFrame, 0.0, 0.25);
         _lastFrame = now;
 
         bool focused = Raylib.IsWindowFocused();
@@ -95,7 +95,7 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
 
     private void Compose(int width, int height)
     {
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // The stretched picture covers the whole window, so the window is not cleared first.
         _compositor.Draw(_scene.Target.Texture, _scene.Camera, width, height);
         _widgets.Draw(width, height);
     }

@@ -9,4 +9,6 @@ public sealed class WindowOptions
     public bool Uncapped { get; init; }
     /// <summary>Keep time running while the window is not focused (scripted runs under a virtual display).</summary>
     public bool IgnoreFocus { get; init; }
+    /// <summary>Above 0: every frame advances the game by this many seconds whatever the clock says (replays, scripted runs).</summary>
+    public float FixedFrameTime { get; init; }
 }

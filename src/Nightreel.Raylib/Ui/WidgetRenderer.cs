@@ -18,6 +18,7 @@ internal sealed class WidgetRenderer
     private readonly TextRenderer _text;
     private readonly List<Canvas> _canvases = new();
     private float _scale;
+    private int[] _order = new int[64];
 
     public WidgetRenderer(Game game, TextRenderer text)
     {
@@ -137,9 +138,18 @@ internal sealed class WidgetRenderer
     {
         var commands = _game.Overlay.Commands;
         var mouse = _game.Input.MousePosition;
+        // Deeper commands first, so lower depths end up in front; equal depths keep their order.
+        if (_order.Length < commands.Length) _order = new int[commands.Length * 2];
         for (int i = 0; i < commands.Length; i++)
         {
-            ref readonly var c = ref commands[i];
+            int j = i - 1;
+            while (j >= 0 && commands[_order[j]].Depth < commands[i].Depth) { _order[j + 1] = _order[j]; j--; }
+            _order[j + 1] = i;
+        }
+        for (int k = 0; k < commands.Length; k++)
+        {
+            ref readonly var c = ref commands[_order[k]];
+            if (c.Color.A < 0.002f) continue;
             switch (c.Kind)
             {
                 case OverlayKind.Box:
