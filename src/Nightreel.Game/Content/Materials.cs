@@ -8,8 +8,8 @@ namespace Nightreel.Game.Content;
 public static class Materials
 {
     public static readonly Material Plaster = new("Plaster", new Color(0.95f, 0.93f, 0.9f)) { Texture = SurfaceTextures.Plaster, TextureScale = 0.5f };
-    public static readonly Material Wood = new("Wood", new Color(1f, 1f, 1f)) { Texture = SurfaceTextures.WoodPlanks, TextureScale = 0.8f };
-    public static readonly Material DarkWood = new("DarkWood", new Color(1f, 1f, 1f)) { Texture = SurfaceTextures.DarkWoodPlanks, TextureScale = 0.8f };
+    public static readonly Material Wood = new("Wood", new Color(1f, 1f, 1f)) { Texture = SurfaceTextures.WoodPlanks, TextureScale = 0.5f };
+    public static readonly Material DarkWood = new("DarkWood", new Color(1f, 1f, 1f)) { Texture = SurfaceTextures.DarkWoodPlanks, TextureScale = 0.5f };
     public static readonly Material Concrete = new("Concrete", new Color(1f, 1f, 1f)) { Texture = SurfaceTextures.Concrete, TextureScale = 0.4f };
     public static readonly Material Metal = new("Metal", new Color(1f, 1f, 1f)) { Texture = SurfaceTextures.Metal, TextureScale = 0.5f };
     public static readonly Material Rust = new("Rust", new Color(1f, 1f, 1f)) { Texture = SurfaceTextures.Rust, TextureScale = 0.5f };

@@ -23,7 +23,7 @@ public static class ClothTextures
             var c = Vector3.Lerp(paper, ink, Math.Clamp(flower * 0.7f + stripe * 0.5f, 0f, 1f));
             float age = n.Fbm(u, v, 3, 4);
             c *= 0.78f + age * 0.3f;
-            float damp = Smooth(0.58f, 0.8f, n.Fbm(u, v * 0.6f + 0.2f, 2, 4));
+            float damp = Smooth(0.58f, 0.8f, n.Fbm(u, v + 0.2f, 2, 1, 4));
             c = Vector3.Lerp(c, Rgb(86, 70, 44), damp * 0.6f);
             float tear = EdgeDistance(u, 2) * Size / 2f;
             if (tear < 1f) c *= 0.7f;
@@ -36,7 +36,7 @@ public static class ClothTextures
         var n = new TileNoise(seed);
         return Paint("Paper", (u, v) =>
         {
-            float fibre = n.At(u * 0.3f, v, 128) * 0.5f + n.At(u, v * 0.3f, 128) * 0.5f;
+            float fibre = n.At(u, v, 38, 128) * 0.5f + n.At(u, v, 128, 38) * 0.5f;
             float age = n.Fbm(u, v, 2, 4);
             var c = Rgb(226, 216, 184) * (0.9f + fibre * 0.08f);
             return Vector3.Lerp(c, Rgb(180, 150, 100), Smooth(0.55f, 0.85f, age) * 0.4f);

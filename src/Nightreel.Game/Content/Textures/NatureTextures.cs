@@ -13,7 +13,7 @@ public static class NatureTextures
         return Paint("Grass", (u, v) =>
         {
             float patch = n.Fbm(u, v, 4, 4);
-            float blades = n.At(u, v * 0.35f, 96) * 0.6f + n.At(u, v, 128) * 0.4f;
+            float blades = n.At(u, v, 96, 32) * 0.6f + n.At(u, v, 128) * 0.4f;
             var c = Vector3.Lerp(Rgb(38, 62, 24), Rgb(78, 96, 38), blades);
             c = Vector3.Lerp(c, Rgb(80, 70, 40), Smooth(0.62f, 0.8f, patch) * 0.6f);
             return c * (0.75f + patch * 0.4f);

@@ -34,7 +34,7 @@ public static class StoneTextures
             float g = 0.48f + f * 0.3f - (pores > 0.9f ? 0.2f : 0f);
             float seam = EdgeDistance(v, 2) * Size / 2f;
             if (seam < 1.5f) g *= 0.7f;
-            float damp = Smooth(0.6f, 0.85f, n.Fbm(u, v * 0.5f, 2, 3)) * 0.25f;
+            float damp = Smooth(0.6f, 0.85f, n.Fbm(u, v, 2, 1, 3)) * 0.25f;
             return new Vector3(g, g, g * 1.02f) * (1f - damp);
         });
     }
@@ -47,7 +47,7 @@ public static class StoneTextures
         {
             int row = (int)(v * rows);
             float uu = u + (row % 2) * 0.5f / cols;
-            int col = (int)MathF.Floor(uu * cols);
+            int col = ((int)MathF.Floor(uu * cols) % cols + cols) % cols;
             float mortarV = EdgeDistance(v, rows) * Size / rows;
             float mortarU = EdgeDistance(uu, cols) * Size / cols;
             float tone = n.Cell(row, col);
