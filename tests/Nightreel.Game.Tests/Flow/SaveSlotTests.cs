@@ -90,6 +90,19 @@ public class SaveSlotTests
     }
 
     [Fact]
+    public void A_slot_saved_in_another_level_is_loaded_in_that_level()
+    {
+        var g = StartRoom();
+        MoveAndSave(g, 0, new Vector3(2, 0, 2));
+        Assert.Equal(Room, g.Settings.GetString("SavedScene0"));
+        g.Game.Scenes.LoadNow("TestRoom");
+        g.Frames(2);
+        LoadSlot(g, 0);
+        Assert.Equal(Room, g.Scene);
+        Assert.Equal(new Vector3(2, 0, 2), g.Find("Player").Transform.Position);
+    }
+
+    [Fact]
     public void An_empty_slot_loads_nothing()
     {
         var g = StartRoom();

@@ -125,11 +125,14 @@ public sealed class Menu : Component
         MenuParentObject?.SetActive(true);
     }
 
-    /// <summary>Loads slot <paramref name="num"/> by reloading the scene; an empty slot does nothing.</summary>
+    /// <summary>Loads slot <paramref name="num"/> in the scene it was saved in; an empty slot does nothing.</summary>
     public void OnLoadGame(int num)
     {
         var keys = Game.Settings;
         if (keys.GetInt(SlotKeys.Saved(num)) == 0) return;
+        // A slot's position and used-up objects belong to the level it was saved in.
+        var savedIn = keys.GetString(SlotKeys.SavedScene(num));
+        if (_LoadScene is not null && savedIn.Length > 0 && Game.Scenes.IsRegistered(savedIn)) _LoadScene.levelName = savedIn;
         HidePanels();
         keys.SetInt(SlotKeys.Loading, 1);
         keys.SetInt(SlotKeys.SlotBeingLoaded, num);

@@ -47,6 +47,7 @@ public sealed class LoadSave : Component
         keys.SetFloat(SlotKeys.LoadZ(n), at.Z);
         var savedAt = Game.Services.Get<WallClock>().Now.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
         keys.SetString(SlotKeys.TimeSave(n), savedAt);
+        keys.SetString(SlotKeys.SavedScene(n), Game.Scenes.ActiveScene);
         keys.SetInt(SlotKeys.Saved(n), 1);
         keys.SetInt(SlotKeys.AnySaved, 1);
         if (_SavedTriggers is not null)

@@ -13,6 +13,8 @@ public static class SlotKeys
 
     public static string Saved(int slot) => "Saved" + N(slot);
     public static string TimeSave(int slot) => "TimeSave" + N(slot);
+    /// <summary>The scene a slot was saved in, so that loading it returns there.</summary>
+    public static string SavedScene(int slot) => "SavedScene" + N(slot);
     public static string LoadX(int slot) => "LoadX" + N(slot);
     public static string LoadY(int slot) => "LoadY" + N(slot);
     public static string LoadZ(int slot) => "LoadZ" + N(slot);
