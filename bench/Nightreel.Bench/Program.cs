@@ -4,19 +4,20 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length == 0) { Console.Error.WriteLine("usage: Nightreel.Bench sim|frame [options]"); return 2; }
+        if (args.Length == 0) { Console.Error.WriteLine("usage: Nightreel.Bench sim|frame|physics [options]"); return 2; }
         var rest = args[1..];
         return args[0] switch
         {
             "sim" => SimBench.Run(rest),
             "frame" => FrameBench.Run(rest),
+            "physics" => PhysicsBench.Run(rest),
             _ => Usage(args[0]),
         };
     }
 
     private static int Usage(string what)
     {
-        Console.Error.WriteLine("unknown benchmark: " + what + " (sim, frame)");
+        Console.Error.WriteLine("unknown benchmark: " + what + " (sim, frame, physics)");
         return 2;
     }
 }

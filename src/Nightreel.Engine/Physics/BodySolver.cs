@@ -124,7 +124,6 @@ internal sealed class BodySolver
             if (wl > rb.MaxAngularVelocity && wl > 0) w *= rb.MaxAngularVelocity / wl;
         }
         _world.Sync();
-
         int stamp = ++_stamp;
         _contacts.Clear();
         foreach (var rb in _bodies)

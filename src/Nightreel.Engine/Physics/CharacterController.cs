@@ -63,8 +63,9 @@ public sealed class CharacterController : Collider
             && (IsGrounded || (flags & CollisionFlags.Below) != 0))
         {
             var dir = Vector3.Normalize(horizontal);
-            if (TryStep(start, motion, out var stepped, out var stepFlags)
-                && Vector3.Dot(stepped - start, dir) > Vector3.Dot(pos - start, dir) + 0.005f)
+            float plain = Vector3.Dot(pos - start, dir);
+            if (TryStep(start, motion, dir, plain, out var stepped, out var stepFlags)
+                && Vector3.Dot(stepped - start, dir) > plain + 0.005f)
             {
                 pos = stepped;
                 flags = stepFlags;
@@ -89,7 +90,7 @@ public sealed class CharacterController : Collider
         return IsGrounded;
     }
 
-    private bool TryStep(Vector3 start, Vector3 motion, out Vector3 pos, out CollisionFlags flags)
+    private bool TryStep(Vector3 start, Vector3 motion, Vector3 dir, float plainProgress, out Vector3 pos, out CollisionFlags flags)
     {
         var up = Slide(start, new Vector3(0, StepOffset, 0), out _);
         float rise = up.Y - start.Y;
@@ -97,6 +98,7 @@ public sealed class CharacterController : Collider
         flags = CollisionFlags.None;
         if (rise < 0.01f) return false;
         var across = Slide(up, new Vector3(motion.X, 0, motion.Z), out var acrossFlags);
+        if (Vector3.Dot(across - start, dir) <= plainProgress + 0.005f) return false; // a wall, not a step
         float drop = rise + MathF.Max(0, -motion.Y) + SkinWidth;
         // Coming down, an edge lower than the step height carries the capsule even where its round bottom meets it steeply.
         var (feet, _, radius) = SegmentAt(start);
@@ -114,11 +116,19 @@ public sealed class CharacterController : Collider
         float len = motion.Length();
         int steps = len <= 0 ? 1 : Math.Clamp((int)MathF.Ceiling(len / (r * 0.5f)), 1, 64);
         var step = motion / steps;
+        // One look-up for the whole slide: everything the capsule could reach on the way.
+        var (a0, b0, _) = SegmentAt(pos);
+        var reach = new Vector3(r + SkinWidth + 0.1f);
+        var lo = Vector3.Min(Vector3.Min(a0, b0), Vector3.Min(a0, b0) + motion) - reach;
+        var hi = Vector3.Max(Vector3.Max(a0, b0), Vector3.Max(a0, b0) + motion) + reach;
+        _near.Clear();
+        Game.Physics.Nearby(lo, hi, _near);
         for (int i = 0; i < steps; i++)
         {
             pos += step;
             pos = Resolve(pos, ref step, ref flags, stepTop);
         }
+        _near.Clear();
         return pos;
     }
 
@@ -140,8 +150,6 @@ public sealed class CharacterController : Collider
         {
             var (a, b, r) = SegmentAt(pos);
             var reach = new Vector3(r + SkinWidth);
-            _near.Clear();
-            physics.Nearby(Vector3.Min(a, b) - reach, Vector3.Max(a, b) + reach, _near);
             bool pushed = false;
             for (int i = 0; i < _near.Count; i++)
             {
@@ -179,7 +187,6 @@ public sealed class CharacterController : Collider
             }
             if (!pushed) break;
         }
-        _near.Clear();
         return pos;
     }
 }

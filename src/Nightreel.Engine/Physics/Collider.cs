@@ -15,6 +15,7 @@ public abstract class Collider : Component
 
     // ---- bookkeeping of the physics world ----
     internal int Id;
+    internal Transform Tf = null!;
     internal bool InWorld;
     internal Shape CachedShape;
     internal Vector3 BoundsMin, BoundsMax;
@@ -25,6 +26,9 @@ public abstract class Collider : Component
     internal bool InLargeList;
     internal (int x, int y, int z) CellMin, CellMax;
     internal bool IsMover;
+    internal bool IsHot;
+    internal int HotIndex = -1;
+    internal long MovedFrame;
     internal int MoverIndex = -1;
     internal Rigidbody? Body;
     internal CharacterController? Controller;

@@ -126,7 +126,7 @@ internal static class Geometry
             float x1 = hi - Golden, x2 = lo + Golden;
             float f1 = BoxDistanceLocal(Vector3.Lerp(la, lb, x1), s.Half, out _);
             float f2 = BoxDistanceLocal(Vector3.Lerp(la, lb, x2), s.Half, out _);
-            for (int i = 0; i < 28; i++)
+            for (int i = 0; i < 18; i++)
             {
                 if (f1 < f2) { hi = x2; x2 = x1; f2 = f1; x1 = hi - Golden * (hi - lo); f1 = BoxDistanceLocal(Vector3.Lerp(la, lb, x1), s.Half, out _); }
                 else { lo = x1; x1 = x2; f1 = f2; x2 = lo + Golden * (hi - lo); f2 = BoxDistanceLocal(Vector3.Lerp(la, lb, x2), s.Half, out _); }

@@ -17,6 +17,8 @@ public sealed class PhysicsWorld
     private readonly Game _game;
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _movers = new();
+    private readonly List<Collider> _hot = new();
+    private long _frameSynced = -1;
     private readonly SpatialGrid _grid = new(4f);
     private readonly List<Collider> _candidates = new();
     private readonly Dictionary<long, TriggerPair> _triggerPairs = new();
@@ -59,6 +61,7 @@ public sealed class PhysicsWorld
     {
         if (c.InWorld) return;
         EnsureId(c);
+        c.Tf = c.Transform;
         c.InWorld = true;
         _colliders.Add(c);
         Refresh(c);
@@ -73,6 +76,7 @@ public sealed class PhysicsWorld
         _colliders.Remove(c);
         _grid.Remove(c);
         SetMover(c, false);
+        SetHot(c, false);
         c.Body?.Colliders.Remove(c);
         c.Body = null;
         c.Controller = null;
@@ -107,6 +111,7 @@ public sealed class PhysicsWorld
             if (c.Object.Persistent && !c.Object.IsDestroyed) continue;
             c.InWorld = false;
             SetMover(c, false);
+            SetHot(c, false);
             c.Body = null;
             _colliders.RemoveAt(i);
         }
@@ -139,22 +144,74 @@ public sealed class PhysicsWorld
 
     // ---- keeping the grid current ----
 
-    /// <summary>Re-reads every collider whose object moved or whose shape settings changed.</summary>
+    /// <summary>
+    /// Brings the grid up to date before a query. Hot colliders (bodies, character rigs, whatever moved
+    /// lately) are checked before every query, and each candidate a query meets is checked before it is
+    /// used. The still ones are checked a slice per frame, all of them within eight frames (every frame in
+    /// a scene of a few hundred). So level geometry costs next to nothing per query, and a wall that starts
+    /// to move is seen at once by queries passing where it stood and everywhere a few frames later.
+    /// </summary>
     internal void Sync()
     {
-        for (int i = 0; i < _colliders.Count; i++)
+        if (_game.Time.FrameCount != _frameSynced) FrameSync();
+        else SyncHot();
+    }
+
+    private void FrameSync()
+    {
+        long frame = _game.Time.FrameCount;
+        _frameSynced = frame;
+        SyncHot();
+        int n = _colliders.Count;
+        int slice = Math.Min(n, Math.Max(StillChecksPerFrame, (n + 7) / 8));
+        for (int k = 0; k < slice; k++)
         {
-            var c = _colliders[i];
-            if (c.Transform.Version != c.SyncedVersion || c.Center != c.SyncedCenter || c.ShapeParams() != c.SyncedParams)
-            {
-                var (oldMin, oldMax) = (c.BoundsMin, c.BoundsMax);
-                Refresh(c);
-                _grid.Move(c);
-                // Something solid that is not a free body moved: what slept against it wakes up.
-                if ((c.Body is null || c.Body.IsKinematic) && !c.IsTrigger && Solver.AnyAsleep)
-                    Solver.WakeAround(Vector3.Min(oldMin, c.BoundsMin), Vector3.Max(oldMax, c.BoundsMax));
-            }
+            if (_stillCursor >= n) _stillCursor = 0;
+            Validate(_colliders[_stillCursor++]);
         }
+        for (int i = _hot.Count - 1; i >= 0; i--)
+        {
+            var c = _hot[i];
+            if (c.Body is null && c.Controller is null && frame - c.MovedFrame > HotFrames) SetHot(c, false);
+        }
+    }
+
+    private void SyncHot()
+    {
+        for (int i = 0; i < _hot.Count; i++) Validate(_hot[i]);
+    }
+
+    private const int HotFrames = 120;
+    private const int StillChecksPerFrame = 256;
+    private int _stillCursor;
+
+    /// <summary>Re-reads a collider whose object moved or whose shape settings changed.</summary>
+    internal void Validate(Collider c)
+    {
+        if (c.Tf.Version == c.SyncedVersion && c.Center == c.SyncedCenter && c.ShapeParams() == c.SyncedParams) return;
+        var (oldMin, oldMax) = (c.BoundsMin, c.BoundsMax);
+        Refresh(c);
+        _grid.Move(c);
+        c.MovedFrame = _game.Time.FrameCount;
+        SetHot(c, true);
+        // Something solid that is not a free body moved: what slept against it wakes up.
+        if ((c.Body is null || c.Body.IsKinematic) && !c.IsTrigger && Solver.AnyAsleep)
+            Solver.WakeAround(Vector3.Min(oldMin, c.BoundsMin), Vector3.Max(oldMax, c.BoundsMax));
+    }
+
+    private void SetHot(Collider c, bool hot)
+    {
+        if (c.IsHot == hot) return;
+        c.IsHot = hot;
+        if (hot) { c.HotIndex = _hot.Count; _hot.Add(c); return; }
+        int i = c.HotIndex, last = _hot.Count - 1;
+        if (i >= 0 && i <= last && _hot[i] == c)
+        {
+            _hot[i] = _hot[last];
+            _hot[i].HotIndex = i;
+            _hot.RemoveAt(last);
+        }
+        c.HotIndex = -1;
     }
 
     private void Refresh(Collider c)
@@ -173,6 +230,7 @@ public sealed class PhysicsWorld
         }
         c.Controller = c.FindController();
         SetMover(c, c.Body is not null || c.Controller is not null);
+        if (c.IsMover) SetHot(c, true);
     }
 
     private void SetMover(Collider c, bool mover)
@@ -229,9 +287,9 @@ public sealed class PhysicsWorld
         _events.Clear();
         _events.AddRange(_pendingExits);
         _pendingExits.Clear();
-        Sync();
+        FrameSync();
         Solver.Step(dt);
-        Sync();
+        SyncHot();
         UpdateTriggers();
         Deliver();
         Solver.DeliverCollisions();
@@ -415,6 +473,7 @@ public sealed class PhysicsWorld
         {
             var c = _candidates[i];
             if (!Accepts(c, layerMask, hitTriggers)) continue;
+            Validate(c);
             if (c.BoundsMin.X > max.X || c.BoundsMax.X < min.X || c.BoundsMin.Y > max.Y || c.BoundsMax.Y < min.Y || c.BoundsMin.Z > max.Z || c.BoundsMax.Z < min.Z) continue;
             if (!Geometry.Overlap(shape, c.CachedShape)) continue;
             if (results is null) return 1;
@@ -429,7 +488,9 @@ public sealed class PhysicsWorld
     internal void Nearby(Vector3 min, Vector3 max, List<Collider> into)
     {
         int stamp = NextStamp();
+        int from = into.Count;
         _grid.Query(min, max, into, stamp);
+        for (int i = from; i < into.Count; i++) Validate(into[i]);
     }
 
     private struct Cast
@@ -471,13 +532,12 @@ public sealed class PhysicsWorld
         if (ClipToBox(o, d, wmin, wmax, out float t0, out float t1))
         {
             t1 = MathF.Min(t1, cast.Max);
-            int reach = r <= 0 ? 0 : (int)MathF.Ceiling(r / _grid.CellSize);
             var walk = _grid.Walk(o, d, t0, t1);
-            while (walk.Next(out int x, out int y, out int z, out float enter))
+            while (walk.Next(out int x, out int y, out int z, out float enter, out float exit))
             {
                 if (cast.Results is null && found && enter > best) break;
                 _candidates.Clear();
-                if (reach == 0)
+                if (r <= 0)
                 {
                     var list = _grid.Cell(x, y, z);
                     if (list is null) continue;
@@ -489,7 +549,14 @@ public sealed class PhysicsWorld
                         _candidates.Add(c);
                     }
                 }
-                else _grid.QueryAround(x, y, z, reach, _candidates, stamp);
+                else
+                {
+                    // The part of the swept sphere inside this cell may reach into its neighbours.
+                    var a = o + d * enter;
+                    var b = o + d * MathF.Min(exit, t1);
+                    var grow = new Vector3(r);
+                    _grid.Query(Vector3.Min(a, b) - grow, Vector3.Max(a, b) + grow, _candidates, stamp, withLarge: false);
+                }
                 TestAll(ref cast, ref best, ref found, ref nearest);
             }
         }
@@ -504,7 +571,10 @@ public sealed class PhysicsWorld
         {
             var c = _candidates[i];
             if (!Accepts(c, cast.Mask, cast.Triggers)) continue;
+            Validate(c);
             float limit = cast.Results is null ? best : cast.Max;
+            var grown = new Vector3(cast.Radius);
+            if (!ClipToBox(cast.Origin, cast.Dir, c.BoundsMin - grown, c.BoundsMax + grown, out float enterBox, out _) || enterBox > limit) continue;
             bool hit;
             float t;
             Vector3 n, p;

@@ -107,9 +107,9 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>Every collider listed in a cell the box touches, once each (marked with <paramref name="stamp"/>), plus the large ones.</summary>
-    public void Query(Vector3 min, Vector3 max, List<Collider> into, int stamp)
+    public void Query(Vector3 min, Vector3 max, List<Collider> into, int stamp, bool withLarge = true)
     {
-        AddLarge(into, stamp);
+        if (withLarge) AddLarge(into, stamp);
         if (!(min.X <= WorldMax.X && max.X >= WorldMin.X && min.Y <= WorldMax.Y && max.Y >= WorldMin.Y && min.Z <= WorldMax.Z && max.Z >= WorldMin.Z)) return;
         min = Vector3.Max(min, WorldMin);
         max = Vector3.Min(max, WorldMax);
@@ -129,15 +129,6 @@ internal sealed class SpatialGrid
     }
 
     public void AddLarge(List<Collider> into, int stamp) => AddAll(_large, into, stamp);
-
-    /// <summary>The cells around (x, y, z) within <paramref name="reach"/> cells.</summary>
-    public void QueryAround(int x, int y, int z, int reach, List<Collider> into, int stamp)
-    {
-        for (int i = x - reach; i <= x + reach; i++)
-            for (int j = y - reach; j <= y + reach; j++)
-                for (int k = z - reach; k <= z + reach; k++)
-                    if (_cells.TryGetValue(Key(i, j, k), out var list)) AddAll(list, into, stamp);
-    }
 
     private static void AddAll(List<Collider> list, List<Collider> into, int stamp)
     {
@@ -189,14 +180,16 @@ internal sealed class SpatialGrid
             return (edge - o) / d;
         }
 
-        /// <summary>The next cell and the distance at which the ray enters it.</summary>
-        public bool Next(out int x, out int y, out int z, out float enter)
+        /// <summary>The next cell and the distances at which the ray enters and leaves it.</summary>
+        public bool Next(out int x, out int y, out int z, out float enter, out float exit)
         {
             x = _x; y = _y; z = _z; enter = _t;
+            exit = enter;
             if (_done || _t > _end || ++_steps > 8192) return false;
             if (_tx <= _ty && _tx <= _tz) { _t = _tx; _tx += _dx; _x += _sx; }
             else if (_ty <= _tz) { _t = _ty; _ty += _dy; _y += _sy; }
             else { _t = _tz; _tz += _dz; _z += _sz; }
+            exit = MathF.Min(_t, _end);
             if (float.IsPositiveInfinity(_t)) _done = true;
             return true;
         }

@@ -186,6 +186,14 @@ public class QueryTests
             bool got = s.Physics.Raycast(new Ray(o, d), out var hit, max);
             Assert.Equal(expected, got ? hit.Object.Name : null);
 
+            float radius = R(0.05f, 1.5f);
+            string? expectedSwept = null;
+            float bestSwept = max;
+            foreach (var c in all)
+                if (Geometry.SphereCast(c.ComputeShape(), o, d, radius, bestSwept, out var t, out _, out _) && t <= bestSwept) { bestSwept = t; expectedSwept = c.Name; }
+            got = s.Physics.SphereCast(new Ray(o, d), radius, out hit, max);
+            Assert.Equal(expectedSwept, got ? hit.Object.Name : null);
+
             float r = R(0.5f, 8);
             var expectedOverlap = all.Where(c => Vector3.Distance(c.ClosestPoint(o), o) <= r).Select(c => c.Name).Order().ToArray();
             int n = s.Physics.OverlapSphere(o, r, buffer);
