@@ -133,6 +133,8 @@ public sealed class InputState
     public static bool TryParseKey(string text, out Key key)
     {
         if (text.Length == 1 && char.IsDigit(text[0])) { key = Key.Alpha0 + (text[0] - '0'); return true; }
+        // Enum parsing would also take "12", "-1" or "E,F" for some key.
+        if (text.Length == 0 || !char.IsLetter(text[0]) || !text.All(char.IsLetterOrDigit)) { key = Key.None; return false; }
         return Enum.TryParse(text, ignoreCase: true, out key) && key is not Key.None and not Key.Count;
     }
 }
