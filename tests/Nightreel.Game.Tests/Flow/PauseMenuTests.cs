@@ -38,6 +38,12 @@ public class PauseMenuTests
         Assert.True(g.Game.Input.PointerLocked);
         Assert.False(g.Game.Screen.CursorVisible);
         Assert.True(control.Enabled);
+
+        g.Press(Key.Escape);
+        g.Game.Scenes.LoadNow("MainMenu");
+        Assert.True(g.Game.Screen.CursorVisible);
+        Assert.False(g.Game.Input.PointerLocked);
+        Assert.Equal(1f, g.Game.Time.TimeScale);
     }
 
     [Fact]

@@ -10,6 +10,9 @@ public sealed class Cursors : Component
 
     protected override void OnStart() => Game.Screen.CursorVisible = false;
 
+    // The menus after the level need the pointer.
+    protected override void OnDisable() => Game.Screen.CursorVisible = true;
+
     protected override void OnUpdate()
     {
         if (_OnMenu is null || !Game.Input.GetKeyDown(Key.Escape)) return;

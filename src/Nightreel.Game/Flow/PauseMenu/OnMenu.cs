@@ -33,7 +33,7 @@ public sealed class OnMenu : Component
         {
             SetControls(true);
             MenuCanvas.SetActive(false);
-            Resume();
+            Resume(relock: true);
             return;
         }
         SetControls(false);
@@ -46,7 +46,8 @@ public sealed class OnMenu : Component
         Pause();
     }
 
-    protected override void OnDisable() => Resume();
+    // Leaving the scene with the menu open: time runs again, and the pointer stays free for what comes next.
+    protected override void OnDisable() => Resume(relock: false);
 
     private void Pause()
     {
@@ -58,12 +59,12 @@ public sealed class OnMenu : Component
         Game.Input.PointerLocked = false;
     }
 
-    private void Resume()
+    private void Resume(bool relock)
     {
         if (!_paused) return;
         _paused = false;
         Game.Time.TimeScale = _timeScale;
-        Game.Input.PointerLocked = _pointerLocked;
+        if (relock) Game.Input.PointerLocked = _pointerLocked;
     }
 
     private void SetControls(bool on)

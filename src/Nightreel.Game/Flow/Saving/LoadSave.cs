@@ -21,7 +21,7 @@ public sealed class LoadSave : Component
 
     protected override void OnStart()
     {
-        _Menu = Game.FindWithTag(Tags.MainCamera)?.GetComponent<Menu>();
+        _Menu = Game.FindWithTag(Tags.MainCamera)?.GetComponent<Menu>() ?? Game.FindObjectOfType<Menu>(includeInactive: true);
         var keys = Game.Settings;
         int slot = keys.GetInt(SlotKeys.SlotBeingLoaded);
         if (keys.GetInt(SlotKeys.Loading) == 1)
