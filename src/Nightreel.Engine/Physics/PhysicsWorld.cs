@@ -308,6 +308,7 @@ public sealed class PhysicsWorld
             {
                 var c = _candidates[j];
                 if (c == m || (!m.IsTrigger && !c.IsTrigger)) continue;
+                Validate(c);
                 if (c.IsMover && c.Id < m.Id) continue; // that pair is found from c's side
                 if (ReferenceEquals(c.Group, m.Group) || !BoundsOverlap(m, c) || Ignores(m, c)) continue;
                 if (!Geometry.Overlap(m.CachedShape, c.CachedShape)) continue;

@@ -33,6 +33,7 @@ public class RigidbodyTests
         if (what == "capsule lying") c.Transform.Rotation = MathX.Euler(0, 0, 90);
         var rb = Body(c);
         var log = c.Object.AddComponent<Recorder>();
+        var floorLog = s.Game.Find("Floor")!.AddComponent<Recorder>();
         s.Seconds(4);
         Assert.Equal(restHeight, c.Transform.Position.Y, 0.05f);
         Assert.InRange(MathF.Abs(c.Transform.Position.X) + MathF.Abs(c.Transform.Position.Z), 0, 0.5f);
@@ -42,6 +43,9 @@ public class RigidbodyTests
         Assert.Equal("Floor", hit.Other.Name);
         Assert.InRange(hit.Impulse.Length(), 5f, 9f);
         Assert.True(hit.Impulse.Y > 0);
+        var felt = Assert.Single(floorLog.Collisions);
+        Assert.Equal(c, felt.Other);
+        Assert.Equal(-hit.Impulse, felt.Impulse);
     }
 
     [Fact]
@@ -51,7 +55,11 @@ public class RigidbodyTests
         s.Floor();
         var bottom = Body(s.Box("Bottom", new Vector3(0, 0.5f, 0), Vector3.One));
         var top = Body(s.Box("Top", new Vector3(0.1f, 2f, 0), new Vector3(0.6f, 0.6f, 0.6f)));
+        var topLog = top.Object.AddComponent<Recorder>();
+        var bottomLog = bottom.Object.AddComponent<Recorder>();
         s.Seconds(4);
+        Assert.Equal("hit Bottom", topLog.Story());
+        Assert.Equal("hit Floor, hit Top", bottomLog.Story());
         Assert.Equal(0.5f, bottom.Position.Y, 0.05f);
         Assert.Equal(1.3f, top.Position.Y, 0.05f);
     }
