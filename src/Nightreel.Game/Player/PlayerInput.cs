@@ -7,7 +7,7 @@ namespace Nightreel.Game.Player;
 
 /// <summary>
 /// What the player asks the rig to do this frame, from the keyboard, the mouse and the on-screen
-/// controls. Gameplay input (walking, running, attacking) and interaction can each be switched off,
+/// controls. Gameplay input (walking and running) and interaction can each be switched off,
 /// for examined items and cut-scenes; the pause menu switches the whole handler off.
 /// </summary>
 public sealed class PlayerInput : Component, IPlayerControl
@@ -37,6 +37,6 @@ public sealed class PlayerInput : Component, IPlayerControl
     /// <summary>The use button went down this frame: E or the left mouse button.</summary>
     public bool InteractPressed => InteractionEnabled && IsActiveAndEnabled && (Game.Input.GetKeyDown(Key.E) || Game.Input.GetMouseButtonDown(0) || Touch is { UsePressed: true });
 
-    /// <summary>The "Attack" button went down this frame: the right mouse button.</summary>
-    public bool AttackPressed => GameplayInputEnabled && IsActiveAndEnabled && (Game.Input.GetMouseButtonDown(1) || Touch is { AttackPressed: true });
+    /// <summary>The "Attack" button went down this frame: the right mouse button. It still works while walking is frozen (an examined item is let go with it).</summary>
+    public bool AttackPressed => IsActiveAndEnabled && (Game.Input.GetMouseButtonDown(1) || Touch is { AttackPressed: true });
 }

@@ -126,10 +126,10 @@ public static class DoorPrefabs
         s.Object("Shelf", root).At(0, 0.9f, 0).Box(0.82f, 0.03f, 0.5f, Materials.DarkWood, isStatic: true);
         var hinge = s.Object("Hinge", root).At(-0.41f, 0, 0.28f);
         s.Object("Leaf", hinge).At(0.41f, 0.9f, 0).Box(0.8f, 1.76f, 0.03f, Materials.Wood);
-        s.Object("Lock", hinge).At(0.74f, 1.0f, 0.03f).Box(0.05f, 0.08f, 0.04f, Materials.Rust).Tag("DoorLock");
+        s.Object("Lock", hinge).At(0.74f, 1.0f, 0).Box(0.06f, 0.1f, 0.1f, Materials.Rust).Tag("DoorLock");
         var anim = root.With<AnimationPlayer>();
-        anim.Add(new AnimationClip("Door_open", 0.9f).Rotate("Hinge", (0f, Vector3.Zero), (0.9f, new Vector3(0, 105, 0))));
-        anim.Add(new AnimationClip("Door_close", 0.7f).Rotate("Hinge", (0f, new Vector3(0, 105, 0)), (0.7f, Vector3.Zero)));
+        anim.Add(new AnimationClip("Door_open", 0.9f).Rotate("Hinge", (0f, Vector3.Zero), (0.9f, new Vector3(0, -105, 0))));
+        anim.Add(new AnimationClip("Door_close", 0.7f).Rotate("Hinge", (0f, new Vector3(0, -105, 0)), (0.7f, Vector3.Zero)));
         return anim;
     }
 }
