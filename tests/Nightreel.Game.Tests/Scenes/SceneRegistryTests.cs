@@ -1,8 +1,12 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Nightreel.Engine;
 using Nightreel.Game.Content;
+using Nightreel.Game.Flow;
 
 namespace Nightreel.Game.Tests;
 
-public class SceneRegistryTests
+public partial class SceneRegistryTests
 {
     public static TheoryData<string> AllScenes()
     {
@@ -10,6 +14,8 @@ public class SceneRegistryTests
         foreach (var (name, _) in GameContent.Scenes) d.Add(name);
         return d;
     }
+
+    private static readonly HashSet<string> Registered = GameContent.Scenes.Select(s => s.name).ToHashSet(StringComparer.Ordinal);
 
     [Theory]
     [MemberData(nameof(AllScenes))]
@@ -19,4 +25,105 @@ public class SceneRegistryTests
         g.Frames(60);
         Assert.DoesNotContain(g.Log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [MemberData(nameof(AllScenes))]
+    public void Every_required_reference_is_set_and_every_scene_name_is_registered(string scene)
+    {
+        var g = TestGame.Start(scene);
+        var problems = new List<string>();
+        foreach (var o in g.Game.World.Objects.ToArray())
+        foreach (var c in o.Components)
+            problems.AddRange(Check(c));
+        Assert.True(problems.Count == 0, scene + ":\n" + string.Join("\n", problems));
+    }
+
+    /// <summary>What is wrong with the scene-set fields of one placed component.</summary>
+    internal static IEnumerable<string> Check(Component c)
+    {
+        const BindingFlags Fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        for (var t = c.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
+        foreach (var f in t.GetFields(Fields | BindingFlags.DeclaredOnly))
+        {
+            bool required = f.IsDefined(typeof(RequiredAttribute));
+            bool sceneName = f.IsDefined(typeof(SceneNameAttribute));
+            if (!required && !sceneName) continue;
+            var value = f.GetValue(c);
+            string where = c.Object.Path + " " + c.GetType().Name + "." + f.Name;
+            if (sceneName && value is string name)
+            {
+                if (name.Length == 0) { if (required) yield return where + " names no scene"; }
+                else if (!Registered.Contains(name)) yield return where + " names the unregistered scene \"" + name + "\"";
+                continue;
+            }
+            if (required && IsEmpty(value)) yield return where + " is not set";
+        }
+    }
+
+    private static bool IsEmpty(object? value) => value switch
+    {
+        null => true,
+        SceneObject o => o.IsDestroyed,
+        Component k => k.IsDestroyed,
+        string s => s.Length == 0,
+        Array a => a.Length == 0,
+        _ => false,
+    };
+
+    [Fact]
+    public void The_check_finds_an_empty_required_reference_and_an_unknown_scene_name()
+    {
+        var g = TestGame.Start("TestRoom");
+        var o = g.Game.CreateObject("Broken");
+        var ending = o.AddComponent<LevelWin03>();
+        ending.Win = "Level99";
+
+        var problems = Check(ending).ToList();
+
+        Assert.Contains(problems, p => p.Contains("LevelWin03.Batt is not set", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("unregistered scene \"Level99\"", StringComparison.Ordinal));
+        ending.Win = "";
+        Assert.Contains(Check(ending), p => p.Contains("LevelWin03.Win names no scene", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_scene_that_a_component_loads_by_its_own_name_is_registered()
+    {
+        var missing = new List<string>();
+        foreach (var type in typeof(ILoadsScenes).Assembly.GetTypes())
+        {
+            if (type.IsAbstract || !typeof(ILoadsScenes).IsAssignableFrom(type) || type.GetConstructor(Type.EmptyTypes) is null) continue;
+            var loader = (ILoadsScenes)Activator.CreateInstance(type)!;
+            missing.AddRange(loader.ScenesLoaded.Where(n => !Registered.Contains(n)).Select(n => type.Name + " loads \"" + n + "\""));
+        }
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Every_scene_named_in_a_load_call_of_the_game_code_is_registered()
+    {
+        var root = AppContext.BaseDirectory;
+        while (root is not null && !File.Exists(Path.Combine(root, "Nightreel.slnx"))) root = Path.GetDirectoryName(root);
+        Assert.NotNull(root);
+        var sceneNames = typeof(Nightreel.Game.Core.SceneNames).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .ToDictionary(f => f.Name, f => (string)f.GetValue(null)!);
+        var missing = new List<string>();
+        int calls = 0;
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "src", "Nightreel.Game"), "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
+            foreach (Match m in LoadCall().Matches(File.ReadAllText(file)))
+            {
+                calls++;
+                string name = m.Groups["literal"].Success ? m.Groups["literal"].Value
+                    : sceneNames.GetValueOrDefault(m.Groups["constant"].Value, "SceneNames." + m.Groups["constant"].Value);
+                if (!Registered.Contains(name)) missing.Add(Path.GetFileName(file) + " loads \"" + name + "\"");
+            }
+        }
+        Assert.True(calls > 10, "the scan found only " + calls + " load calls");
+        Assert.Empty(missing);
+    }
+
+    [GeneratedRegex("""Scenes\.(?:Load|LoadInBackground|LoadNow)\(\s*(?:"(?<literal>[^"]+)"|SceneNames\.(?<constant>\w+))\s*\)""")]
+    private static partial Regex LoadCall();
 }
