@@ -158,9 +158,9 @@ public class CaptionTimelineTests
         double start = g.Game.Time.Time, full = start;
         while (label.Text != message && g.Game.Time.Time - start < 5) { g.Frames(1); full = g.Game.Time.Time; }
 
-        // Each letter after the first waits for one frame and the pause.
-        double expected = Math.Max(0, letters - 1) * (1 / 60.0 + 0.2);
-        Assert.InRange(full - start, expected - 0.001, expected + 0.02 * letters + 0.001);
+        // Each letter after the first waits for a frame and then the pause (the pause ends on a frame too).
+        int gaps = Math.Max(0, letters - 1);
+        Assert.InRange(full - start, gaps * 0.2 - 0.001, gaps * (0.2 + 2 / 60.0) + 0.001);
         Assert.Equal(message, type.message);
         Assert.Equal(letters, g.Game.Audio.Played.Count(p => p.Clip == "typewriter"));
     }
