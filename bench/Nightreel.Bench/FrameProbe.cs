@@ -22,6 +22,15 @@ public static class FrameProbe
         light.Transform.Position = at + new Vector3(-0.8f, 0.2f, 0.6f);
         light.AddComponent<Light>(l => { l.Color = new Color(1f, 0.75f, 0.5f); l.Intensity = 1.5f; l.Range = 6f; });
 
+        var torch = game.CreateObject("ProbeFlashlight");
+        torch.Transform.Position = eye + new Vector3(-1.3f, 0.6f, 0.5f);
+        foreach (var o in game.World.Objects) if (o.GetComponent<Light>() is { Type: LightType.Spot } s) s.Shadows = false;
+        torch.Transform.LookAt(at + new Vector3(0.4f, -0.8f, 0));
+        torch.AddComponent<Light>(l => { l.Type = LightType.Spot; l.Color = new Color(1f, 0.95f, 0.85f); l.Intensity = 2.5f; l.Range = 12f; l.SpotAngle = 50f; l.Shadows = true; l.Important = true; });
+        var hum = game.CreateObject("ProbeHum");
+        hum.Transform.Position = at;
+        hum.AddComponent<Nightreel.Engine.Audio.AudioSource>(a => { a.Clip = SoundBank.Get("drone_low"); a.Loop = true; a.PlayOnAwake = true; a.SpatialBlend = 1f; });
+
         var canvas = game.CreateObject("ProbeCanvas");
         canvas.AddComponent<Canvas>();
         Text(game, canvas, "Нажмите, чтобы продолжить… Ёжик съел щётку", new Vector2(0, 40), 34);

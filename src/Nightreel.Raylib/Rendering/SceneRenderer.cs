@@ -245,9 +245,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var up = MathF.Abs(fwd.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         float fov = Math.Clamp(l.SpotAngle, 1f, 170f);
         float range = MathF.Max(l.Range, 0.5f);
-        var lightView = Raymath.MatrixLookAt(pos, pos + fwd, up);
         var lightProj = Raymath.MatrixPerspective(fov * MathF.PI / 180f, 1.0, 0.05, range);
-        _lightVP = Raymath.MatrixMultiply(lightView, lightProj);
         var nView = Matrix4x4.CreateLookAt(pos, pos + fwd, up);
         var nProj = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, 1f, 0.05f, range);
         var frustum = Frustum.From(nView * nProj);
@@ -256,6 +254,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(RlColor.White);
         Raylib.BeginMode3D(new Camera3D(pos, pos + fwd, up, fov, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(lightProj);
+        // Taken from what the depth pass really uses, so the lookup later matches it exactly.
+        _lightVP = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         Rlgl.SetCullFace(0);
         _material.Shader = _shadow.DepthShader;
         _material.Maps[1].Texture = default;
