@@ -25,6 +25,7 @@ internal sealed class BodySolver
     private readonly Dictionary<long, ContactPair> _pairs = new();
     private readonly List<long> _stale = new();
     private readonly List<Collision> _reports = new();
+    private readonly RaycastHit[] _sweepHits = new RaycastHit[8];
     private int _stamp;
 
     public BodySolver(PhysicsWorld world) => _world = world;
@@ -143,7 +144,7 @@ internal sealed class BodySolver
                 q = Quaternion.Normalize(new Quaternion(q.X + dq.X, q.Y + dq.Y, q.Z + dq.Z, q.W + dq.W));
                 t.Rotation = q;
             }
-            if (rb.V.LengthSquared() > 0) t.Position += rb.V * dt;
+            if (rb.V.LengthSquared() > 0) t.Position += Sweep(rb, rb.V * dt);
         }
         PushApart();
         foreach (var rb in _bodies) rb.WrittenVersion = rb.Transform.Version;
@@ -159,6 +160,40 @@ internal sealed class BodySolver
             else rb.StillTime = 0;
         }
         Report(stamp);
+    }
+
+    /// <summary>
+    /// A body moving more than half its thickness in one step is swept along its path first, so a thrown
+    /// object stops just short of a thin wall instead of passing through it. Its velocity is left alone:
+    /// the contact of the next step stops it, and reports the impact.
+    /// </summary>
+    private Vector3 Sweep(Rigidbody rb, Vector3 move)
+    {
+        Collider? own = null;
+        foreach (var c in rb.Colliders) if (!c.IsTrigger && c.InWorld) { own = c; break; }
+        if (own is null) return move;
+        var shape = own.CachedShape;
+        float inner = shape.Kind == ShapeKind.Box ? MathF.Min(shape.Half.X, MathF.Min(shape.Half.Y, shape.Half.Z)) : shape.Radius;
+        float len = move.Length();
+        if (inner <= 0 || len <= inner * 0.5f) return move;
+        var dir = move / len;
+        int n = _world.SphereCastAll(new Ray(shape.Center, dir), inner * 0.9f, _sweepHits, len, Layers.AllMask);
+        for (int i = 0; i < n; i++)
+        {
+            var other = _sweepHits[i].Collider;
+            if (other.Body == rb || Ignored(rb, other)) continue;
+            float distance = _sweepHits[i].Distance;
+            Array.Clear(_sweepHits, 0, n);
+            return dir * MathF.Max(0, distance - 0.01f);
+        }
+        Array.Clear(_sweepHits, 0, n);
+        return move;
+    }
+
+    private bool Ignored(Rigidbody rb, Collider other)
+    {
+        foreach (var c in rb.Colliders) if (_world.Ignores(c, other)) return true;
+        return false;
     }
 
     private static void MoveKinematic(Rigidbody rb, float dt)

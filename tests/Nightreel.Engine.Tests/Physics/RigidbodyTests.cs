@@ -169,4 +169,22 @@ public class RigidbodyTests
         s.Seconds(0.5f);
         Assert.True(cup.Position.Y < 0.5f);
     }
+
+    [Theory]
+    [InlineData("ball")]
+    [InlineData("brick")]
+    public void A_fast_throw_stops_at_a_thin_wall_instead_of_passing_through(string what)
+    {
+        var s = new PhysicsScene();
+        s.Floor();
+        s.Box("Wall", new Vector3(0, 1.5f, -4), new Vector3(6, 3, 0.1f));
+        Collider thrown = what == "ball"
+            ? s.Sphere("Ball", new Vector3(0, 1, 0), 0.08f)
+            : s.Box("Brick", new Vector3(0, 1, 0), new Vector3(0.2f, 0.1f, 0.1f));
+        var rb = Body(thrown);
+        rb.Velocity = new Vector3(0, 2, -45);
+        s.Seconds(2);
+        Assert.True(thrown.Transform.Position.Z > -4, what + " ended at " + thrown.Transform.Position);
+        Assert.True(thrown.Transform.Position.Y > 0);
+    }
 }
