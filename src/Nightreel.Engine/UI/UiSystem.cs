@@ -7,7 +7,7 @@ public sealed class UiSystem
 {
     private readonly Game _game;
     private readonly List<Canvas> _canvases = new();
-    private readonly List<Button> _buttons = new();
+    private Button? _hovered;
     private Button? _pressed;
     private Slider? _dragging;
     private Vector2 _pressPoint = new(-1, -1);
@@ -39,30 +39,22 @@ public sealed class UiSystem
         _canvases.Sort(TopFirst);
         Button? hover = null;
         Slider? hoverSlider = null;
-        Rect hoverSliderRect = default;
         PointerOverWidget = false;
         foreach (var canvas in _canvases)
         {
             var p = ToCanvas(canvas, mouse);
-            _buttons.Clear();
-            canvas.Object.GetComponentsInChildren(_buttons);
-            for (int i = _buttons.Count - 1; i >= 0 && hover is null; i--)
-            {
-                var b = _buttons[i];
-                if (!b.IsActiveAndEnabled || !b.Interactable) continue;
-                var r = b.GetComponent<UiRect>();
-                if (r is not null && r.Compute().Contains(p)) hover = b;
-            }
-            if (hover is null && hoverSlider is null)
-            {
-                var root = canvas.Object.Transform;
-                for (int i = 0; i < root.ChildCount; i++) FindSlider(root.GetChild(i).Object, p, ref hoverSlider, ref hoverSliderRect);
-            }
-            if (hover is not null || hoverSlider is not null) { PointerOverWidget = true; break; }
-            if (AnyBlockingImage(canvas.Object, p)) { PointerOverWidget = true; break; }
+            Component? top = null;
+            HitTest(canvas.Object, p, ref top);
+            if (top is null) continue;
+            // The widget drawn last under the pointer takes it; an opaque image there hides what is below.
+            PointerOverWidget = true;
+            hover = top as Button;
+            hoverSlider = top as Slider;
+            break;
         }
 
-        foreach (var b in _buttons) b.Hovered = false;
+        if (_hovered is not null && _hovered != hover) _hovered.Hovered = false;
+        _hovered = hover;
         if (hover is not null) hover.Hovered = true;
 
         if (input.GetMouseButtonDown(0))
@@ -91,25 +83,35 @@ public sealed class UiSystem
         }
     }
 
-    private static void FindSlider(SceneObject o, Vector2 p, ref Slider? found, ref Rect rect)
+    /// <summary>Walks the widgets in drawing order (parents before their children, siblings in order), keeping the last one under the pointer.</summary>
+    private static void HitTest(SceneObject o, Vector2 p, ref Component? top)
     {
         if (!o.ActiveInHierarchy) return;
-        var s = o.GetComponent<Slider>();
-        var r = o.GetComponent<UiRect>();
-        if (s is not null && s.IsActiveAndEnabled && r is not null && r.Compute().Contains(p)) { found = s; rect = r.Compute(); }
-        for (int i = 0; i < o.Transform.ChildCount; i++) FindSlider(o.Transform.GetChild(i).Object, p, ref found, ref rect);
+        var rect = o.GetComponent<UiRect>();
+        if (rect is not null && rect.Compute().Contains(p))
+        {
+            var button = o.GetComponent<Button>();
+            var slider = o.GetComponent<Slider>();
+            var image = o.GetComponent<UiImage>();
+            if (button is not null && button.IsActiveAndEnabled && button.Interactable) top = button;
+            else if (slider is not null && slider.IsActiveAndEnabled) top = slider;
+            else if (image is not null && image.IsActiveAndEnabled && image.BlocksClicks && image.Color.A > 0.01f) top = WidgetAbove(o) ?? image;
+        }
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++) HitTest(t.GetChild(i).Object, p, ref top);
     }
 
-    private static bool AnyBlockingImage(SceneObject o, Vector2 p)
+    /// <summary>The button or slider that an image is part of (its fill, its handle), if any.</summary>
+    private static Component? WidgetAbove(SceneObject o)
     {
-        if (!o.ActiveInHierarchy) return false;
-        var img = o.GetComponent<UiImage>();
-        if (img is not null && img.IsActiveAndEnabled && img.BlocksClicks && img.Color.A > 0.01f)
+        for (var t = o.Transform.Parent; t is not null; t = t.Parent)
         {
-            var r = o.GetComponent<UiRect>();
-            if (r is not null && r.Compute().Contains(p)) return true;
+            if (t.Object.GetComponent<Canvas>() is not null) return null;
+            var button = t.Object.GetComponent<Button>();
+            if (button is not null && button.IsActiveAndEnabled && button.Interactable) return button;
+            var slider = t.Object.GetComponent<Slider>();
+            if (slider is not null && slider.IsActiveAndEnabled) return slider;
         }
-        for (int i = 0; i < o.Transform.ChildCount; i++) if (AnyBlockingImage(o.Transform.GetChild(i).Object, p)) return true;
-        return false;
+        return null;
     }
 }
