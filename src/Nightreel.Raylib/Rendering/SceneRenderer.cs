@@ -23,7 +23,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShadowMap _shadow = new();
     private readonly LightSet _lightSet = new();
     private readonly List<Light> _lights = new();
-    private readonly float[] _lightScore = new float[256];
+    private readonly LightPicker _picker = new();
     private readonly List<MeshRenderer> _statics = new();
     private readonly List<MeshRenderer> _dynamics = new();
     private readonly List<MeshRenderer> _transparent = new();
@@ -104,7 +104,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var proj = Matrix4x4.CreatePerspectiveFieldOfView(fovRad, aspect, near, far);
         var frustum = Frustum.From(view * proj);
 
-        PickLights(eye, cam);
+        var q = _game.Quality;
+        _shadowLight = _picker.Pick(_lights, eye, q.MaxLights, q.ShadowDistance, q.ShadowMapSize > 0 && q.ShadowDistance > 0f, _lightSet);
         DrawShadowMap();
 
         var variant = Variant(_lightSet.Count, _shadowLight is not null);
@@ -167,69 +168,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 }
                 else if (c is Light l && l.Enabled && !l.IsDestroyed && l.Intensity > 0f) _lights.Add(l);
             }
-        }
-    }
-
-    private void PickLights(Vector3 eye, Camera cam)
-    {
-        int max = Math.Min(LightSet.Max, _game.Quality.MaxLights);
-        int n = Math.Min(_lights.Count, _lightScore.Length);
-        for (int i = 0; i < n; i++)
-        {
-            var l = _lights[i];
-            float d = l.Type == LightType.Directional ? 0f : Vector3.Distance(l.Transform.Position, eye) - l.Range;
-            _lightScore[i] = l.Important ? -1e9f : d;
-        }
-        // Selection of the best few; the list is short.
-        _shadowLight = null;
-        _lightSet.Count = 0;
-        var q = _game.Quality;
-        bool shadows = q.ShadowMapSize > 0 && q.ShadowDistance > 0f;
-        for (int k = 0; k < max && k < n; k++)
-        {
-            int best = -1;
-            for (int i = 0; i < n; i++)
-                if (_lightScore[i] < float.MaxValue && (best < 0 || _lightScore[i] < _lightScore[best])) best = i;
-            if (best < 0) break;
-            var l = _lights[best];
-            _lightScore[best] = float.MaxValue;
-            int slot = _lightSet.Count++;
-            if (shadows && _shadowLight is null && l.Shadows && l.Type == LightType.Spot
-                && Vector3.Distance(l.Transform.Position, eye) <= q.ShadowDistance)
-            {
-                _shadowLight = l;
-                if (slot != 0) { _lightSet.Slot(slot) = _lightSet.Get(0); slot = 0; }
-            }
-            Fill(ref _lightSet.Slot(slot), l);
-        }
-        _ = cam;
-    }
-
-    private static void Fill(ref GpuLight g, Light l)
-    {
-        var t = l.Transform;
-        var c = l.Color;
-        g.Color = new Vector3(c.R, c.G, c.B) * l.Intensity;
-        float range = MathF.Max(l.Range, 0.01f);
-        switch (l.Type)
-        {
-            case LightType.Directional:
-                g.Position = new Vector4(-t.Forward, 0f);
-                g.Direction = new Vector4(0, 0, 0, -2f);
-                g.Falloff = new Vector2(0f, -1f);
-                break;
-            case LightType.Spot:
-                float half = Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f;
-                float outer = MathF.Cos(half), inner = MathF.Cos(half * 0.75f);
-                g.Position = new Vector4(t.Position, 1f);
-                g.Direction = new Vector4(t.Forward, outer);
-                g.Falloff = new Vector2(1f / range, inner);
-                break;
-            default:
-                g.Position = new Vector4(t.Position, 1f);
-                g.Direction = new Vector4(0, 0, 0, -2f);
-                g.Falloff = new Vector2(1f / range, -1f);
-                break;
         }
     }
 

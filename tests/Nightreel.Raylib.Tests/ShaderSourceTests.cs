@@ -1,0 +1,53 @@
+using System.Text.RegularExpressions;
+using Nightreel.Engine.Rendering;
+using Nightreel.Raylib.Rendering;
+
+namespace Nightreel.Raylib.Tests;
+
+public sealed class ShaderSourceTests
+{
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(6, false)]
+    [InlineData(8, true)]
+    public void Lighting_variants_write_out_one_call_per_light_without_loops(int lights, bool shadow)
+    {
+        var fs = LitShaderSource.Fragment(lights, shadow);
+        Assert.Equal(lights, Regex.Matches(fs, @"lit \+= light\(").Count);
+        Assert.DoesNotContain("for (", fs);
+        Assert.DoesNotContain("while", fs);
+        for (int i = 0; i < lights; i++) Assert.Contains("uniform vec4 lp" + i + ";", fs);
+        Assert.Equal(shadow && lights > 0 ? 1 : 0, Regex.Matches(fs, @"\* shadowed\(\)").Count);
+        if (shadow && lights > 0) Assert.Contains("lk0, n, fragPos) * shadowed()", fs);
+    }
+
+    public static TheoryData<CameraFilter> EachFilter()
+    {
+        var d = new TheoryData<CameraFilter>();
+        foreach (var f in FilterShaderSource.Order) d.Add(f);
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(EachFilter))]
+    public void A_filter_alone_brings_only_its_own_strength(CameraFilter f)
+    {
+        var fs = FilterShaderSource.Fragment(f);
+        foreach (var other in FilterShaderSource.Order)
+            Assert.Equal(other == f, fs.Contains("uniform float " + FilterShaderSource.UniformName(other) + ";"));
+        Assert.Contains("finalColor", fs);
+    }
+
+    [Fact]
+    public void Every_filter_has_its_place_and_all_combine_in_one_pass()
+    {
+        var all = CameraFilter.None;
+        foreach (CameraFilter f in Enum.GetValues<CameraFilter>()) all |= f;
+        Assert.Equal(Enum.GetValues<CameraFilter>().Length - 1, FilterShaderSource.Order.Length);
+        var fs = FilterShaderSource.Fragment(all);
+        foreach (var f in FilterShaderSource.Order) Assert.Contains(FilterShaderSource.UniformName(f), fs);
+        Assert.Single(Regex.Matches(fs, @"void main\(\)"));
+        Assert.Equal(fs.Count(c => c == '{'), fs.Count(c => c == '}'));
+    }
+}
