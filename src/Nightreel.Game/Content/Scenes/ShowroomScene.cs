@@ -1,0 +1,122 @@
+using System.Numerics;
+using Nightreel.Engine;
+using Nightreel.Engine.Animation;
+using Nightreel.Engine.Audio;
+using Nightreel.Engine.Physics;
+using Nightreel.Engine.Rendering;
+using Nightreel.Engine.UI;
+using Nightreel.Game.Doors;
+using Nightreel.Game.Player;
+
+namespace Nightreel.Game.Content.Scenes;
+
+/// <summary>
+/// The showroom: a gallery of the game's pieces with the desktop test controllers. Q and E switch day
+/// and night, Z and X step through the pieces on the pedestal, 1 and 2 change the look, the arrows
+/// jump between the viewing points, and the arrow keys also walk the test figure in its pen.
+/// </summary>
+[Scene("Showroom")]
+public sealed class ShowroomScene : IScene
+{
+    public void Build(SceneBuilder s)
+    {
+        s.Fog(new Color(0.0156f, 0.047f, 0.055f), 2f, 30f).Ambient(new Color(0.05f, 0.055f, 0.06f));
+        Gallery(s);
+
+        var rig = PlayerPrefab.Build(s, new Vector3(0, 0, 5), 0);
+        var teleports = s.Object("Teleports").At(0, 0, 5);
+        s.Object("ViewPedestal", teleports).At(0, 0, -2.5f).Rot(0, 0, 0);
+        s.Object("ViewPen", teleports).At(-4.5f, 0, -3f).Rot(0, 60, 0);
+        s.Object("ViewDoors", teleports).At(4.5f, 0, -3.5f).Rot(0, -60, 0);
+        s.Object("ShowroomKeys").Add<UIKeys>(k =>
+        {
+            k.FPC = rig.Player;
+            k.Teleports = teleports;
+            k.PPProfiles = new List<CameraFilter> { CameraFilter.None, CameraFilter.FilmNoise | CameraFilter.VhsTape };
+        });
+
+        Showcase(s, rig);
+        Pen(s);
+        Doors(s, rig);
+
+        var drone = s.Object("Drone").At(0, 2.6f, 0);
+        drone.Mesh(Primitives.Ball, Materials.GlowCold).Scale(0.12f, 0.12f, 0.12f);
+        drone.PointLight(new Color(0.6f, 0.75f, 1f), 0.6f, 5f);
+        drone.Add<SuperSimpleMovement>(m => m.movementSpeed = 1.5f);
+    }
+
+    private static void Gallery(SceneBuilder s)
+    {
+        s.Object("Floor").At(0, -0.05f, 0).Box(16, 0.1f, 14, Materials.Tiles, isStatic: true).Tag("Metal");
+        s.Object("Ceiling").At(0, 4.05f, 0).Box(16, 0.1f, 14, Materials.Plaster, isStatic: true);
+        s.Object("WallN").At(0, 2, -7.1f).Box(16.4f, 4, 0.2f, Materials.Wallpaper, isStatic: true);
+        s.Object("WallS").At(0, 2, 7.1f).Box(16.4f, 4, 0.2f, Materials.Wallpaper, isStatic: true);
+        s.Object("WallE").At(8.1f, 2, 0).Box(0.2f, 4, 14, Materials.Wallpaper, isStatic: true);
+        s.Object("WallW").At(-8.1f, 2, 0).Box(0.2f, 4, 14, Materials.Wallpaper, isStatic: true);
+        foreach (var x in new[] { -5f, 0f, 5f })
+        {
+            s.Object("Lamp").At(x, 3.9f, 0).Mesh(Primitives.Ball, Materials.GlowWarm).Scale(0.15f, 0.08f, 0.15f);
+            s.Object("LampLight").At(x, 3.6f, 0).PointLight(new Color(1f, 0.8f, 0.6f), 0.7f, 7f);
+        }
+    }
+
+    private static void Showcase(SceneBuilder s, PlayerRig rig)
+    {
+        s.Object("Pedestal").At(0, 0.5f, 0).Box(1, 1, 1, Materials.Concrete, isStatic: true);
+        var holder = s.Object("Showcase").At(0, 1.0f, 0);
+        var lantern = s.Object("Lantern", holder);
+        s.Object("Base", lantern).At(0, 0.05f, 0).Box(0.2f, 0.1f, 0.2f, Materials.Rust, collider: false);
+        s.Object("Glass", lantern).At(0, 0.22f, 0).Mesh(Primitives.Column, Materials.GlowWarm).Scale(0.14f, 0.25f, 0.14f);
+        var doll = s.Object("Doll", holder);
+        s.Object("Body", doll).At(0, 0.2f, 0).Mesh(Primitives.Column, Materials.Fabric).Scale(0.16f, 0.3f, 0.12f);
+        s.Object("Head", doll).At(0, 0.45f, 0).Mesh(Primitives.Ball, Materials.Paper).Scale(0.16f, 0.17f, 0.16f);
+        var radio = s.Object("Radio", holder);
+        s.Object("Case", radio).At(0, 0.14f, 0).Box(0.4f, 0.26f, 0.16f, Materials.DarkWood, collider: false);
+        s.Object("Dial", radio).At(0.1f, 0.16f, 0.085f).Mesh(Primitives.Ball, Materials.Gold).Scale(0.06f, 0.06f, 0.02f);
+
+        var caption = s.Object("ShowcaseCaption", rig.Interface);
+        caption.Add<UiRect>(r => { r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 0f); r.Position = new Vector2(0, 60); r.Size = new Vector2(600, 40); });
+        var label = caption.With<Label>(l => l.FontSize = 30);
+
+        var sun = s.Object("Sun").At(0, 10, 0).Rot(-60, 30, 0).Tag("Sun");
+        var sunLight = sun.With<Light>(l => { l.Type = LightType.Directional; l.Intensity = 0.6f; l.Color = new Color(1f, 0.95f, 0.85f); });
+        sunLight.Enabled = false;
+        s.Object("ShowcaseBrowser").Add<UIController>(u =>
+        {
+            u.holder = holder;
+            u.text = label;
+            u.directionalLight = sunLight;
+            u.daySkyboxMaterial = new Material("DaySky", new Color(0.45f, 0.55f, 0.65f));
+            u.nightSkyboxMaterial = new Material("NightSky", new Color(0.0156f, 0.047f, 0.055f));
+        });
+    }
+
+    private static void Pen(SceneBuilder s)
+    {
+        s.Object("PenRail1").At(-5f, 0.5f, -3.5f).Box(4, 1, 0.08f, Materials.Metal, isStatic: true);
+        s.Object("PenRail2").At(-5f, 0.5f, -6.5f).Box(4, 1, 0.08f, Materials.Metal, isStatic: true);
+        s.Object("PenRail3").At(-7f, 0.5f, -5f).Box(0.08f, 1, 3, Materials.Metal, isStatic: true);
+        s.Object("PenRail4").At(-3f, 0.5f, -5f).Box(0.08f, 1, 3, Materials.Metal, isStatic: true);
+        var figure = s.Object("THC7").At(-5f, 0, -5f);
+        figure.Add<CharacterController>(c => { c.Center = new Vector3(0, 0.8f, 0); c.Height = 1.6f; c.Radius = 0.25f; });
+        figure.Add<Animator>();
+        s.Object("Torso", figure).At(0, 1.0f, 0).Box(0.4f, 0.6f, 0.22f, Materials.Fabric, collider: false);
+        s.Object("Head", figure).At(0, 1.45f, 0).Mesh(Primitives.Ball, Materials.Paper).Scale(0.22f, 0.24f, 0.22f);
+        s.Object("Legs", figure).At(0, 0.35f, 0).Box(0.3f, 0.7f, 0.18f, Materials.DarkWood, collider: false);
+        s.Object("Nose", figure).At(0, 1.45f, -0.12f).Box(0.04f, 0.04f, 0.06f, Materials.GlowRed, collider: false);
+        figure.Add<THC7_ctrl>(t => { t.speed = 1.5f; t.runSpeed = 2f; });
+    }
+
+    private static void Doors(SceneBuilder s, PlayerRig rig)
+    {
+        DoorPrefabs.Cottage(s, "ShowDoor", new Vector3(4f, 0, -5.5f), 0);
+        var cupboard = DoorPrefabs.Cupboard(s, "ShowCupboard", new Vector3(6.5f, 0, -6.6f), 0);
+        rig.Head.AddComponent<Door>(d =>
+        {
+            d.doorAnimation = cupboard;
+            d.sound = cupboard.Object.AddComponent<AudioSource>(a => a.SpatialBlend = 1f);
+            d.audioClipLock = SoundBank.Get("door_creak");
+            d.RayDistance = 2.2f;
+        });
+    }
+}
