@@ -47,10 +47,12 @@ public sealed class Look : Component
     public System.Collections.IEnumerator LookAtItem()
     {
         var registry = Game.Services.Get<InteractiveItemRegistry>();
+        WaitSeconds? pause = null;
         while (true)
         {
             Probe(registry);
-            yield return Wait.Seconds(updateTime);
+            if (pause is null || pause.Seconds != updateTime) pause = Wait.Seconds(updateTime);
+            yield return pause;
         }
     }
 
