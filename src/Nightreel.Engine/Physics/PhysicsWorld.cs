@@ -174,6 +174,7 @@ public sealed class PhysicsWorld
             var c = _hot[i];
             if (c.Body is null && c.Controller is null && frame - c.MovedFrame > HotFrames) SetHot(c, false);
         }
+        if ((frame & 255) == 0) _grid.RecomputeBounds(_colliders);
     }
 
     private void SyncHot()

@@ -35,8 +35,22 @@ internal sealed class SpatialGrid
 
     public List<Collider>? Cell(int x, int y, int z) => _cells.TryGetValue(Key(x, y, z), out var l) ? l : null;
 
+    /// <summary>Colliders beyond this distance from the origin (a body that fell out of the level) are kept aside.</summary>
+    private const float FarLimit = 5000f;
+
+    private static bool IsFar(Collider c)
+        => !(c.BoundsMin.X > -FarLimit && c.BoundsMin.Y > -FarLimit && c.BoundsMin.Z > -FarLimit
+            && c.BoundsMax.X < FarLimit && c.BoundsMax.Y < FarLimit && c.BoundsMax.Z < FarLimit);
+
     public void Insert(Collider c)
     {
+        if (IsFar(c))
+        {
+            c.CellMin = c.CellMax = (int.MinValue, int.MinValue, int.MinValue);
+            c.InLargeList = true;
+            _large.Add(c);
+            return;
+        }
         WorldMin = Vector3.Min(WorldMin, c.BoundsMin);
         WorldMax = Vector3.Max(WorldMax, c.BoundsMax);
         var lo = (CellOf(c.BoundsMin.X), CellOf(c.BoundsMin.Y), CellOf(c.BoundsMin.Z));
@@ -90,11 +104,32 @@ internal sealed class SpatialGrid
     {
         var lo = (CellOf(c.BoundsMin.X), CellOf(c.BoundsMin.Y), CellOf(c.BoundsMin.Z));
         var hi = (CellOf(c.BoundsMax.X), CellOf(c.BoundsMax.Y), CellOf(c.BoundsMax.Z));
-        WorldMin = Vector3.Min(WorldMin, c.BoundsMin);
-        WorldMax = Vector3.Max(WorldMax, c.BoundsMax);
-        if (lo == c.CellMin && hi == c.CellMax) return;
+        bool far = IsFar(c);
+        if (!far)
+        {
+            WorldMin = Vector3.Min(WorldMin, c.BoundsMin);
+            WorldMax = Vector3.Max(WorldMax, c.BoundsMax);
+        }
+        if (lo == c.CellMin && hi == c.CellMax && !far) return;
+        if (far && c.InLargeList && c.CellMin.x == int.MinValue) return;
         Remove(c);
         Insert(c);
+    }
+
+    /// <summary>Shrinks the world box to what is listed now, so rays stop walking where nothing is left.</summary>
+    public void RecomputeBounds(IReadOnlyList<Collider> colliders)
+    {
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (IsFar(c)) continue;
+            min = Vector3.Min(min, c.BoundsMin);
+            max = Vector3.Max(max, c.BoundsMax);
+        }
+        WorldMin = min;
+        WorldMax = max;
     }
 
     public void Clear()

@@ -128,6 +128,13 @@ public class QueryTests
         box.Size = new Vector3(70, 1, 1);
         Assert.True(s.Physics.Raycast(ray, out _));
 
+        // Far out of the level (fallen for minutes) it is still found there, and found again on its return.
+        box.Transform.Position = new Vector3(0, -9000, -5);
+        Assert.Equal(1, s.Physics.OverlapSphere(new Vector3(0, -9000, -5), 1f, new Collider[2]));
+        Assert.False(s.Physics.Raycast(ray, out _));
+        box.Transform.Position = new Vector3(0, 0, -5);
+        Assert.True(s.Physics.Raycast(ray, out _));
+
         box.Enabled = false;
         Assert.False(s.Physics.Raycast(ray, out _));
         box.Enabled = true;
