@@ -55,6 +55,23 @@ public sealed class ScenarioRun
         for (int i = 0; i < n; i++) Frame();
     }
 
+    /// <summary>
+    /// Frames for <paramref name="seconds"/>: headless, that many 1/60 s frames; in the window, whose
+    /// frames take their real time, until that much unscaled time has passed.
+    /// </summary>
+    public void Seconds(float seconds, Action<Nightreel.Engine.Game>? eachFrame = null)
+    {
+        if (!Host.IsWindowed)
+        {
+            for (int i = FramesFor(seconds); i > 0; i--) Frame(eachFrame);
+            return;
+        }
+        double end = Game.Time.UnscaledTime + seconds - 0.5 / FramesPerSecond;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // The clock is a guard for a window whose game time stands still (it lost the focus).
+        while (Game.Time.UnscaledTime < end && clock.Elapsed.TotalSeconds < seconds + 5) Frame(eachFrame);
+    }
+
     public void Pass(ScenarioLine line)
     {
         Passed++;

@@ -34,8 +34,9 @@ public sealed class HoldCommand : ScenarioCommand
     public override void Run(ScenarioRun run, ScenarioLine line)
     {
         var key = line.Key(0);
-        int n = Math.Max(1, ScenarioRun.FramesFor(line.NonNegative(1)));
-        for (int i = 0; i < n; i++) run.Frame(g => g.Input.SetKey(key, true));
+        Action<Nightreel.Engine.Game> down = g => g.Input.SetKey(key, true);
+        run.Frame(down);
+        run.Seconds(Math.Max(0f, line.NonNegative(1) - 1f / ScenarioRun.FramesPerSecond), down);
         run.Frame(g => g.Input.SetKey(key, false));
     }
 }

@@ -10,7 +10,7 @@ public sealed class WaitCommand : ScenarioCommand
         line.NonNegative(0);
     }
 
-    public override void Run(ScenarioRun run, ScenarioLine line) => run.Frames(ScenarioRun.FramesFor(line.NonNegative(0)));
+    public override void Run(ScenarioRun run, ScenarioLine line) => run.Seconds(line.NonNegative(0));
 }
 
 /// <summary><c>frames N</c>.</summary>
