@@ -70,6 +70,21 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void The_main_menu_button_closes_the_menu_and_leaves_the_level_behind_a_fade()
+    {
+        var g = TestGame.Start("TestRoom");
+        g.Frames(2);
+        g.Press(Key.Escape);
+        g.Click("MainMenuButton");
+        Assert.False(g.Active("MenuCanvas"));
+        Assert.Equal(1f, g.Game.Time.TimeScale);
+        Assert.Equal(1, ScreenFader.Of(g.Game).fadeDir);
+        float took = FlowFixture.UntilSceneChanges(g, 2f);
+        Assert.Equal("LoadMainMenu", g.Scene);
+        Assert.InRange(took, 0.95f, 1.05f);
+    }
+
+    [Fact]
     public void Options_are_stored_and_applied_and_come_back_in_the_next_level()
     {
         var g = TestGame.Start("TestRoom");

@@ -31,7 +31,12 @@ public static class LevelInterface
             m.UnderLineClip = SoundBank.Get("click");
         });
         var highlighted = new List<Button?>();
-        BuildMenuPanel(s, canvas, menu, highlighted);
+        var exit = s.Object("ExitLevel").Inactive().With<ExitLevel>(e =>
+        {
+            e.Player = rig.Player;
+            e.Okno = okno;
+        });
+        BuildMenuPanel(s, canvas, menu, highlighted, exit.Object);
         menu.FirstOfObvod2 = highlighted.Count;
         var slotCaptions = BuildSaveLoadPanel(s, canvas, menu, highlighted);
         BuildOptionsPanel(s, canvas, menu);
@@ -69,7 +74,7 @@ public static class LevelInterface
         BindSlotButtons(canvas, menu, saver);
     }
 
-    private static void BuildMenuPanel(SceneBuilder s, SceneObject canvas, Menu menu, List<Button?> highlighted)
+    private static void BuildMenuPanel(SceneBuilder s, SceneObject canvas, Menu menu, List<Button?> highlighted, SceneObject exitLevel)
     {
         var panel = MenuWidgets.Fill(s, canvas, "MenuPanel");
         menu.MenuParentObject = panel;
@@ -80,6 +85,7 @@ public static class LevelInterface
             ("OptionsButton", PauseMenuTexts.Options, menu.OnOptions),
             ("CreditsButton", PauseMenuTexts.Credits, menu.OnCredits),
             ("RestartButton", PauseMenuTexts.Restart, menu.OnLoadLevel),
+            ("MainMenuButton", PauseMenuTexts.MainMenu, () => LeaveForMainMenu(canvas, exitLevel)),
             ("QuitButton", PauseMenuTexts.Exit, menu.OnExit),
         };
         for (int i = 0; i < rows.Length; i++)
@@ -180,6 +186,13 @@ public static class LevelInterface
             panel.Find("SaveSlot" + Number(n))!.Object.GetComponent<Button>()!.OnClick.AddListener(() => saver.PlayerSaved(slot));
             panel.Find("LoadSlot" + Number(n))!.Object.GetComponent<Button>()!.OnClick.AddListener(() => menu.OnLoadGame(slot));
         }
+    }
+
+    /// <summary>The level's exit runs in game time, so the menu closes first.</summary>
+    private static void LeaveForMainMenu(SceneObject canvas, SceneObject exitLevel)
+    {
+        canvas.Transform.Parent?.Object.GetComponent<OnMenu>()?.Close();
+        exitLevel.SetActive(true);
     }
 
     private static UiRect Highlight(SceneBuilder s, SceneObject panel, string name)

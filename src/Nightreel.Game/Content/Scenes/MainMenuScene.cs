@@ -59,12 +59,16 @@ public sealed class MainMenuScene : IScene
     {
         s.Fog(new Color(0.03f, 0.035f, 0.05f), 4f, 38f).Ambient(new Color(0.05f, 0.06f, 0.09f));
         s.Object("MenuCamera").At(0, 1.7f, 9).Rot(-4, 0, 0).Tag(Tags.MainCamera).Add<Camera>(c => { c.FieldOfView = 55f; c.FarClip = 40f; });
-        s.Object("Ground").At(0, -0.05f, 0).Box(60, 0.1f, 60, Materials.Wood, isStatic: true);
-        s.Object("House").At(2.5f, 2.5f, -6).Box(8, 5, 6, Materials.Wallpaper, isStatic: true);
-        s.Object("Roof").At(2.5f, 5.6f, -6).Box(8.6f, 1.2f, 6.6f, Materials.Wood, isStatic: true);
-        s.Object("Porch").At(2.5f, 0.2f, -2.6f).Box(3, 0.4f, 1.2f, Materials.Wood, isStatic: true);
+        s.Object("Ground").At(0, -0.05f, 0).Box(60, 0.1f, 60, Materials.Grass, isStatic: true);
+        s.Object("Path").At(4.5f, 0.01f, 0).Box(1.4f, 0.02f, 12, Materials.Dirt, collider: false, isStatic: true);
+        s.Object("House").At(4.5f, 2.5f, -8).Box(8, 5, 6, Materials.DarkWood, isStatic: true);
+        s.Object("Roof").At(4.5f, 5.6f, -8).Box(8.6f, 1.2f, 6.6f, Materials.Wood, isStatic: true);
+        s.Object("Door").At(4.5f, 1.1f, -4.98f).Box(1.1f, 2.2f, 0.05f, Materials.Black, collider: false, isStatic: true);
+        s.Object("WindowLeft").At(2.2f, 3.4f, -4.98f).Box(1f, 1.2f, 0.05f, Materials.Black, collider: false, isStatic: true);
+        s.Object("WindowRight").At(6.8f, 3.4f, -4.98f).Box(1f, 1.2f, 0.05f, Materials.GlowWarm, collider: false, isStatic: true);
+        s.Object("Porch").At(4.5f, 0.2f, -4.4f).Box(3, 0.4f, 1.2f, Materials.Wood, isStatic: true);
         s.Object("Moon").At(-12, 14, -25).PointLight(new Color(0.55f, 0.62f, 0.8f), 0.8f, 60f);
-        var candle = s.Object("Candle").At(2.5f, 1.6f, -2.9f).PointLight(new Color(1f, 0.65f, 0.35f), 1.4f, 7f);
+        var candle = s.Object("Candle").At(6.8f, 3.2f, -4.6f).PointLight(new Color(1f, 0.65f, 0.35f), 1.4f, 7f);
         return candle;
     }
 
@@ -113,9 +117,9 @@ public sealed class MainMenuScene : IScene
         var texts = LanguageSet.Build(s, root, "OptionsTexts");
         texts.Text("OptionsTitle", MenuTexts.Options, ColumnX, 90, ColumnW, 70, 44, TextAlign.Left);
         texts.Text("LanguageLabel", MenuTexts.Language, ColumnX, 190, ColumnW, 40, 24, TextAlign.Left, MenuWidgets.DimTextColor);
-        texts.Text("ChosenMarker", new Phrase("◆", "", ""), ColumnX - 26, Row(0), 24, RowH, 20);
-        texts.Text("ChosenMarkerEn", new Phrase("", "◆", ""), ColumnX - 26, Row(1), 24, RowH, 20);
-        texts.Text("ChosenMarkerPt", new Phrase("", "", "◆"), ColumnX - 26, Row(2), 24, RowH, 20);
+        texts.Text("ChosenMarker", new Phrase(">", "", ""), ColumnX - 26, Row(0), 24, RowH, 20);
+        texts.Text("ChosenMarkerEn", new Phrase("", ">", ""), ColumnX - 26, Row(1), 24, RowH, 20);
+        texts.Text("ChosenMarkerPt", new Phrase("", "", ">"), ColumnX - 26, Row(2), 24, RowH, 20);
         texts.Text("BackLabel", MenuTexts.Back, ColumnX, BackRow, ColumnW, RowH);
         return new Root(root, texts);
     }

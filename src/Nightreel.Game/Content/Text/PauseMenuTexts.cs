@@ -9,6 +9,7 @@ public static class PauseMenuTexts
     public static readonly Phrase Options = new("Настройки", "Options", "Opções");
     public static readonly Phrase Credits = new("Авторы", "Credits", "Créditos");
     public static readonly Phrase Restart = new("Начать уровень заново", "Restart level", "Reiniciar fase");
+    public static readonly Phrase MainMenu = new("Главное меню", "Main menu", "Menu principal");
     public static readonly Phrase Exit = new("Выйти из игры", "Quit game", "Sair do jogo");
     public static readonly Phrase Back = new("Назад", "Back", "Voltar");
     public static readonly Phrase Save = new("Сохранить", "Save", "Salvar");

@@ -35,9 +35,15 @@ public sealed class Menu : Component
 
     private int _shownMinute = -1;
     private Button? _pointed;
+    private UiImage? _obvodImage, _obvod2Image;
+    private float _obvodAlpha, _obvod2Alpha;
 
     protected override void OnStart()
     {
+        _obvodImage = Obvod?.GetComponent<UiImage>();
+        _obvod2Image = Obvod2?.GetComponent<UiImage>();
+        _obvodAlpha = _obvodImage?.Color.A ?? 0f;
+        _obvod2Alpha = _obvod2Image?.Color.A ?? 0f;
         var keys = Game.Settings;
         for (int n = 0; n < ButtonsSaved.Length; n++)
             if (keys.GetInt(SlotKeys.Saved(n)) != 0 && ButtonsSaved[n] is { } caption)
@@ -63,7 +69,19 @@ public sealed class Menu : Component
             }
         }
         if (MenuParentObject is not null && (MenuParentObject.ActiveInHierarchy || (SaveLoadParentObject?.ActiveInHierarchy ?? false)))
+        {
             FollowPointer();
+            // A highlight at its home position marks nothing, so it is not drawn there.
+            ShowAway(Obvod, _obvodImage, _obvodAlpha);
+            ShowAway(Obvod2, _obvod2Image, _obvod2Alpha);
+        }
+    }
+
+    private static void ShowAway(UiRect? highlight, UiImage? image, float alpha)
+    {
+        if (highlight is null || image is null) return;
+        float a = highlight.Position == Vector2.Zero ? 0f : alpha;
+        if (image.Color.A != a) image.Color = image.Color with { A = a };
     }
 
     /// <summary>The clock text: hour and minute as plain numbers, "9:5" for five past nine.</summary>

@@ -31,9 +31,7 @@ public sealed class OnMenu : Component
         _toggledInFrame = Game.Time.FrameCount;
         if (MenuCanvas.ActiveSelf)
         {
-            SetControls(true);
-            MenuCanvas.SetActive(false);
-            Resume(relock: true);
+            Close();
             return;
         }
         SetControls(false);
@@ -44,6 +42,15 @@ public sealed class OnMenu : Component
         _Menu?.SaveLoadParentObject?.SetActive(false);
         _Menu?.MenuParentObject?.SetActive(true);
         Pause();
+    }
+
+    /// <summary>Closes the menu as the back key does; nothing when it is closed.</summary>
+    public void Close()
+    {
+        if (MenuCanvas is null || !MenuCanvas.ActiveSelf) return;
+        SetControls(true);
+        MenuCanvas.SetActive(false);
+        Resume(relock: true);
     }
 
     // Leaving the scene with the menu open: time runs again, and the pointer stays free for what comes next.
