@@ -14,6 +14,7 @@ public sealed class IntroLevelScene : IScene
         s.Object("IntroCamera").At(0, 1.6f, 0).Tag(Tags.MainCamera).Add<Camera>(c => { c.FieldOfView = 60f; c.FarClip = 15f; });
         s.Object("Floor").At(0, -0.05f, 0).Box(8, 0.1f, 8, Materials.Wood, isStatic: true);
         s.Object("ClearData").Add<ClearData>();
+        Levels.IntroCaptions.Build(s);
         FaderPrefab.Build(s);
     }
 }

@@ -29,6 +29,7 @@ public sealed class MainMenuScene : IScene
         var canvas = MenuWidgets.Canvas(s, "MenuCanvas");
         var roots = s.Object("Menus").With<MenuStartGame>();
         var main = BuildMainRoot(s, canvas, sound, click);
+        Levels.MainMenuCorner.Build(s, main.Object, sound, click);
         var options = BuildOptionsRoot(s, canvas, roots);
         var extras = BuildExtrasRoot(s, canvas, roots);
         var about = BuildAboutRoot(s, canvas, roots);
