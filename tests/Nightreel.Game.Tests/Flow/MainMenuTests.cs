@@ -172,4 +172,16 @@ public class MainMenuTests
         Assert.True(g.Active("Candle"));
         Assert.False(g.Active("PausedNotice"));
     }
+
+    [Fact]
+    public void The_extras_lead_to_the_showroom()
+    {
+        var g = TestGame.Start("MainMenu");
+        g.Frames(2);
+        g.Click("ExtrasButton");
+        g.Click("ShowroomButton");
+        Assert.Equal(1, ScreenFader.Of(g.Game).fadeDir);
+        FlowFixture.UntilSceneChanges(g, 3f);
+        Assert.Equal("Showroom", g.Scene);
+    }
 }

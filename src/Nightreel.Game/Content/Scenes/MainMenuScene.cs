@@ -133,14 +133,11 @@ public sealed class MainMenuScene : IScene
         texts.Text("ExtrasTitle", MenuTexts.Extras, ColumnX, 90, ColumnW, 70, 44, TextAlign.Left);
 
         float y = Row(0);
-        if (s.Game.Scenes.IsRegistered(SceneNames.Showroom))
-        {
-            var loader = s.Object("ShowroomLoader", root).Inactive().With<st>(l => l.LoadLevel = SceneNames.Showroom);
-            MenuWidgets.Button(s, root, "ShowroomButton", ColumnX, y, ColumnW, RowH);
-            Bind(root, "ShowroomButton", () => LeaveFor(s.Game, loader.Object));
-            texts.Text("ShowroomLabel", MenuTexts.Showroom, ColumnX, y, ColumnW, RowH);
-            y += RowStep;
-        }
+        var loader = s.Object("ShowroomLoader", root).Inactive().With<st>(l => l.LoadLevel = SceneNames.Showroom);
+        MenuWidgets.Button(s, root, "ShowroomButton", ColumnX, y, ColumnW, RowH);
+        Bind(root, "ShowroomButton", () => LeaveFor(s.Game, loader.Object));
+        texts.Text("ShowroomLabel", MenuTexts.Showroom, ColumnX, y, ColumnW, RowH);
+        y += RowStep;
         MenuWidgets.Button(s, root, "AboutButton", ColumnX, y, ColumnW, RowH);
         texts.Text("AboutLabel", MenuTexts.About, ColumnX, y, ColumnW, RowH);
         y += RowStep;
