@@ -17,6 +17,7 @@ public static class FrameBench
         string? shots = null;
         string? filters = null;
         bool probe = false;
+        string? mode = null;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             var v = args[i + 1];
@@ -30,6 +31,7 @@ public static class FrameBench
                 case "--screenshots": shots = v; break;
                 case "--filters": filters = v; break;
                 case "--probe": probe = v == "1"; break;
+                case "--mode": mode = v; break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
@@ -52,6 +54,7 @@ public static class FrameBench
         host.Frame();
         double firstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         if (shots is not null) host.TakeScreenshot(Path.Combine(shots, scene + "_first.png"));
+        if (mode is not null && Enum.TryParse<Nightreel.Engine.Rendering.FullScreenMode>(mode, true, out var m)) game.Screen.SetResolution(width, height, m);
 
         // Past the scene's opening fade, so that steady state is measured.
         for (int i = 0; i < 60 || game.Time.RealTime < 4.0; i++) host.Frame();

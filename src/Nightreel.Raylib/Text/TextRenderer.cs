@@ -101,6 +101,8 @@ internal sealed unsafe class TextRenderer : IDisposable
     public void Draw(string text, Rect r, float size, TextAlign align, RlColor color, bool wrap, bool shadow)
     {
         if (string.IsNullOrEmpty(text) || size <= 0.5f) return;
+        // A box narrower than one letter would put every letter on its own line.
+        wrap &= r.Width >= size;
         int n = Decode(text);
         float k = size / _font.BaseSize, spacing = Spacing(size), lineH = size * 1.15f;
         int lines = 0;
