@@ -16,7 +16,7 @@ using Raylib = Raylib_cs.Raylib;
 internal sealed class DevicePoller
 {
     private const float StickDeadZone = 0.18f;
-    private const float LookStickSpeed = 2.5f;
+    private const float LookStickSpeed = 1f;
 
     private static readonly (Key key, KeyboardKey rl)[] KeyMap = BuildKeyMap();
     private readonly bool[] _was = new bool[KeyMap.Length];

@@ -123,6 +123,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawDynamics(variant, cam, frustum, _dynamics, eye);
         if (_transparent.Count > 0)
         {
+            SortFarthestFirst(_transparent, eye);
             Raylib.BeginBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
             DrawDynamics(variant, cam, frustum, _transparent, eye);
@@ -133,6 +134,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
         return true;
+    }
+
+    private MeshRenderer?[] _sortItems = new MeshRenderer?[16];
+    private float[] _sortKeys = new float[16];
+
+    /// <summary>See-through surfaces are blended over what lies behind them, so the farthest go first.</summary>
+    private void SortFarthestFirst(List<MeshRenderer> list, Vector3 eye)
+    {
+        int n = list.Count;
+        if (_sortItems.Length < n) { _sortItems = new MeshRenderer?[n * 2]; _sortKeys = new float[n * 2]; }
+        for (int i = 0; i < n; i++)
+        {
+            _sortItems[i] = list[i];
+            _sortKeys[i] = -Vector3.DistanceSquared(eye, list[i].Transform.Position);
+        }
+        Array.Sort(_sortKeys, _sortItems, 0, n);
+        for (int i = 0; i < n; i++) list[i] = _sortItems[i]!;
+        Array.Clear(_sortItems, 0, n);
     }
 
     private void EnsureTarget(int w, int h)
