@@ -5,6 +5,7 @@ using Nightreel.Engine.Input;
 using Nightreel.Engine.Mathematics;
 using Nightreel.Engine.Rendering;
 using Nightreel.Engine.UI;
+using Nightreel.Game.Player;
 using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Doors;
@@ -53,7 +54,7 @@ public sealed class CottageDoor : Component
         {
             playerInRange = true;
             // A press while the door swings is ignored, so one swing never races another.
-            if (Game.Input.GetKeyDown(Key.E) && !IsMoving)
+            if (Game.Input.GetKeyDown(Key.E) && !IsMoving && !GamePause.IsPaused(Game))
             {
                 StartSequence(Swing(doorStatus ? doorClosed : doorOpen), nameof(Swing));
                 _squeak?.PlayOneShot(doorSqueak);

@@ -3,6 +3,7 @@ using Nightreel.Engine.Animation;
 using Nightreel.Engine.Audio;
 using Nightreel.Engine.Input;
 using Nightreel.Engine.Physics;
+using Nightreel.Game.Player;
 
 namespace Nightreel.Game.Doors;
 
@@ -24,7 +25,7 @@ public sealed class Door : Component
     protected override void OnUpdate()
     {
         if (!Game.Physics.Raycast(new Ray(Transform.Position, Transform.Forward), out hit, RayDistance, RayMask)) return;
-        if (hit.Collider.Object.Tag != NameTagLock || !Game.Input.GetKeyDown(Key.Q)) return;
+        if (hit.Collider.Object.Tag != NameTagLock || !Game.Input.GetKeyDown(Key.Q) || GamePause.IsPaused(Game)) return;
         if (doorAnimation is null || doorAnimation.IsPlaying) return;
         doorAnimation.Play(num == 0 ? animationOpenClip : animationCloseClip);
         if (sound is not null && audioClipLock is not null)

@@ -5,6 +5,7 @@ using Nightreel.Engine.Audio;
 using Nightreel.Engine.Input;
 using Nightreel.Engine.Physics;
 using Nightreel.Engine.UI;
+using Nightreel.Game.Player;
 using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Doors;
@@ -164,7 +165,7 @@ public abstract class KeyDoor : Component
             if (LooksAtKnob())
             {
                 if (Button) Hint();
-                if (Button && Game.Input.GetKeyDown(controls.openButton)) Press();
+                if (Button && Game.Input.GetKeyDown(controls.openButton) && !GamePause.IsPaused(Game)) Press();
                 return;
             }
         }

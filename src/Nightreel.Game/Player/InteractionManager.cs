@@ -16,6 +16,8 @@ public sealed class InteractionManager : Component
     public PlayerInput? Input;
     public FirstPersonPlayer? Player;
     public float InteractDistance = 2.2f;
+    /// <summary>How thick the aim is, so small things need no pixel-exact crosshair.</summary>
+    public float AimRadius = 0.04f;
     /// <summary>Game time until which the crosshair is hidden and nothing is aimed at.</summary>
     public float CrosshairTimeout;
     public UiImage? Crosshair;
@@ -47,7 +49,7 @@ public sealed class InteractionManager : Component
     {
         Aimed = null;
         if (View is null || TimedOut) return;
-        if (!Game.Physics.Raycast(new Ray(View.Position, View.Forward), out var hit, InteractDistance, AimMask)) return;
+        if (!Game.Physics.SphereCast(new Ray(View.Position, View.Forward), AimRadius, out var hit, InteractDistance, AimMask)) return;
         var found = hit.Object.GetComponentInParent<Interactable>();
         if (found is not null && found.IsActiveAndEnabled) Aimed = found;
     }

@@ -15,7 +15,7 @@ public sealed class flashLight : Component
 
     protected override void OnUpdate()
     {
-        if (!Game.Input.GetKeyDown(Key.F) || fL is null) return;
+        if (!Game.Input.GetKeyDown(Key.F) || fL is null || GamePause.IsPaused(Game)) return;
         fL.Enabled = !fL.Enabled;
         Click?.Play();
     }

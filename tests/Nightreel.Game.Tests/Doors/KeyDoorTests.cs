@@ -211,4 +211,20 @@ public class KeyDoorTests
         g.Press(Key.E);
         Assert.True(noPadlock.Opened);
     }
+
+    [Fact]
+    public void The_open_button_does_nothing_while_the_pause_menu_is_open()
+    {
+        var (g, door) = TestRoom();
+        door.Unlock();
+        door.keySystem.enabled = false;
+        g.Press(Key.Escape);
+        g.Press(Key.E);
+        Assert.False(door.Opened);
+        g.Press(Key.Escape);
+        g.LookAt(Knob);
+        g.Frames(1);
+        g.Press(Key.E);
+        Assert.True(door.Opened);
+    }
 }
