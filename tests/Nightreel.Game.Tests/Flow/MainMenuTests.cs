@@ -112,6 +112,11 @@ public class MainMenuTests
         g.Tap("ContinueNot");
         FlowFixture.UntilSceneChanges(g, 2f);
         Assert.Equal("MainMenu", g.Scene);
+
+        g.Game.Scenes.LoadNow("Continue");
+        g.Step(2f);
+        g.Press(Nightreel.Engine.Input.Key.Escape);
+        Assert.Equal("MainMenu", g.Scene);
     }
 
     [Fact]

@@ -21,6 +21,7 @@ public sealed class ContinueScene : IScene
             texts.Text("BackLabel", MenuTexts.BackToMenu, 500, 440, 280, 60);
         }
         s.Object("ContinueLoad").Add<ContinueLoad>();
+        s.Object("ReturnMenu").Add<ReturnMenu>();
         FaderPrefab.Build(s);
     }
 }

@@ -18,6 +18,7 @@ public sealed class ContinueStopScene : IScene
         texts.Text("QuestionLabel", MenuTexts.StartOverQuestion, 240, 220, 800, 140, 30);
         texts.Text("YesLabel", MenuTexts.StartOver, 330, 420, 280, 60);
         texts.Text("NoLabel", MenuTexts.BackToMenu, 670, 420, 280, 60);
+        s.Object("ReturnMenu").Add<ReturnMenu>();
         FaderPrefab.Build(s);
     }
 }
