@@ -295,7 +295,8 @@ internal sealed class BodySolver
         foreach (var corner in corners)
         {
             float d = Geometry.SignedDistance(sb, corner, out var n);
-            if (d < Margin) Add(a, ca, b, cb, corner, n, -d);
+            if (d < Margin && !(b is null && MathF.Abs(n.Y) < 0.7f && IsSeam(a, cb, sb, corner, corner - n * d, n)))
+                Add(a, ca, b, cb, corner, n, -d);
         }
         if (sb.IsRound)
         {
@@ -315,6 +316,26 @@ internal sealed class BodySolver
                 if (d < Margin) Add(a, ca, b, cb, corner, -n, -d);
             }
         }
+    }
+
+    /// <summary>
+    /// Whether a corner grazing the top edge of an upright static box is only crossing the seam to the next
+    /// slab of the floor (something solid continues the surface beyond the edge): a box sliding over
+    /// it must not catch on the hidden side face. A real ledge or a wall is not a seam.
+    /// </summary>
+    private bool IsSeam(Rigidbody a, Collider face, in Shape box, Vector3 corner, Vector3 onFace, Vector3 n)
+    {
+        if (box.Kind != ShapeKind.Box || Vector3.Transform(Vector3.UnitY, box.Rotation).Y < 0.99f) return false;
+        float top = box.A.Y + box.Half.Y;
+        if (MathF.Abs(corner.Y - top) > 2 * Margin) return false;
+        var beyond = new Vector3(onFace.X, top, onFace.Z) + n * 0.05f - new Vector3(0, 0.01f, 0);
+        for (int i = 0; i < _near.Count; i++)
+        {
+            var c = _near[i];
+            if (c == face || c.IsTrigger || !c.InWorld || c.Body == a || c.Body is { IsKinematic: false }) continue;
+            if (Geometry.SignedDistance(c.CachedShape, beyond) < 0) return true;
+        }
+        return false;
     }
 
     private void RoundPoint(Rigidbody a, Collider ca, Rigidbody? b, Collider cb, Vector3 p, float r, in Shape other)

@@ -118,4 +118,24 @@ public class CharacterControllerTests
         Assert.Equal(-2f, cc.Transform.Position.Z, 2);
         Assert.Equal(0f, cc.Transform.Position.Y, 2);
     }
+
+    [Fact]
+    public void Slides_along_a_tiled_wall_and_over_a_tiled_floor_without_catching_on_the_seams()
+    {
+        var s = new PhysicsScene();
+        for (int i = 0; i < 12; i++)
+        {
+            s.Box("Tile" + i, new Vector3(-i, -0.5f, 0), new Vector3(1, 1, 3));
+            s.Box("Brick" + i, new Vector3(-i, 1.5f, -1.5f), new Vector3(1, 3, 0.2f));
+        }
+        var o = s.Game.CreateObject("Player");
+        o.Transform.Position = new Vector3(0, 0, -1f);
+        var cc = o.AddComponent<CharacterController>(c => { c.Radius = 0.4f; c.Height = 1.8f; c.Center = new Vector3(0, 0.9f, 0); });
+        // Along the wall towards -X while leaning into it.
+        Walk(s, cc, new Vector3(-0.05f, 0, -0.03f), 160);
+        Assert.Equal(-8f, cc.Transform.Position.X, 0.1f);
+        Assert.Equal(-1.4f + 0.4f, cc.Transform.Position.Z, 0.01f);
+        Assert.Equal(0f, cc.Transform.Position.Y, 0.01f);
+        Assert.True(cc.IsGrounded);
+    }
 }

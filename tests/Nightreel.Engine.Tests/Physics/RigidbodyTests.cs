@@ -187,4 +187,20 @@ public class RigidbodyTests
         Assert.True(thrown.Transform.Position.Z > -4, what + " ended at " + thrown.Transform.Position);
         Assert.True(thrown.Transform.Position.Y > 0);
     }
+
+    [Fact]
+    public void A_box_slides_across_the_seams_of_floor_slabs_and_stops_at_a_real_wall()
+    {
+        var s = new PhysicsScene();
+        for (int i = 0; i < 8; i++) s.Box("Slab" + i, new Vector3(0, -0.5f, -i), new Vector3(4, 1, 1));
+        s.Box("Wall", new Vector3(0, 1, -7f), new Vector3(4, 2, 0.2f));
+        var crate = Body(s.Box("Crate", new Vector3(0, 0.25f, 0), new Vector3(0.5f, 0.5f, 0.5f)));
+        crate.Friction = 0.1f;
+        s.Frames(5);
+        crate.Velocity = new Vector3(0, 0, -6);
+        s.Seconds(3);
+        // Without catching on a seam it reaches the wall (face at z = -6.9) and rests against it.
+        Assert.Equal(-6.9f + 0.25f, crate.Position.Z, 0.05f);
+        Assert.Equal(0.25f, crate.Position.Y, 0.05f);
+    }
 }
