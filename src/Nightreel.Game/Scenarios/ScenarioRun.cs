@@ -189,6 +189,15 @@ public sealed class ScenarioRun
         return false;
     }
 
+    /// <summary>The clips played since the previous check, each named once, in the order they first played.</summary>
+    public IReadOnlyList<string> PlayedClipsSinceLastCheck()
+    {
+        var played = Game.Audio.Played;
+        var clips = new List<string>();
+        for (int i = PlayedStart(); i < played.Count; i++) if (!clips.Contains(played[i].Clip)) clips.Add(played[i].Clip);
+        return clips;
+    }
+
     private int PlayedStart()
     {
         var played = Game.Audio.Played;

@@ -183,7 +183,7 @@ public class ScenarioRunnerTests
             expect played door_creak
             expect played bell
             """);
-        Assert.Equal(new[] { "ok: expect scene Hall", "ok: expect played door_creak", "FAIL line 5: expected door_creak played, got not played", "ok: expect played door_creak", "FAIL line 8: expected bell played, got not played" }, r.Lines[..5]);
+        Assert.Equal(new[] { "ok: expect scene Hall", "ok: expect played door_creak", "FAIL line 5: expected door_creak played, got no sound played", "ok: expect played door_creak", "FAIL line 8: expected bell played, got only door_creak" }, r.Lines[..5]);
     }
 
     [Fact]

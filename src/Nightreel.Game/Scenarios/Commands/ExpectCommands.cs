@@ -170,7 +170,9 @@ public sealed class ExpectPlayedCommand : ExpectCommand
     public override void Run(ScenarioRun run, ScenarioLine line)
     {
         var clip = line.Arg(0);
-        run.Check(line, run.PlayedSinceLastCheck(clip), clip + " played", "not played");
+        if (run.PlayedSinceLastCheck(clip)) { run.Pass(line); return; }
+        var others = run.PlayedClipsSinceLastCheck();
+        run.Fail(line, clip + " played", others.Count == 0 ? "no sound played" : "only " + string.Join(", ", others));
     }
 }
 
