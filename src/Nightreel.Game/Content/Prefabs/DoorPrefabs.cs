@@ -91,7 +91,7 @@ public static class DoorPrefabs
     }
 
     /// <summary>A key on the floor or a shelf that unlocks <paramref name="door"/> when the player walks into it.</summary>
-    public static SceneObject Key(SceneBuilder s, string name, Vector3 at, SceneObject door)
+    public static SceneObject Key(SceneBuilder s, string name, Vector3 at, SceneObject door, bool secondKind = false)
     {
         var key = s.Object(name).At(at).Rot(0, 35, 90).Tag("Key");
         s.Object("Bow", key).At(0, 0.05f, 0).Mesh(Primitives.Column, Materials.Gold).Scale(0.045f, 0.008f, 0.045f).Rot(90, 0, 0);
@@ -99,7 +99,8 @@ public static class DoorPrefabs
         s.Object("Bit", key).At(0.012f, -0.06f, 0).Box(0.018f, 0.02f, 0.006f, Materials.Gold, collider: false);
         s.Object("Glint", key).At(0, 0.15f, 0).PointLight(new Color(1f, 0.85f, 0.5f), 0.35f, 1.4f);
         key.SphereCollider(0.45f, trigger: true);
-        key.Add<KeyScript>(k => { k.Door = door; k.PickupSound = SoundBank.Get("key_pickup"); });
+        if (secondKind) key.Add<KeyScriptV2>(k => { k.Door = door; k.PickupSound = SoundBank.Get("key_pickup"); });
+        else key.Add<KeyScript>(k => { k.Door = door; k.PickupSound = SoundBank.Get("key_pickup"); });
         return key;
     }
 

@@ -109,6 +109,16 @@ public sealed class ShowroomScene : IScene
 
     private static void Doors(SceneBuilder s, PlayerRig rig)
     {
+        // A locked alcove in the south-east corner, and the key to it on the gallery floor.
+        s.Object("AlcoveWall1").At(5.5f, 1.5f, 3.09f).Box(0.2f, 3f, 1.58f, Materials.Brick, isStatic: true);
+        s.Object("AlcoveWall2").At(5.5f, 1.5f, 6.06f).Box(0.2f, 3f, 1.88f, Materials.Brick, isStatic: true);
+        s.Object("AlcoveLintel").At(5.5f, 2.61f, 4.5f).Box(0.2f, 0.78f, 1.24f, Materials.Brick, isStatic: true);
+        s.Object("AlcoveSide").At(6.8f, 1.5f, 2.3f).Box(2.6f, 3f, 0.2f, Materials.Brick, isStatic: true);
+        s.Object("AlcoveLamp").At(7f, 2.5f, 4.5f).PointLight(new Color(1f, 0.3f, 0.2f), 0.5f, 3f);
+        var prompt = DoorPrefabs.PromptTemplate(s);
+        var keyDoor = DoorPrefabs.KeyDoor<DoorScript>(s, "ShowKeyDoor", new Vector3(5.5f, 0, 4.5f), -90, prompt, locked: true);
+        DoorPrefabs.Key(s, "ShowKey", new Vector3(1.5f, 0.12f, 3f), keyDoor.Object, secondKind: true);
+
         DoorPrefabs.Cottage(s, "ShowDoor", new Vector3(4f, 0, -5.5f), 0);
         var cupboard = DoorPrefabs.Cupboard(s, "ShowCupboard", new Vector3(6.5f, 0, -6.6f), 0);
         rig.Head.AddComponent<Door>(d =>
