@@ -138,7 +138,11 @@ public sealed class PhysicsWorld
     {
         _hierarchyBuffer.Clear();
         root.GetComponentsInChildren(_hierarchyBuffer, includeInactive: true);
-        foreach (var c in _hierarchyBuffer) c.SyncedVersion = int.MinValue;
+        foreach (var c in _hierarchyBuffer)
+        {
+            c.SyncedVersion = int.MinValue;
+            if (c.InWorld) Validate(c);
+        }
         _hierarchyBuffer.Clear();
     }
 

@@ -203,4 +203,18 @@ public class RigidbodyTests
         Assert.Equal(-6.9f + 0.25f, crate.Position.Z, 0.05f);
         Assert.Equal(0.25f, crate.Position.Y, 0.05f);
     }
+
+    [Fact]
+    public void A_body_added_to_a_standing_collider_in_a_big_level_lands_on_a_thin_floor()
+    {
+        var s = new PhysicsScene();
+        for (int i = 0; i < 3000; i++) s.Sphere("Pebble" + i, new Vector3(100 + i % 50, 0, i / 50), 0.1f);
+        s.Box("Floor", new Vector3(0, -0.05f, 0), new Vector3(4, 0.1f, 4));
+        var ball = s.Sphere("Ball", new Vector3(0, 0.6f, 0), 0.3f);
+        s.Frames(3);
+        var rb = ball.Object.AddComponent<Rigidbody>();
+        rb.Velocity = new Vector3(0, -12, 0);
+        s.Seconds(1);
+        Assert.Equal(0.3f, rb.Position.Y, 0.05f);
+    }
 }
