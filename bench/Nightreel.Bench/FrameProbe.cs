@@ -18,6 +18,10 @@ public static class FrameProbe
         Prop(game, "ProbeGlow", at + new Vector3(-0.8f, 0.2f, 0), Primitives.Ball, Materials.GlowWarm, 0.35f);
         Prop(game, "ProbeBox", at + new Vector3(0.7f, -0.6f, 0), Primitives.Cube, Materials.Metal, 0.6f);
         Prop(game, "ProbeRed", at + new Vector3(0f, 0.7f, -0.5f), Primitives.Ball, Materials.GlowRed, 0.15f);
+        var burning = Materials.Wood.Copy("ProbeDissolve");
+        burning.SetFloat("_DissolvePower", 0.15f);
+        burning.SetFloat("_DissolveEmissionThickness", -0.05f);
+        Prop(game, "ProbeDissolve", at + new Vector3(-0.2f, -0.9f, -0.6f), Primitives.Cube, burning, 0.7f);
         var light = game.CreateObject("ProbeLight");
         light.Transform.Position = at + new Vector3(-0.8f, 0.2f, 0.6f);
         light.AddComponent<Light>(l => { l.Color = new Color(1f, 0.75f, 0.5f); l.Intensity = 1.5f; l.Range = 6f; });

@@ -22,6 +22,18 @@ public sealed class ShaderSourceTests
         if (shadow && lights > 0) Assert.Contains("lk0, n, fragPos) * shadowed()", fs);
     }
 
+    [Fact]
+    public void Only_the_dissolving_variant_throws_pixels_away()
+    {
+        // Throwing pixels away costs the software renderer its early depth test, so plain surfaces must not.
+        Assert.DoesNotContain("discard", LitShaderSource.Fragment(3, true, dissolve: false));
+        Assert.DoesNotContain("DISSOLVE", LitShaderSource.Fragment(3, true, dissolve: false));
+        var fs = LitShaderSource.Fragment(3, true, dissolve: true);
+        Assert.Contains("discard", fs);
+        Assert.Contains("uniform vec2 dissolve;", fs);
+        Assert.Equal(fs.Count(c => c == '{'), fs.Count(c => c == '}'));
+    }
+
     public static TheoryData<CameraFilter> EachFilter()
     {
         var d = new TheoryData<CameraFilter>();

@@ -13,15 +13,20 @@ internal sealed unsafe class LitShader
     public readonly Shader Shader;
     public readonly int Lights;
     public readonly bool Shadow;
+    public readonly bool Dissolve;
     public readonly bool Failed;
+    /// <summary>The frame whose values were last given to this variant.</summary>
+    public long FrameSet = -1;
+    private readonly int _dissolve;
     private readonly int _ambient, _emission, _unlit, _viewPos, _fogColor, _fogParams, _uvScale, _lightVP, _shadowTexel;
     private readonly int[] _lp, _lc, _ld, _lk;
 
-    public LitShader(int lights, bool shadow, Log log)
+    public LitShader(int lights, bool shadow, bool dissolve, Log log)
     {
         Lights = lights;
         Shadow = shadow;
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment(lights, shadow));
+        Dissolve = dissolve;
+        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment(lights, shadow, dissolve));
         if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
         {
             Failed = true;
@@ -36,6 +41,7 @@ internal sealed unsafe class LitShader
         _uvScale = Loc("uvScale");
         _lightVP = Loc("lightVP");
         _shadowTexel = Loc("shadowTexel");
+        _dissolve = Loc("dissolve");
         _lp = new int[lights]; _lc = new int[lights]; _ld = new int[lights]; _lk = new int[lights];
         for (int i = 0; i < lights; i++)
         {
@@ -75,6 +81,10 @@ internal sealed unsafe class LitShader
         Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _uvScale, new Vector2(uvScale, uvScale), ShaderUniformDataType.Vec2);
     }
+
+    /// <summary>How much of a dissolving surface is left: it burns away as the power falls.</summary>
+    public void SetDissolve(float power, float thickness)
+        => Raylib.SetShaderValue(Shader, _dissolve, new Vector2(power, MathF.Max(0.02f, MathF.Abs(thickness))), ShaderUniformDataType.Vec2);
 
     private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
 

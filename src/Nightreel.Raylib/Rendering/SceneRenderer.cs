@@ -18,7 +18,11 @@ using Raylib = Raylib_cs.Raylib;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly Game _game;
-    private readonly LitShader?[] _variants = new LitShader?[(LightSet.Max + 1) * 2];
+    private readonly LitShader?[] _variants = new LitShader?[(LightSet.Max + 1) * 4];
+    private Vector3 _frameAmbient, _frameEye, _frameFog;
+    private Vector4 _frameFogParams;
+    private long _frame;
+    private bool _cullingOn = true;
     private readonly StaticChunks _chunks = new();
     private readonly ShadowMap _shadow = new();
     private readonly LightSet _lightSet = new();
@@ -108,10 +112,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shadowLight = _picker.Pick(_lights, eye, q.MaxLights, q.ShadowDistance, q.ShadowMapSize > 0 && q.ShadowDistance > 0f, _lightSet);
         DrawShadowMap();
 
-        var variant = Variant(_lightSet.Count, _shadowLight is not null);
+        _frame++;
+        _frameAmbient = V3(rs.Ambient);
+        _frameEye = eye;
+        _frameFog = V3(rs.FogColor);
+        _frameFogParams = fogParams;
+        var variant = Variant(dissolve: false);
         var clear = rs.Fog ? rs.FogColor : cam.Background;
-        variant.SetFrame(V3(rs.Ambient), eye, V3(rs.FogColor), fogParams, _lightSet, _lightVP, _shadow.Size > 0 ? 1f / _shadow.Size : 0f);
-        _material.Shader = variant.Shader;
         _material.Maps[1].Texture = _shadowLight is not null ? _shadow.Target.Depth : default;
 
         Raylib.BeginTextureMode(_target);
@@ -131,6 +138,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.EndBlendMode();
         }
 
+        if (!_cullingOn) { Rlgl.EnableBackfaceCulling(); _cullingOn = true; }
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
         return true;
@@ -235,10 +243,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
-    private LitShader Variant(int lights, bool shadow)
+    /// <summary>The lighting variant for this frame's lights, its frame values set the first time it is used in a frame.</summary>
+    private LitShader Variant(bool dissolve)
     {
-        int i = lights * 2 + (shadow ? 1 : 0);
-        return _variants[i] ??= new LitShader(lights, shadow, _game.Log);
+        int lights = _lightSet.Count;
+        bool shadow = _shadowLight is not null;
+        int i = lights * 4 + (shadow ? 2 : 0) + (dissolve ? 1 : 0);
+        var v = _variants[i] ??= new LitShader(lights, shadow, dissolve, _game.Log);
+        if (v.FrameSet != _frame)
+        {
+            v.FrameSet = _frame;
+            v.SetFrame(_frameAmbient, _frameEye, _frameFog, _frameFogParams, _lightSet, _lightVP, _shadow.Size > 0 ? 1f / _shadow.Size : 0f);
+        }
+        return v;
     }
 
     private void DrawChunks(LitShader shader, Camera cam, in Frustum frustum, Vector3 eye)
@@ -298,10 +315,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void Bind(LitShader shader, EngineMaterial m)
     {
+        bool dissolving = m.Floats.TryGetValue(DissolvePower, out float power);
+        shader = Variant(dissolving);
+        if (dissolving) shader.SetDissolve(power, m.GetFloat(DissolveThickness));
+        // Through the holes of a burning surface its inside shows.
+        if (dissolving == _cullingOn)
+        {
+            _cullingOn = !dissolving;
+            if (_cullingOn) Rlgl.EnableBackfaceCulling(); else Rlgl.DisableBackfaceCulling();
+        }
+        _material.Shader = shader.Shader;
         _material.Maps[0].Texture = m.Texture is not null ? GpuTexture.Of(m.Texture) : WhiteTexture;
         _material.Maps[0].Color = ToRl(m.Color);
         shader.SetMaterial(V3(m.Emission), m.Unlit, m.TextureScale);
     }
+
+    private const string DissolvePower = "_DissolvePower";
+    private const string DissolveThickness = "_DissolveEmissionThickness";
 
     private static Texture2D WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
