@@ -95,7 +95,7 @@ public static class LevelInterface
             highlighted.Add(b);
         }
         var texts = LanguageSet.Build(s, panel, "PauseTexts");
-        texts.Text("PauseTitle", PauseMenuTexts.Title, PanelX, 90, PanelW, 80, 52);
+        texts.Text("PauseTitle", PauseMenuTexts.Title, 240, 90, 800, 80, 52);
         texts.Text("ResumeHint", PauseMenuTexts.Resume, PanelX, 160, PanelW, 36, 20, color: MenuWidgets.DimTextColor);
         for (int i = 0; i < rows.Length; i++)
             texts.Text(rows[i].name + "Label", rows[i].caption, PanelX, FirstRow + i * RowStep, PanelW, RowH);
@@ -117,7 +117,7 @@ public static class LevelInterface
         }
         MenuWidgets.Button(s, panel, "SaveLoadBack", PanelX, FirstRow + 4 * RowStep, PanelW, RowH).O.GetComponent<Button>()!.OnClick.AddListener(menu.ExitSaveLoad);
         var texts = LanguageSet.Build(s, panel, "SlotTexts");
-        texts.Text("SaveLoadTitle", PauseMenuTexts.SaveLoad, PanelX, 90, PanelW, 80, 44);
+        texts.Text("SaveLoadTitle", PauseMenuTexts.SaveLoad, 240, 90, 800, 80, 44);
         for (int n = 0; n < SlotCount; n++)
         {
             float y = FirstRow + n * RowStep;
@@ -143,7 +143,7 @@ public static class LevelInterface
         menu.SliderResolut = MenuWidgets.Slider(s, panel, "SliderResolut", PanelX, FirstRow + 30 + 180, PanelW, 24, 0f, 3f, wholeNumbers: true);
         MenuWidgets.Button(s, panel, "ApplyOptions", PanelX, FirstRow + 4 * RowStep, PanelW, RowH).O.GetComponent<Button>()!.OnClick.AddListener(menu.SaveOptions);
         var texts = LanguageSet.Build(s, panel, "OptionsTexts");
-        texts.Text("OptionsTitle", PauseMenuTexts.Options, PanelX, 90, PanelW, 80, 44);
+        texts.Text("OptionsTitle", PauseMenuTexts.Options, 240, 90, 800, 80, 44);
         texts.Text("SoundLabel", PauseMenuTexts.Sound, PanelX, FirstRow, PanelW, 28, 22, TextAlign.Left);
         texts.Text("GraphicsLabel", PauseMenuTexts.Graphics, PanelX, FirstRow + 90, PanelW, 28, 22, TextAlign.Left);
         texts.Text("ResolutionLabel", PauseMenuTexts.Resolution, PanelX, FirstRow + 180, PanelW, 28, 22, TextAlign.Left);

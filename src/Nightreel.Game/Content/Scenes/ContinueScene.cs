@@ -13,13 +13,10 @@ public sealed class ContinueScene : IScene
         var canvas = MenuWidgets.Canvas(s, "ContinueCanvas");
         var panel = MenuWidgets.Fill(s, canvas, "Screen", new Color(0, 0, 0));
         bool resumable = ContinueLoad.SceneFor(s.Game.Settings.GetInt("Level")) is not null;
+        if (!resumable) MenuWidgets.Button(s, panel, "ContinueNot", 500, 440, 280, 60).Add<ContinueNot>();
         var texts = LanguageSet.Build(s, panel, "ContinueTexts");
         texts.Text("StatusLabel", resumable ? MenuTexts.Loading : MenuTexts.NothingToContinue, 240, 300, 800, 100, 30);
-        if (!resumable)
-        {
-            MenuWidgets.Button(s, panel, "ContinueNot", 500, 440, 280, 60).Add<ContinueNot>();
-            texts.Text("BackLabel", MenuTexts.BackToMenu, 500, 440, 280, 60);
-        }
+        if (!resumable) texts.Text("BackLabel", MenuTexts.BackToMenu, 500, 440, 280, 60);
         s.Object("ContinueLoad").Add<ContinueLoad>();
         s.Object("ReturnMenu").Add<ReturnMenu>();
         FaderPrefab.Build(s);

@@ -129,21 +129,19 @@ public sealed class MainMenuScene : IScene
     {
         var root = MenuWidgets.Fill(s, canvas, "MenuYaga").Inactive();
         MenuWidgets.Panel(s, root, "Backdrop", 60, 60, 560, 600, MenuWidgets.PanelColor);
+        var loader = s.Object("ShowroomLoader", root).Inactive().With<st>(l => l.LoadLevel = SceneNames.Showroom);
+        MenuWidgets.Button(s, root, "ShowroomButton", ColumnX, Row(0), ColumnW, RowH);
+        MenuWidgets.Button(s, root, "AboutButton", ColumnX, Row(1), ColumnW, RowH);
+        MenuWidgets.Button(s, root, "EraseButton", ColumnX, Row(2), ColumnW, RowH);
+        MenuWidgets.Button(s, root, "ExtrasBack", ColumnX, BackRow, ColumnW, RowH);
+        Bind(root, "ShowroomButton", () => LeaveFor(s.Game, loader.Object));
+
+        // The captions come after the buttons, so that they are drawn over them.
         var texts = LanguageSet.Build(s, root, "ExtrasTexts");
         texts.Text("ExtrasTitle", MenuTexts.Extras, ColumnX, 90, ColumnW, 70, 44, TextAlign.Left);
-
-        float y = Row(0);
-        var loader = s.Object("ShowroomLoader", root).Inactive().With<st>(l => l.LoadLevel = SceneNames.Showroom);
-        MenuWidgets.Button(s, root, "ShowroomButton", ColumnX, y, ColumnW, RowH);
-        Bind(root, "ShowroomButton", () => LeaveFor(s.Game, loader.Object));
-        texts.Text("ShowroomLabel", MenuTexts.Showroom, ColumnX, y, ColumnW, RowH);
-        y += RowStep;
-        MenuWidgets.Button(s, root, "AboutButton", ColumnX, y, ColumnW, RowH);
-        texts.Text("AboutLabel", MenuTexts.About, ColumnX, y, ColumnW, RowH);
-        y += RowStep;
-        MenuWidgets.Button(s, root, "EraseButton", ColumnX, y, ColumnW, RowH);
-        texts.Text("EraseLabel", MenuTexts.EraseProgress, ColumnX, y, ColumnW, RowH);
-        MenuWidgets.Button(s, root, "ExtrasBack", ColumnX, BackRow, ColumnW, RowH);
+        texts.Text("ShowroomLabel", MenuTexts.Showroom, ColumnX, Row(0), ColumnW, RowH);
+        texts.Text("AboutLabel", MenuTexts.About, ColumnX, Row(1), ColumnW, RowH);
+        texts.Text("EraseLabel", MenuTexts.EraseProgress, ColumnX, Row(2), ColumnW, RowH);
         texts.Text("BackLabel", MenuTexts.Back, ColumnX, BackRow, ColumnW, RowH);
         Bind(root, "ExtrasBack", roots.ShowStartMenu);
 
