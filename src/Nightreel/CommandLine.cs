@@ -39,7 +39,7 @@ public sealed class CommandLine
             switch (arg)
             {
                 case "--headless" when inline is null: o.Headless = true; break;
-                case "--help" or "-h" when inline is null: o.Help = true; break;
+                case "--help" when inline is null: o.Help = true; break;
                 case "--data-dir" or "--scene" or "--scenario" or "--seed":
                     string? value = inline;
                     if (value is null)
