@@ -31,6 +31,18 @@ public sealed class CharacterController : Collider
     public Vector3 Velocity { get; private set; }
     public CollisionFlags CollisionFlags { get; private set; }
 
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        Game.Physics.HierarchyChanged(Object);
+    }
+
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        Game.Physics.HierarchyChanged(Object);
+    }
+
     internal override Shape ComputeShape()
     {
         var (a, b, r) = SegmentAt(Transform.Position);

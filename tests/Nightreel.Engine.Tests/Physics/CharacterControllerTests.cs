@@ -108,15 +108,21 @@ public class CharacterControllerTests
     [Fact]
     public void Ignores_its_own_rig_and_pairs_it_was_told_to_ignore()
     {
-        var (s, cc) = Standing(Vector3.Zero);
-        var head = s.Game.CreateObject("Head", cc.Transform);
+        var s = new PhysicsScene();
+        s.Floor();
+        var player = s.Game.CreateObject("Player");
+        var head = s.Game.CreateObject("Head", player.Transform);
         head.Transform.LocalPosition = new Vector3(0, 1.6f, 0);
         head.AddComponent<SphereCollider>(c => c.Radius = 0.2f);
+        s.Frames(1);
+        // The controller comes after the head's collider: the head still counts as part of the rig.
+        var cc = player.AddComponent<CharacterController>(c => { c.Radius = 0.4f; c.Height = 1.8f; c.Center = new Vector3(0, 0.9f, 0); });
         var crate = s.Box("Crate", new Vector3(0, 0.5f, -1.5f), Vector3.One);
         s.Physics.IgnoreCollision(cc, crate);
         Walk(s, cc, new Vector3(0, 0, -0.1f), 20);
         Assert.Equal(-2f, cc.Transform.Position.Z, 2);
         Assert.Equal(0f, cc.Transform.Position.Y, 2);
+        Assert.Equal(CollisionFlags.Below, cc.CollisionFlags);
     }
 
     [Fact]
