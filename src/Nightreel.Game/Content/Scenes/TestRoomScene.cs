@@ -80,6 +80,16 @@ public sealed class TestRoomScene : IScene
         s.Object("Crate").At(-3.3f, 0.4f, -2.2f).Rot(0, 12, 0).Box(0.8f, 0.8f, 0.8f, Materials.Wood, isStatic: true);
         s.Object("Crate2").At(-3.4f, 1.05f, -2.25f).Rot(0, -7, 0).Box(0.5f, 0.5f, 0.5f, Materials.Wood, isStatic: true);
 
+        foreach (var (y, z) in new[] { (2.72f, -2.55f), (2.55f, -2.3f) })
+            s.Object("Pipe").At(0, y, z).Rot(0, 0, 90).Mesh(Primitives.Column, Materials.Rust, isStatic: true).Scale(0.09f, 8f, 0.09f);
+        s.Object("ChairSeat").At(1.7f, 0.45f, 4.3f).Rot(0, 25, 0).Box(0.42f, 0.04f, 0.42f, Materials.DarkWood, isStatic: true);
+        s.Object("ChairBack").At(1.55f, 0.75f, 4.55f).Rot(0, 25, 0).Box(0.42f, 0.6f, 0.04f, Materials.DarkWood, isStatic: true);
+        foreach (var (x, z) in new[] { (1.55f, 4.1f), (1.9f, 4.2f), (1.5f, 4.45f), (1.85f, 4.55f) })
+            s.Object("ChairLeg").At(x, 0.22f, z).Box(0.035f, 0.44f, 0.035f, Materials.DarkWood, collider: false, isStatic: true);
+        foreach (var (x, z, yaw) in new[] { (-1.2f, 1.4f, 20f), (-0.9f, 1.7f, -35f), (0.6f, -0.4f, 70f), (-2.8f, 3.9f, 5f) })
+            s.Object("Paper").At(x, 0.003f, z).Rot(0, yaw, 0).Box(0.21f, 0.004f, 0.3f, Materials.Paper, collider: false, isStatic: true);
+        s.Object("Ambience").At(0, 1.5f, 1f).Add<AudioSource>(a => { a.Clip = SoundBank.Get("ambient_house"); a.Loop = true; a.PlayOnAwake = true; a.Volume = 0.35f; });
+
         s.Object("BulbWire").At(0, 2.85f, 2f).Box(0.01f, 0.3f, 0.01f, Materials.Black, collider: false);
         s.Object("Bulb").At(0, 2.68f, 2f).Mesh(Primitives.Ball, Materials.GlowWarm).Scale(0.07f, 0.09f, 0.07f);
         s.Object("BulbLight").At(0, 2.6f, 2f).PointLight(new Color(1f, 0.72f, 0.42f), 0.35f, 5.5f);
