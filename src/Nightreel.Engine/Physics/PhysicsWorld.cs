@@ -375,7 +375,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>The trigger volumes <paramref name="c"/> is inside now, as of the last fixed step.</summary>
+    /// <summary>Whether <paramref name="c"/> was inside the trigger volume at the last fixed step.</summary>
     public bool IsTouchingTrigger(Collider c, Collider trigger)
         => c.Id != 0 && trigger.Id != 0 && _triggerPairs.ContainsKey(PairKey(c, trigger));
 
@@ -490,7 +490,7 @@ public sealed class PhysicsWorld
         return n;
     }
 
-    /// <summary>Solid colliders near a box, for the bodies and the character controller.</summary>
+    /// <summary>Every collider listed near a box (triggers too), brought up to date; for the bodies and the character controller.</summary>
     internal void Nearby(Vector3 min, Vector3 max, List<Collider> into)
     {
         int stamp = NextStamp();
