@@ -219,7 +219,7 @@ public class ScenarioRunnerTests
         var table = ScenarioCommands.FromAssembly(typeof(ScenarioRunnerTests).Assembly);
         Assert.Contains("expect colour", table.Names);
         Assert.Contains("wave", table.Names);
-        Assert.Contains("walkto", ScenarioCommands.Default.With("walkto", new WaveCommand()).Names);
+        Assert.Contains("stroll", ScenarioCommands.Default.With("stroll", new WaveCommand()).Names);
 
         var commands = ScenarioCommands.Default.With("expect colour", new ExpectColourCommand()).With("wave", new WaveCommand());
         var r = ScenarioFixture.Run("wave 3\nexpect colour Door black\nexpect scene Hall", commands);

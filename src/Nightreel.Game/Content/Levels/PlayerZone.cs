@@ -27,7 +27,8 @@ public sealed class PlayerZone : Component
         if (Fired && Once) return;
         if (!Exists(_player)) _player = Game.FindWithTag(Tags.Player);
         if (_player is null) return;
-        bool inside = Contains(_player.Transform.Position);
+        // The player's position is at its feet; the middle of the body is what walks into a box.
+        bool inside = Contains(_player.Transform.Position + new Vector3(0, 0.9f, 0));
         if (inside && !_inside) Fire();
         _inside = inside;
     }

@@ -43,11 +43,11 @@ public sealed class ENDLostScene : IScene
             s.Object("Beam" + i).At(level.Spot('c') + new Vector3(-3 + 1.2f * i, 0.3f, -3.5f + (i % 3))).Rot(0, 25 * i, 10 + 5 * i).Box(0.2f, 0.2f, 2.5f, Materials.DarkWood, collider: false);
 
         var (captions, _) = LevelKit.Captions(s);
-        LevelKit.Note(s, captions, "Aftermath", level.Spot('c'), LevelTexts.Aftermath, 10f);
+        LevelKit.Note(s, captions, "Aftermath", level.Spot('P') + new Vector3(3, 0, -1), LevelTexts.Aftermath, 10f);
 
         // The road out.
         LevelKit.Zone(s, "Exit", level.Spot('x'), new Vector3(2f, 3f, 2f), null, LevelKit.Dormant<ENDEL>(s, "ENDEL"));
         // Death: the edge of the crater gives way.
-        LevelKit.Zone(s, "DeathZone", level.Spot('c') + new Vector3(0, 0, -1f), new Vector3(1.2f, 3f, 1f), null, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
+        LevelKit.Zone(s, "DeathZone", level.Spot('c'), new Vector3(1.5f, 3f, 1.5f), null, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
     }
 }

@@ -49,7 +49,7 @@ public sealed class Level05Scene : IScene
         for (int row = 0; row < 3; row++)
         for (int side = -1; side <= 1; side += 2)
             LevelKit.Prop(s, "Pew" + row + (side < 0 ? "L" : "R"), level.Spot('C') + new Vector3(side * 2.5f - 3f, 0, 1f + row * 1.1f) - new Vector3(0, 0, 0), 2f, 0.8f, 0.45f, Materials.DarkWood);
-        LevelKit.Prop(s, "Altar", level.Spot('A') + new Vector3(0, 0, -0.3f), 0.8f, 1f, 0.4f, Materials.Paper);
+        LevelKit.Prop(s, "Altar", level.Spot('F') + new Vector3(0, 0, -0.3f), 1.6f, 1f, 0.4f, Materials.Paper);
         LevelKit.Prop(s, "FuseBox", level.Spot('C') + new Vector3(0, 0, -1f), 0.6f, 0.8f, 0.3f, Materials.Metal);
         LevelKit.Figure(s, "Witch", level.Spot('V'), Materials.Fabric, 1.9f);
 

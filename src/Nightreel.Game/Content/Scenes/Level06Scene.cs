@@ -90,7 +90,7 @@ public sealed class Level06Scene : IScene
         captions.Transform.SetParent(root.T, keepWorld: false);
         LevelKit.Note(s, captions, "ElenaNote1", level.Spot('D'), LevelTexts.House5Note);
 
-        var artefact = LevelKit.Prop(s, "AlmaArtefact", level.Spot('K') + new Vector3(0, 0.9f, -0.9f), 0.2f, 0.2f, 0.2f, Materials.Gold, root);
+        var artefact = LevelKit.Prop(s, "AlmaArtefact", level.Spot('K') + new Vector3(-1.5f, 0.5f, 1.2f), 0.2f, 0.2f, 0.2f, Materials.Gold, root);
         var win = s.Object("LevelWinL3", root).With<LevelWinL3>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; });
         LevelKit.Trigger(s, "ArtefactZone", level.Spot('K'), new Vector3(2f, 3f, 2f), win.Object, "Picap", root);
         LevelKit.Zone(s, "FrontDoor5", level.Spot('x'), new Vector3(3f, 3f, 2f), root, LevelKit.Dormant<WinLevelR2_5>(s, "WinLevelR2_5", null, root));
@@ -165,7 +165,7 @@ public sealed class Level06Scene : IScene
         return root;
     }
 
-    /// <summary>Chapter 8: the safe, the paranormal zone, the boards; the television plays the tape.</summary>
+    /// <summary>Chapter 8: the safe, the paranormal zone, the boards; switching on the television plays the tape.</summary>
     private static SceneObject ThirdVisit(House h)
     {
         var (s, level, rig) = h;
@@ -183,13 +183,12 @@ public sealed class Level06Scene : IScene
         // The television in the dining room: the tape.
         var tv = LevelKit.Prop(s, "TV8", level.Spot('D') + new Vector3(-2, 0, -0.9f), 0.9f, 0.7f, 0.5f, Materials.Black, root);
         s.Object("TV8Screen", tv).At(0, 0, 0.26f).Box(0.7f, 0.5f, 0.02f, Materials.GlowCold, collider: false).PointLight(new Color(0.6f, 0.75f, 1f), 1f, 5f);
-        var tvCub = LevelKit.Zone(s, "TVCub", level.Spot('D'), new Vector3(2f, 3f, 2f), root).Object;
+        var tvCub = s.Object("TVCub", tv).At(0, 0.5f, 0.3f).BoxCollider(1f, 1f, 0.4f).O;
         var tvWin = s.Object("TVWin", root).With<TVWin>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; w.TVCub = tvCub; });
-        tvCub.GetComponent<PlayerZone>()!.Target = tvWin.Object;
-        tvCub.GetComponent<PlayerZone>()!.Message = "Picap";
+        tvCub.AddComponent<TapRelay>(r => { r.Target = tvWin.Object; r.Message = "Picap"; });
         // The crowbar in the bedroom, and the front door: two more ways towards the forest.
         var crowbar = s.Object("LevelWin1", root).With<LevelWin1>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; });
-        LevelKit.Prop(s, "Crowbar", level.Spot('K') + new Vector3(0, 0.6f, -0.9f), 0.6f, 0.05f, 0.05f, Materials.Rust, root, blocks: false)
+        LevelKit.Prop(s, "Crowbar", level.Spot('K') + new Vector3(-1.5f, 0.5f, 1.6f), 0.6f, 0.05f, 0.05f, Materials.Rust, root, blocks: false)
             .Add<TapRelay>(r => { r.Target = crowbar.Object; r.Message = "Picap"; });
         LevelKit.Zone(s, "FrontDoor8", level.Spot('x'), new Vector3(3f, 3f, 2f), root, LevelKit.Dormant<LevelWin06>(s, "LevelWin06", null, root));
 
