@@ -95,6 +95,7 @@ public class PauseMenuTests
         menu.SliderSound!.Value = 0.25f;
         menu.SliderGraph!.Value = 2.5f;
         menu.SliderResolut!.Value = 3f;
+        Assert.Equal(("25%", "High", "1920 × 1080"), (menu.SoundValue!.Text, menu.GraphValue!.Text, menu.ResolutionValue!.Text));
         g.Click("ApplyOptions");
         Assert.Equal(0.25f, g.Settings.GetFloat("SliderSound"));
         Assert.Equal(0.25f, g.Game.Audio.MasterVolume);

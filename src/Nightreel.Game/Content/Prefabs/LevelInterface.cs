@@ -148,6 +148,11 @@ public static class LevelInterface
         texts.Text("GraphicsLabel", PauseMenuTexts.Graphics, PanelX, FirstRow + 90, PanelW, 28, 22, TextAlign.Left);
         texts.Text("ResolutionLabel", PauseMenuTexts.Resolution, PanelX, FirstRow + 180, PanelW, 28, 22, TextAlign.Left);
         texts.Text("ApplyLabel", PauseMenuTexts.Apply, PanelX, FirstRow + 4 * RowStep, PanelW, RowH);
+        int language = Settings.Language.Current(s.Game);
+        menu.QualityNames = Array.ConvertAll(PauseMenuTexts.Quality, q => q.In(language));
+        menu.SoundValue = MenuWidgets.Text(s, panel, "SoundValue", "", PanelX, FirstRow, PanelW, 28, 22, TextAlign.Right, MenuWidgets.DimTextColor);
+        menu.GraphValue = MenuWidgets.Text(s, panel, "GraphValue", "", PanelX, FirstRow + 90, PanelW, 28, 22, TextAlign.Right, MenuWidgets.DimTextColor);
+        menu.ResolutionValue = MenuWidgets.Text(s, panel, "ResolutionValue", "", PanelX, FirstRow + 180, PanelW, 28, 22, TextAlign.Right, MenuWidgets.DimTextColor);
     }
 
     private static void BuildCreditsPanel(SceneBuilder s, SceneObject canvas, Menu menu)

@@ -19,6 +19,16 @@ public static class PauseMenuTexts
     public static readonly Phrase Sound = new("Громкость", "Volume", "Volume");
     public static readonly Phrase Graphics = new("Графика", "Graphics", "Gráficos");
     public static readonly Phrase Resolution = new("Разрешение", "Resolution", "Resolução");
+    /// <summary>The names of the quality levels 0 to 5.</summary>
+    public static readonly Phrase[] Quality =
+    {
+        new("Очень низкое", "Very low", "Muito baixo"),
+        new("Низкое", "Low", "Baixo"),
+        new("Среднее", "Medium", "Médio"),
+        new("Высокое", "High", "Alto"),
+        new("Очень высокое", "Very high", "Muito alto"),
+        new("Максимальное", "Ultra", "Ultra"),
+    };
     public static readonly Phrase Apply = new("Применить", "Apply", "Aplicar");
     public static readonly Phrase CreditsText = new(
         "Nightreel\nИгра, код, звук и свет: команда Lantern Hollow\nСпасибо, что играете!",

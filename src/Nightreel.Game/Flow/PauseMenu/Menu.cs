@@ -29,6 +29,11 @@ public sealed class Menu : Component
     public SceneObject? LoadParentObject;
     public SceneObject? FoneLoad;
 
+    /// <summary>Texts beside the sliders that say what each position means.</summary>
+    public Label? SoundValue, GraphValue, ResolutionValue;
+    /// <summary>The quality level names 0 to 5 in the player's language.</summary>
+    public string[] QualityNames = System.Array.Empty<string>();
+
     /// <summary>Buttons that move the highlight under their text while the pointer is over them (the first five <see cref="Obvod"/>, the rest <see cref="Obvod2"/>).</summary>
     public Button?[] Highlighted = System.Array.Empty<Button?>();
     public int FirstOfObvod2 = int.MaxValue;
@@ -54,6 +59,29 @@ public sealed class Menu : Component
         SliderGraph?.SetValueWithoutNotify(keys.HasKey(GraphKey) ? keys.GetFloat(GraphKey) : Game.Quality.Level - 1);
         SliderResolut?.SetValueWithoutNotify(keys.HasKey(ResolutionKey) ? keys.GetFloat(ResolutionKey) : ResolutionPosition(Game.Screen.Width, Game.Screen.Height));
         ApplyStored(keys.HasKey(SoundKey), keys.HasKey(GraphKey), keys.HasKey(ResolutionKey));
+        SliderSound?.OnValueChanged.AddListener(ShowSound);
+        SliderGraph?.OnValueChanged.AddListener(ShowGraph);
+        SliderResolut?.OnValueChanged.AddListener(ShowResolution);
+        if (SliderSound is not null) ShowSound(SliderSound.Value);
+        if (SliderGraph is not null) ShowGraph(SliderGraph.Value);
+        if (SliderResolut is not null) ShowResolution(SliderResolut.Value);
+    }
+
+    private void ShowSound(float v)
+    {
+        if (SoundValue is not null) SoundValue.Text = ((int)MathF.Round(v * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+    }
+
+    private void ShowGraph(float v)
+    {
+        int level = Math.Clamp((int)MathF.Round(v + 1f, MidpointRounding.ToEven), 0, 5);
+        if (GraphValue is not null && level < QualityNames.Length) GraphValue.Text = QualityNames[level];
+    }
+
+    private void ShowResolution(float v)
+    {
+        if (ResolutionValue is not null && Resolution(v) is var (w, h))
+            ResolutionValue.Text = w.ToString(System.Globalization.CultureInfo.InvariantCulture) + " × " + h.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     protected override void OnUpdate()
