@@ -36,6 +36,7 @@ public sealed class FirstPersonCamera : Component
 
     private float _yaw, _pitch, _shakeTime, _bobPhase;
     private Vector3 _rest;
+    private Quaternion _bodyTurn = Quaternion.Identity;
 
     public float Yaw => _yaw;
     public float Pitch => _pitch;
@@ -46,7 +47,7 @@ public sealed class FirstPersonCamera : Component
     protected override void OnStart()
     {
         _rest = Transform.LocalPosition;
-        if (Body is not null) _yaw = MathX.WrapSigned(Body.EulerAngles.Y);
+        if (Body is not null) { _yaw = MathX.WrapSigned(Body.EulerAngles.Y); _bodyTurn = Body.Rotation; }
         _pitch = MathX.WrapSigned(Transform.LocalEulerAngles.X);
     }
 
@@ -61,6 +62,8 @@ public sealed class FirstPersonCamera : Component
     protected override void OnLateUpdate()
     {
         float dt = Game.Time.DeltaTime;
+        // Something else turned the body (a teleport, a restored save): look on from there.
+        if (Body is not null && MathF.Abs(Quaternion.Dot(Body.Rotation, _bodyTurn)) < 0.99999f) _yaw = MathX.WrapSigned(Body.EulerAngles.Y);
         if (LookInputEnabled && LookArea is not null)
         {
             var look = LookArea.LookVector * DegreesPerLookUnit;
@@ -87,7 +90,7 @@ public sealed class FirstPersonCamera : Component
 
     private void Apply(Vector3 shake, float bob)
     {
-        if (Body is not null) Body.Rotation = MathX.Euler(0, _yaw, 0);
+        if (Body is not null) Body.Rotation = _bodyTurn = MathX.Euler(0, _yaw, 0);
         Transform.LocalRotation = MathX.Euler(_pitch + shake.X, shake.Y, shake.Z + MathF.Cos(_bobPhase) * bob * 20f);
         Transform.LocalPosition = _rest + new Vector3(MathF.Cos(_bobPhase) * bob * 0.5f, MathF.Sin(_bobPhase * 2f) * bob, 0);
     }

@@ -57,6 +57,11 @@ public class FirstPersonRigTests
         Assert.Equal(-30f, view.Pitch, 3);
         for (int i = 0; i < 30; i++) g.Mouse(0, -200);
         Assert.Equal(view.PitchUpLimit, view.Pitch, 3);
+
+        // A body turned from outside (a teleport, a restored save) keeps that heading.
+        g.Find("Player").Transform.Rotation = Nightreel.Engine.Mathematics.MathX.Euler(0, 135, 0);
+        g.Mouse(100, 0);
+        Assert.Equal(135f - 100 * 0.43f * 0.05f * 6f, view.Yaw, 2);
     }
 
     [Fact]
