@@ -34,7 +34,7 @@ public sealed class Menu : Component
     /// <summary>The quality level names 0 to 5 in the player's language.</summary>
     public string[] QualityNames = System.Array.Empty<string>();
 
-    /// <summary>Buttons that move the highlight under their text while the pointer is over them (the first five <see cref="Obvod"/>, the rest <see cref="Obvod2"/>).</summary>
+    /// <summary>Buttons that move a highlight under their text while the pointer is over them: <see cref="Obvod"/> for those before <see cref="FirstOfObvod2"/>, <see cref="Obvod2"/> for the rest.</summary>
     public Button?[] Highlighted = System.Array.Empty<Button?>();
     public int FirstOfObvod2 = int.MaxValue;
 
