@@ -7,6 +7,7 @@ public sealed class UiSystem
 {
     private readonly Game _game;
     private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _live = new();
     private Button? _hovered;
     private Button? _pressed;
     private Slider? _dragging;
@@ -23,6 +24,12 @@ public sealed class UiSystem
         return screen / s;
     }
 
+    /// <summary>The canvases of active objects, in the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => _live;
+
+    internal void AddCanvas(Canvas c) { if (!_live.Contains(c)) _live.Add(c); }
+    internal void RemoveCanvas(Canvas c) => _live.Remove(c);
+
     internal bool PressStartedIn(Rect r) => r.Contains(_pressPoint);
 
     /// <summary>True while the pointer is over an active widget, so that taps in the world are not routed under it.</summary>
@@ -35,7 +42,7 @@ public sealed class UiSystem
         if (input.GetMouseButtonDown(0)) _pressPoint = mouse;
 
         _canvases.Clear();
-        _game.World.FindObjectsOfType(_canvases);
+        _canvases.AddRange(_live);
         _canvases.Sort(TopFirst);
         Button? hover = null;
         Slider? hoverSlider = null;

@@ -11,6 +11,9 @@ public sealed class Canvas : Component
 
     /// <summary>Canvas units per window pixel for the given window size (the canvas keeps its height, its width follows the window).</summary>
     public float ScaleFor(Vector2 screen) => screen.Y / ReferenceSize.Y;
+
+    protected internal override void OnEnable() => Game.Ui.AddCanvas(this);
+    protected internal override void OnDisable() => Game.Ui.RemoveCanvas(this);
 }
 
 public enum TextAlign { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft, Bottom, BottomRight }
