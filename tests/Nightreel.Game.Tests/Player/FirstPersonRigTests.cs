@@ -191,4 +191,25 @@ public class FirstPersonRigTests
         g.Press(Key.F);
         Assert.True(light.Enabled);
     }
+
+    [Fact]
+    public void On_a_touch_screen_the_left_finger_walks_and_the_right_finger_looks()
+    {
+        var g = PlayerDriving.Room((_, _) => { });
+        var rig = g.Rig();
+        g.Game.Input.PointerLocked = false;
+        static Touch Finger(int id, float x, float y, float dx, float dy, TouchPhase phase)
+            => new() { FingerId = id, Position = new Vector2(x, y), DeltaPosition = new Vector2(dx, dy), Phase = phase };
+
+        g.Host.Frame(game => game.Input.SetTouch(Finger(1, 900, 300, 0, 0, TouchPhase.Began)));
+        g.Host.Frame(game => game.Input.SetTouch(Finger(1, 950, 300, 50, 0, TouchPhase.Moved)));
+        Assert.Equal(-50 * 0.43f * 0.05f * 6f, rig.View!.Yaw, 2);
+
+        g.Host.Frame(game => game.Input.SetTouch(Finger(1, 950, 300, 0, 0, TouchPhase.Ended)));
+        g.Host.Frame(game => game.Input.SetTouch(Finger(2, 150, 500, 0, 0, TouchPhase.Began)));
+        float yaw = rig.View.Yaw;
+        for (int i = 0; i < 60; i++) g.Host.Frame(game => game.Input.SetTouch(Finger(2, 150, 410, 0, 0, TouchPhase.Moved)));
+        Assert.Equal(yaw, rig.View.Yaw, 3);
+        Assert.True(g.Find("Player").Transform.Position.Z < -1.5f);
+    }
 }
