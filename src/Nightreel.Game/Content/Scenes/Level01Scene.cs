@@ -42,7 +42,7 @@ public sealed class Level01Scene : IScene
             Obstacle = Materials.DarkWood, Height = 2.8f,
             FogColor = new Color(0.05f, 0.035f, 0.025f), FogStart = 2f, FogEnd = 22f, Ambient = new Color(0.07f, 0.055f, 0.045f),
         });
-        var rig = LevelKit.Player(s, level.Spot('P'), 0f);
+        var rig = LevelKit.Player(s, level.Spot('P'), -90f);
         s.Object("Level1Con").Add<Level1Con>();
         LevelKit.Ambient(s, "ambient_house", 0.5f);
 

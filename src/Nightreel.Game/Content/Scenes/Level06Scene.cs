@@ -40,7 +40,7 @@ public sealed class Level06Scene : IScene
             Wall = Materials.Wallpaper, Floor = Materials.DarkWood, Ceiling = Materials.Plaster, Ground = Materials.Grass, Height = 3f,
             FogColor = new Color(0.04f, 0.03f, 0.02f), FogStart = 2f, FogEnd = 20f, Ambient = new Color(0.05f, 0.04f, 0.03f),
         });
-        var rig = LevelKit.Player(s, level.Spot('P'), 180f);
+        var rig = LevelKit.Player(s, level.Spot('P'), -90f);
         var house = new House(s, level, rig);
         LevelKit.Prop(s, "Sofa", level.Spot('L') + new Vector3(-2.5f, 0, 1.5f), 2.2f, 0.8f, 0.9f, Materials.Fabric);
         LevelKit.Prop(s, "DiningTable", level.Spot('D') + new Vector3(0, 0, -0.2f) + new Vector3(2f, 0, 0), 1.2f, 0.8f, 1.8f, Materials.Wood);

@@ -32,7 +32,7 @@ public sealed class Level08Scene : IScene
             Wall = Materials.Dirt, Floor = Materials.Dirt, Ceiling = Materials.Rust, Water = Materials.Water, Height = 2.6f,
             FogColor = new Color(0.02f, 0.018f, 0.014f), FogStart = 1f, FogEnd = 14f, Ambient = new Color(0.035f, 0.03f, 0.025f),
         });
-        var rig = LevelKit.Player(s, level.Spot('P'), 90f);
+        var rig = LevelKit.Player(s, level.Spot('P'), -90f);
         s.Object("Level10Con").Add<Level10Con>();
         LevelKit.Ambient(s, "ambient_mine", 0.7f);
 
