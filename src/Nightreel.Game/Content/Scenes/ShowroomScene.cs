@@ -26,8 +26,8 @@ public sealed class ShowroomScene : IScene
         var rig = PlayerPrefab.Build(s, new Vector3(0, 0, 5), 0);
         var teleports = s.Object("Teleports").At(0, 0, 5);
         s.Object("ViewPedestal", teleports).At(0, 0, -2.5f).Rot(0, 0, 0);
-        s.Object("ViewPen", teleports).At(-4.5f, 0, -3f).Rot(0, 60, 0);
-        s.Object("ViewDoors", teleports).At(4.5f, 0, -3.5f).Rot(0, -60, 0);
+        s.Object("ViewPen", teleports).At(-4.5f, 0, -3f).Rot(0, 5, 0);
+        s.Object("ViewDoors", teleports).At(4.5f, 0, -3.5f).Rot(0, -10, 0);
         s.Object("ShowroomKeys").Add<UIKeys>(k =>
         {
             k.FPC = rig.Player;
