@@ -33,6 +33,15 @@ internal sealed unsafe class SoundPlayer : IDisposable
         public bool Streamed;
         public bool Started;
         public bool PausedNow;
+        // What the device was last told: each call takes the mixer's lock, so unchanged values are not sent again.
+        public float Volume = -1, Pitch = -1, Pan = -1;
+
+        public bool Changed(float volume, float pitch, float pan)
+        {
+            if (volume == Volume && pitch == Pitch && pan == Pan) return false;
+            Volume = volume; Pitch = pitch; Pan = pan;
+            return true;
+        }
     }
 
     private readonly Game _game;
@@ -67,6 +76,7 @@ internal sealed unsafe class SoundPlayer : IDisposable
             else p.Alias = clip.Free.Count > 0 ? clip.Free.Pop() : Raylib.LoadSoundAlias(clip.Base);
             p.Started = false;
             p.PausedNow = false;
+            p.Volume = p.Pitch = p.Pan = -1;
             v.NativeHandle = p;
             _playing.Add(p);
         }
@@ -99,9 +109,12 @@ internal sealed unsafe class SoundPlayer : IDisposable
             return;
         }
         Mix(p.Voice, listener, right, master, out float volume, out float pitch, out float pan);
-        Raylib.SetSoundVolume(p.Alias, volume);
-        Raylib.SetSoundPitch(p.Alias, pitch);
-        Raylib.SetSoundPan(p.Alias, pan);
+        if (p.Changed(volume, pitch, pan))
+        {
+            Raylib.SetSoundVolume(p.Alias, volume);
+            Raylib.SetSoundPitch(p.Alias, pitch);
+            Raylib.SetSoundPan(p.Alias, pan);
+        }
         if (!p.Started) { Raylib.PlaySound(p.Alias); p.Started = true; }
         else if (p.PausedNow) { Raylib.ResumeSound(p.Alias); p.PausedNow = false; }
     }
@@ -114,9 +127,12 @@ internal sealed unsafe class SoundPlayer : IDisposable
             return;
         }
         Mix(p.Voice, listener, right, master, out float volume, out float pitch, out float pan);
-        Raylib.SetMusicVolume(p.Stream, volume);
-        Raylib.SetMusicPitch(p.Stream, pitch);
-        Raylib.SetMusicPan(p.Stream, pan);
+        if (p.Changed(volume, pitch, pan))
+        {
+            Raylib.SetMusicVolume(p.Stream, volume);
+            Raylib.SetMusicPitch(p.Stream, pitch);
+            Raylib.SetMusicPan(p.Stream, pan);
+        }
         if (!p.Started)
         {
             if (p.Voice.Time > 0.01f) Raylib.SeekMusicStream(p.Stream, p.Voice.Time % MathF.Max(0.01f, p.Voice.Clip.Length));
