@@ -17,7 +17,7 @@ internal static unsafe class GpuMesh
     public static Mesh Of(EngineMesh mesh)
     {
         if (mesh.NativeHandle is Mesh m) return m;
-        m = Upload(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Indices, mesh.Vertices.Length, mesh.Indices.Length);
+        m = mesh.Vertices.Length > MaxVertices ? UploadUnindexed(mesh) : Upload(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Indices, mesh.Vertices.Length, mesh.Indices.Length);
         mesh.NativeHandle = m;
         return m;
     }
@@ -39,6 +39,29 @@ internal static unsafe class GpuMesh
             m.TexCoords[i * 2] = t.X; m.TexCoords[i * 2 + 1] = t.Y;
         }
         for (int i = 0; i < indexCount; i++) m.Indices[i] = (ushort)indices[i];
+        Raylib.UploadMesh(ref m, false);
+        Uploaded.Add(m);
+        return m;
+    }
+
+    /// <summary>A mesh too big for 16-bit indices goes up as plain triangles, three vertices each.</summary>
+    private static Mesh UploadUnindexed(EngineMesh mesh)
+    {
+        int n = mesh.Indices.Length;
+        var m = new Mesh { VertexCount = n, TriangleCount = n / 3 };
+        m.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        m.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        m.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+        for (int i = 0; i < n; i++)
+        {
+            int k = mesh.Indices[i];
+            var v = mesh.Vertices[k];
+            m.Vertices[i * 3] = v.X; m.Vertices[i * 3 + 1] = v.Y; m.Vertices[i * 3 + 2] = v.Z;
+            var nn = k < mesh.Normals.Length ? mesh.Normals[k] : Vector3.UnitY;
+            m.Normals[i * 3] = nn.X; m.Normals[i * 3 + 1] = nn.Y; m.Normals[i * 3 + 2] = nn.Z;
+            var t = k < mesh.Uvs.Length ? mesh.Uvs[k] : Vector2.Zero;
+            m.TexCoords[i * 2] = t.X; m.TexCoords[i * 2 + 1] = t.Y;
+        }
         Raylib.UploadMesh(ref m, false);
         Uploaded.Add(m);
         return m;

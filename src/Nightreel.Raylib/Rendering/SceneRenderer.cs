@@ -190,7 +190,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 {
                     if (!r.Enabled || r.IsDestroyed || r.Mesh is null || r.Material is null) continue;
                     if (r.Material.Transparent || r.Material.Color.A < 0.999f) _transparent.Add(r);
-                    else if (r.Static) _statics.Add(r);
+                    else if (r.Static && r.Mesh.Vertices.Length <= GpuMesh.MaxVertices) _statics.Add(r);
                     else _dynamics.Add(r);
                 }
                 else if (c is Light l && l.Enabled && !l.IsDestroyed && l.Intensity > 0f) _lights.Add(l);
