@@ -45,7 +45,8 @@ public static class LevelKit
     public static ObjectBuilder Prop(SceneBuilder s, string name, Vector3 at, float w, float h, float d, Material material, SceneObject? parent = null, bool blocks = true)
     {
         var o = s.Object(name, parent).At(at + new Vector3(0, h / 2f, 0)).Box(w, h, d, material);
-        if (blocks && at.Y < 0.5f) Navigation.Of(s.Game).Grid?.BlockArea(at - new Vector3(w / 2f, 0, d / 2f), at + new Vector3(w / 2f, 0, d / 2f));
+        // Anything below head height is in the way of a walking body, even standing on something else.
+        if (blocks && at.Y < 1.9f) Navigation.Of(s.Game).Grid?.BlockArea(at - new Vector3(w / 2f, 0, d / 2f), at + new Vector3(w / 2f, 0, d / 2f));
         return o;
     }
 
@@ -96,6 +97,19 @@ public static class LevelKit
         caption.AddComponent<HideAfter>(h => h.Seconds = seconds);
         Zone(s, name + "Zone", at, new Vector3(2f, 3f, 2f), null, caption);
         return caption;
+    }
+
+    /// <summary>
+    /// A camera of a scripted moment, looking from <paramref name="at"/> (world space, whatever the parent) towards <paramref name="lookAt"/>; it draws
+    /// while the player's own camera is switched off.
+    /// </summary>
+    public static ObjectBuilder ShotCamera(SceneBuilder s, string name, Vector3 at, Vector3 lookAt, SceneObject? parent = null)
+    {
+        var o = s.Object(name, parent);
+        o.T.Position = at;
+        o.T.LookAt(lookAt);
+        o.Add<Camera>(c => { c.FieldOfView = 55f; c.FarClip = 30f; c.Depth = 1f; });
+        return o;
     }
 
     /// <summary>A figure: a body and a head, standing at a spot (a ghost, a monster, a person in a cut-scene).</summary>

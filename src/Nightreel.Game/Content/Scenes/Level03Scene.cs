@@ -102,6 +102,7 @@ public sealed class Level03Scene : IScene
         var elise = LevelKit.Figure(s, "ElisStart", level.Spot('C'), Materials.Paper, 1.3f);
         var levelSound = s.Object("LevelSaund").Add<AudioSource>(a => { a.Clip = SoundBank.Get("drone_low"); a.Loop = true; a.PlayOnAwake = true; a.Volume = 0.3f; });
         var catchFigure = LevelKit.Figure(s, "SinemaSatr", level.Spot('C') + new Vector3(0, 0, -1f), Materials.Black, 2.2f).Inactive();
+        LevelKit.ShotCamera(s, "CatchCamera", level.Spot('C', 1.7f) + new Vector3(-3, 0, 0.5f), level.Spot('C', 1.2f) + new Vector3(0, 0, -1f), catchFigure);
         var dead = LevelKit.Dormant<DeadLevel>(s, "SinemaStop");
         var touch = s.Object("DeadLevel2SPicap").With<DeadLevel2SPicap>(d =>
         {
@@ -119,6 +120,7 @@ public sealed class Level03Scene : IScene
         var classCatch = LevelKit.Dormant<DeadLevel2Sinema>(s, "DeadLevel2Sinema", d =>
         {
             d.LevelSaund = levelSound;
+            d.SinemaSatr = LevelKit.ShotCamera(s, "ClassroomCatchCamera", level.Spot('M', 1.8f) + new Vector3(-2, 0, 1.5f), level.Spot('M', 1.2f) + new Vector3(1.5f, 0, -1.2f)).Inactive();
             d.SinemaStop = classDead;
             d.Camera1 = rig.Camera;
         });

@@ -115,9 +115,9 @@ public sealed class Level06Scene : IScene
         var max = LevelKit.Figure(s, "Max", level.Spot('P') + new Vector3(1, 0, 1), Materials.Fabric, 1.8f, root);
         s.Object("StartLevel6", root).Add<StartLevel6>(st =>
         {
-            st.CubElise = LevelKit.Prop(s, "CubElise", level.Spot('D') + new Vector3(-2, 0.9f, 0), 0.3f, 0.3f, 0.3f, Materials.GlowCold, root).Inactive();
+            st.CubElise = LevelKit.Prop(s, "CubElise", level.Spot('D') + new Vector3(2, 0.85f, 0), 0.3f, 0.3f, 0.3f, Materials.GlowCold, root).Inactive();
             st.Max = max;
-            st.CamIntro = s.Object("CamIntro", root).At(level.Spot('P', 2f));
+            st.CamIntro = LevelKit.ShotCamera(s, "CamIntro", level.Spot('P', 1.8f) + new Vector3(0.5f, 0, 2.5f), level.Spot('P', 1.2f) + new Vector3(1, 0, 1), root);
             st.TargetM1 = s.Object("TargetM1", root).At(level.Spot('L')).Inactive();
             st.SaundLevelON = s.Object("SaundLevelON", root).Inactive().Add<AudioSource>(a => { a.Clip = SoundBank.Get("drone_low"); a.Loop = true; a.PlayOnAwake = true; });
             st.PlayerCamera = rig.Camera;
@@ -151,16 +151,30 @@ public sealed class Level06Scene : IScene
         var notebook = s.Object("LevelWinL4", root).With<LevelWinL4>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; });
         LevelKit.Trigger(s, "NotebookZone", level.Spot('K'), new Vector3(2f, 3f, 2f), notebook.Object, "Picap", root);
         // The dining room: the door that was always locked gives way and Alma waits in the dialogue.
+        var dialogCamera = LevelKit.ShotCamera(s, "TargetCamera", level.Spot('D', 1.6f) + new Vector3(-2, 0, 0.8f), level.Spot('D', 1f) + new Vector3(1, 0, 0), root).Inactive();
         var dialog = LevelKit.Dormant<StartIntroL6>(s, "StartIntroL6", d =>
         {
             d.StartDialog = LevelKit.Caption(s, captions, "StartDialog", LevelTexts.House6Dialog);
             d.Alma = LevelKit.Figure(s, "AlmaDialog", level.Spot('D') + new Vector3(1, 0, 0), Materials.Paper, 1.3f, root).Inactive();
+            d.TargetCamera = dialogCamera;
+            d.PlayerCamera = rig.Camera;
         }, root);
-        var lewin = s.Object("LeWin2", root).With<LeWin2>(l => { l.LevelWin = dialog; l.Freez = s.Object("Freez6", root).Inactive(); });
-        LevelKit.Trigger(s, "DiningZone6", level.Spot('D'), new Vector3(2f, 3f, 2f), lewin.Object, "Picap", root);
+        // After the dialogue Max goes out with Alma's words: the visit ends.
+        var afterDialog = LevelKit.Dormant<ActivateAfter>(s, "LevelWin6", a => { a.Seconds = 6f; a.Activate = [leave]; }, root);
+        var lewin = s.Object("LeWin2", root).With<LeWin2>(l =>
+        {
+            l.Intro = dialog;
+            l.LevelWin = afterDialog;
+            l.Freez = s.Object("Freez6", root).Inactive();
+            l.PlayerCamera = rig.Camera;
+        });
+        // In the corner by the window, off the way through the room.
+        LevelKit.Trigger(s, "DiningZone6", level.Plan.CellCenter(9, 1), new Vector3(1.5f, 3f, 1.5f), lewin.Object, "Picap", root);
 
         // Death: the running figure at the top of the attic stair.
-        var maxDead = LevelKit.Dormant<MaxDead>(s, "MaxDead", m => m.Max = LevelKit.Figure(s, "MaxCaught", level.Plan.Find('5'), Materials.Fabric, 1.8f, root).Inactive(), root);
+        var caught = LevelKit.Figure(s, "MaxCaught", level.Plan.Find('5'), Materials.Fabric, 1.8f, root).Inactive();
+        LevelKit.ShotCamera(s, "MaxCaughtCamera", level.Plan.Find('5') + new Vector3(-2.5f, 2.2f, -1.5f), level.Plan.Find('5') + new Vector3(0, 1f, 0), caught);
+        var maxDead = LevelKit.Dormant<MaxDead>(s, "MaxDead", m => { m.Max = caught; m.PlayerCamera = rig.Camera; }, root);
         LevelKit.Zone(s, "DeathZone6", level.Plan.Find('5'), new Vector3(1f, 3f, 1f), root, maxDead, LevelKit.Dormant<DeadLevel>(s, "DeadLevel6", null, root));
         return root;
     }
