@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Nightreel.Engine.Audio;
 
@@ -14,7 +15,8 @@ namespace Nightreel.Game.Content;
 /// </summary>
 public static class SoundBank
 {
-    private static readonly Dictionary<string, AudioClip> Cache = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Cache = new(StringComparer.Ordinal);
+    private static int _prepared;
 
     public static readonly string[] Surfaces = { "metal", "wood", "grass", "dirt", "water", "concrete" };
 
@@ -29,14 +31,22 @@ public static class SoundBank
 
     public static AudioClip Get(string name)
     {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue(name, out var c)) return c;
-            var samples = Make(name);
-            c = samples is null ? AudioClip.Silent(name, 0.5f) : new AudioClip(name, samples, Sounds.Synth.Rate);
-            Cache[name] = c;
-            return c;
-        }
+        // The first sound asked for starts making all the others on the other cores.
+        if (Interlocked.Exchange(ref _prepared, 1) == 0) _ = Task.Run(PrepareAll);
+        return Entry(name).Value;
+    }
+
+    private static Lazy<AudioClip> Entry(string name) => Cache.GetOrAdd(name, n => new Lazy<AudioClip>(() =>
+    {
+        var samples = Make(n);
+        return samples is null ? AudioClip.Silent(n, 0.5f) : new AudioClip(n, samples, Sounds.Synth.Rate);
+    }, LazyThreadSafetyMode.ExecutionAndPublication));
+
+    private static void PrepareAll()
+    {
+        var all = new List<string>(Names);
+        foreach (var s in Surfaces) for (int i = 0; i < 4; i++) all.Add("step_" + s + "_" + i.ToString(CultureInfo.InvariantCulture));
+        Parallel.ForEach(all, n => _ = Entry(n).Value);
     }
 
     /// <summary>The four variations of a footstep on a surface ("metal", "wood", "grass", "dirt", "water", "concrete").</summary>
