@@ -105,10 +105,11 @@ internal static class FilterShaderSource
         // Sampling.
         if (Has(CameraFilter.Blur))
             sb.Append("""
-                    vec2 br = texel * (1.5 + 2.5 * sBlur);
-                    vec3 col = samp(uv) * 0.2
-                        + (samp(uv + vec2(br.x, 0.0)) + samp(uv - vec2(br.x, 0.0)) + samp(uv + vec2(0.0, br.y)) + samp(uv - vec2(0.0, br.y))) * 0.125
-                        + (samp(uv + br * 1.6) + samp(uv - br * 1.6) + samp(uv + vec2(br.x, -br.y) * 1.6) + samp(uv + vec2(-br.x, br.y) * 1.6)) * 0.075;
+                    // Taps between texels, so the bilinear filter averages four at a time.
+                    vec2 br = texel * (0.8 + 0.9 * sBlur);
+                    vec3 col = samp(uv) * 0.16
+                        + (samp(uv + vec2(1.5, 0.5) * br) + samp(uv + vec2(-0.5, 1.5) * br) + samp(uv + vec2(-1.5, -0.5) * br) + samp(uv + vec2(0.5, -1.5) * br)) * 0.13
+                        + (samp(uv + vec2(3.5, 2.5) * br) + samp(uv + vec2(-2.5, 3.5) * br) + samp(uv + vec2(-3.5, -2.5) * br) + samp(uv + vec2(2.5, -3.5) * br)) * 0.08;
 
                 """);
         else sb.Append("    vec3 col = samp(uv);\n");
