@@ -117,7 +117,7 @@ public sealed class Level06Scene : IScene
         {
             st.CubElise = LevelKit.Prop(s, "CubElise", level.Spot('D') + new Vector3(2, 0.85f, 0), 0.3f, 0.3f, 0.3f, Materials.GlowCold, root).Inactive();
             st.Max = max;
-            st.CamIntro = LevelKit.ShotCamera(s, "CamIntro", level.Spot('P', 1.8f) + new Vector3(0.5f, 0, 2.5f), level.Spot('P', 1.2f) + new Vector3(1, 0, 1), root);
+            st.CamIntro = LevelKit.ShotCamera(s, "CamIntro", level.Spot('P', 1.9f) + new Vector3(4.5f, 0, 1.4f), level.Spot('P', 1.1f) + new Vector3(0.5f, 0, 0.5f), root);
             st.TargetM1 = s.Object("TargetM1", root).At(level.Spot('L')).Inactive();
             st.SaundLevelON = s.Object("SaundLevelON", root).Inactive().Add<AudioSource>(a => { a.Clip = SoundBank.Get("drone_low"); a.Loop = true; a.PlayOnAwake = true; });
             st.PlayerCamera = rig.Camera;
