@@ -14,6 +14,13 @@ public sealed class ActivateAfter : Component
     private IEnumerator Run()
     {
         yield return Wait.Seconds(Seconds);
+        Skip();
+    }
+
+    /// <summary>Switches the objects on now (the player skips the scene).</summary>
+    public void Skip()
+    {
+        StopSequence("ActivateAfter");
         foreach (var o in Activate) if (Exists(o)) o!.SetActive(true);
     }
 }

@@ -29,7 +29,9 @@ public sealed class BrifingScene : IScene
             s.Object("BriefingTimer" + i).Add<ActivateAfter>(a => { a.Seconds = 1f + 5f * i; a.Activate = [line]; });
         }
         var leave = LevelKit.Dormant<LLLLI>(s, "LLLLI", l => l.LoadLevel = "LoadLevel10");
-        s.Object("BriefingEnd").Add<ActivateAfter>(a => { a.Seconds = 1f + 5f * lines.Length; a.Activate = [leave]; });
+        var end = s.Object("BriefingEnd").With<ActivateAfter>(a => { a.Seconds = 1f + 5f * lines.Length; a.Activate = [leave]; });
+        // The back key skips the rest of the briefing.
+        s.Object("BackHardAndroid").Add<BackHardAndroid>(b => { b.Target = end.Object; b.TargetMessage = nameof(ActivateAfter.Skip); });
         FaderPrefab.Build(s);
     }
 }
