@@ -1,0 +1,80 @@
+using System.Numerics;
+using Nightreel.Engine;
+using Nightreel.Engine.Rendering;
+using Nightreel.Raylib.Rendering;
+
+namespace Nightreel.Raylib.Tests;
+
+public sealed class ChunkBuilderTests
+{
+    private readonly Game _game = new();
+    private readonly List<MeshRenderer> _statics = new();
+    private static readonly Material Stone = new("Stone", Color.Gray);
+    private static readonly Material Wood = new("Wood", Color.Gray);
+
+    private MeshRenderer Box(Vector3 at, Material m, int layer = 0, Vector3? euler = null, Vector3? scale = null)
+    {
+        var o = _game.CreateObject("b" + _statics.Count);
+        o.Layer = layer;
+        o.Transform.Position = at;
+        if (euler is { } e) o.Transform.EulerAngles = e;
+        if (scale is { } s) o.Transform.LocalScale = s;
+        var r = o.AddComponent<MeshRenderer>(r => { r.Mesh = Primitives.Cube; r.Material = m; r.Static = true; });
+        _statics.Add(r);
+        return r;
+    }
+
+    [Fact]
+    public void Neighbours_of_one_material_merge_into_world_space_triangles()
+    {
+        Box(new Vector3(1, 0, 1), Stone);
+        Box(new Vector3(3, 0, 1), Stone);
+        var chunk = Assert.Single(ChunkBuilder.Build(_statics, 65535));
+        Assert.Equal(2 * Primitives.Cube.Vertices.Length, chunk.Vertices.Length);
+        Assert.Equal(2 * Primitives.Cube.Indices.Length, chunk.Indices.Length);
+        Assert.Equal(new Vector3(0.5f, -0.5f, 0.5f), chunk.Min);
+        Assert.Equal(new Vector3(3.5f, 0.5f, 1.5f), chunk.Max);
+        // The second box's triangles point at its own vertices.
+        Assert.All(chunk.Indices[Primitives.Cube.Indices.Length..], i => Assert.InRange(i, Primitives.Cube.Vertices.Length, chunk.Vertices.Length - 1));
+        Assert.Equal(2, chunk.Sources.Count);
+    }
+
+    [Fact]
+    public void Material_layer_and_floor_cell_keep_pieces_apart()
+    {
+        Box(new Vector3(1, 0, 1), Stone);
+        Box(new Vector3(2, 0, 1), Wood);
+        Box(new Vector3(3, 0, 1), Stone, layer: Layers.Monstr);
+        Box(new Vector3(1 + ChunkBuilder.CellSize, 0, 1), Stone);
+        var chunks = ChunkBuilder.Build(_statics, 65535);
+        Assert.Equal(4, chunks.Count);
+        Assert.Contains(chunks, c => c.Layer == Layers.Monstr);
+        Assert.Equal(3, chunks.Count(c => c.Material == Stone));
+    }
+
+    [Fact]
+    public void Turned_and_stretched_pieces_keep_unit_normals_facing_out()
+    {
+        Box(new Vector3(0, 0, 0), Stone, euler: new Vector3(0, 90, 0), scale: new Vector3(4, 1, 0.5f));
+        var chunk = Assert.Single(ChunkBuilder.Build(_statics, 65535));
+        for (int i = 0; i < chunk.Vertices.Length; i++)
+        {
+            Assert.Equal(1f, chunk.Normals[i].Length(), 3);
+            // On a box centred on the origin every face's normal points away from the centre.
+            Assert.True(Vector3.Dot(chunk.Normals[i], chunk.Vertices[i]) > 0);
+        }
+        // Turned a quarter: the long side now runs along Z.
+        Assert.Equal(2f, chunk.Max.Z, 3);
+        Assert.Equal(0.25f, chunk.Max.X, 3);
+    }
+
+    [Fact]
+    public void A_group_too_big_for_16_bit_indices_is_split()
+    {
+        for (int i = 0; i < 5; i++) Box(new Vector3(i * 0.5f, 0, 0), Stone);
+        int per = Primitives.Cube.Vertices.Length;
+        var chunks = ChunkBuilder.Build(_statics, per * 2);
+        Assert.Equal(new[] { 2, 2, 1 }, chunks.Select(c => c.Sources.Count));
+        Assert.All(chunks, c => Assert.All(c.Indices, i => Assert.InRange(i, 0, c.Vertices.Length - 1)));
+    }
+}
