@@ -59,18 +59,26 @@ public static class FrameBench
         // Past the scene's opening fade, so that steady state is measured.
         for (int i = 0; i < 60 || game.Time.RealTime < 4.0; i++) host.Frame();
         var times = new double[frames];
-        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        var reference = new double[frames];
+        using var bare = new FrameReference(game, host);
+        long alloc = 0;
         var sw = new Stopwatch();
-        for (int i = 0; i < frames && !host.ShouldClose; i++)
+        // Blocks of game frames and reference frames take turns, so both see the machine equally busy.
+        const int Block = 50;
+        for (int start = 0; start < frames && !host.ShouldClose; start += Block)
         {
-            sw.Restart();
-            host.Frame();
-            times[i] = sw.Elapsed.TotalMilliseconds;
+            int end = Math.Min(frames, start + Block);
+            long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = start; i < end; i++)
+            {
+                sw.Restart();
+                host.Frame();
+                times[i] = sw.Elapsed.TotalMilliseconds;
+            }
+            alloc += GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+            for (int i = start; i < end; i++) reference[i] = bare.Frame();
         }
-        long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
         if (shots is not null) host.TakeScreenshot(Path.Combine(shots, scene + (filters is null ? "" : "_" + filters.Replace(',', '+')) + ".png"));
-
-        var reference = FrameReference.Measure(game, frames, host);
         Array.Sort(times);
         Array.Sort(reference);
         double median = times[frames / 2], p95 = times[(int)(frames * 0.95)], refMedian = reference[reference.Length / 2];

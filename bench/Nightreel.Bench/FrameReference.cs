@@ -15,42 +15,62 @@ using Raylib = Raylib_cs.Raylib;
 /// The same meshes and lights drawn with bare raylib calls: one lit shader, every renderer drawn on its
 /// own, a shadow pass when the game had one, at the same render scale; no game, widgets or sound.
 /// </summary>
-internal static unsafe class FrameReference
+internal sealed unsafe class FrameReference : IDisposable
 {
-    public static double[] Measure(Nightreel.Engine.Game game, int frames, WindowHost host)
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly Camera _cam;
+    private readonly bool _shadow;
+    private readonly Shader _shader, _depthShader;
+    private readonly LitShaderLocations _lit;
+    private Raylib_cs.Material _material;
+    private readonly RenderTexture2D _target;
+    private readonly ShadowMap _shadowMap = new();
+    private readonly Raylib_cs.Mesh[] _meshes;
+    private readonly Matrix4x4[] _worlds;
+    private readonly Vector3 _eye, _fwd, _up;
+    private readonly float _far, _aspect;
+    private readonly int _w, _h;
+    private readonly Stopwatch _sw = new();
+
+    public FrameReference(Nightreel.Engine.Game game, WindowHost host)
     {
-        var renderers = new List<MeshRenderer>();
+        var renderers = _renderers;
         game.World.FindObjectsOfType(renderers);
-        var cam = Camera.Main(game)!;
+        var cam = _cam = Camera.Main(game)!;
         var lights = host.Scene.Lights;
-        bool shadow = host.Scene.HasShadow;
-        var shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment(lights.Count, shadow));
-        var lit = new LitShaderLocations(shader, lights.Count);
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        bool shadow = _shadow = host.Scene.HasShadow;
+        var shader = _shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment(lights.Count, shadow));
+        var lit = _lit = new LitShaderLocations(shader, lights.Count);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = shader;
+        int w = _w = Raylib.GetScreenWidth(), h = _h = Raylib.GetScreenHeight();
         float scale = game.Quality.RenderScale;
-        var target = Raylib.LoadRenderTexture((int)(w * scale), (int)(h * scale));
-        var depthShader = Raylib.LoadShaderFromMemory("#version 330\nin vec3 vertexPosition;\nuniform mat4 mvp;\nvoid main(){gl_Position=mvp*vec4(vertexPosition,1.0);}", "#version 330\nout vec4 c;\nvoid main(){c=vec4(1.0);}");
-        var shadowMap = new ShadowMap();
-        if (shadow) shadowMap.Ensure(host.Scene.ShadowSize);
-        if (shadow) { shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(shader, "shadowMap"); material.Maps[1].Texture = shadowMap.Target.Depth; }
+        var target = _target = Raylib.LoadRenderTexture((int)(w * scale), (int)(h * scale));
+        _depthShader = Raylib.LoadShaderFromMemory("#version 330\nin vec3 vertexPosition;\nuniform mat4 mvp;\nvoid main(){gl_Position=mvp*vec4(vertexPosition,1.0);}", "#version 330\nout vec4 c;\nvoid main(){c=vec4(1.0);}");
+        if (shadow) _shadowMap.Ensure(host.Scene.ShadowSize);
+        if (shadow) { shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(shader, "shadowMap"); _material.Maps[1].Texture = _shadowMap.Target.Depth; }
 
-        var eye = cam.Transform.Position;
-        var fwd = cam.Transform.Forward;
-        var up = cam.Transform.Up;
+        _eye = cam.Transform.Position;
+        _fwd = cam.Transform.Forward;
+        _up = cam.Transform.Up;
         var rs = game.Render;
-        float far = rs.Fog ? MathF.Min(cam.FarClip, rs.FogEnd) : cam.FarClip;
-        float aspect = target.Texture.Width / (float)target.Texture.Height;
-        lit.Set(shader, rs, eye, lights, host.Scene.LightViewProjection, shadow ? 1f / host.Scene.ShadowSize : 0f);
+        _far = rs.Fog ? MathF.Min(cam.FarClip, rs.FogEnd) : cam.FarClip;
+        _aspect = target.Texture.Width / (float)target.Texture.Height;
+        lit.Set(shader, rs, _eye, lights, host.Scene.LightViewProjection, shadow ? 1f / host.Scene.ShadowSize : 0f);
 
-        var meshes = new Raylib_cs.Mesh[renderers.Count];
-        var worlds = new Matrix4x4[renderers.Count];
-        for (int i = 0; i < renderers.Count; i++) { meshes[i] = GpuMesh.Of(renderers[i].Mesh!); worlds[i] = Matrix4x4.Transpose(renderers[i].Transform.LocalToWorld); }
+        _meshes = new Raylib_cs.Mesh[renderers.Count];
+        _worlds = new Matrix4x4[renderers.Count];
+        for (int i = 0; i < renderers.Count; i++) { _meshes[i] = GpuMesh.Of(renderers[i].Mesh!); _worlds[i] = Matrix4x4.Transpose(renderers[i].Transform.LocalToWorld); }
+    }
 
-        var times = new double[frames];
-        var sw = new Stopwatch();
-        for (int f = 0; f < frames; f++)
+    /// <summary>One reference frame; returns its time in milliseconds.</summary>
+    public double Frame()
+    {
+        var eye = _eye; var fwd = _fwd; var up = _up; var cam = _cam; var meshes = _meshes; var worlds = _worlds;
+        var renderers = _renderers; var material = _material; var lit = _lit; var shader = _shader; var target = _target;
+        var shadowMap = _shadowMap; var depthShader = _depthShader; bool shadow = _shadow; float far = _far, aspect = _aspect;
+        int w = _w, h = _h;
+        var sw = _sw;
         {
             sw.Restart();
             if (shadow)
@@ -82,11 +102,14 @@ internal static unsafe class FrameReference
             Raylib.BeginDrawing();
             Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0, RlColor.White);
             Raylib.EndDrawing();
-            times[f] = sw.Elapsed.TotalMilliseconds;
+            return sw.Elapsed.TotalMilliseconds;
         }
-        Raylib.UnloadRenderTexture(target);
-        shadowMap.Release();
-        return times;
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadRenderTexture(_target);
+        _shadowMap.Release();
     }
 
     private sealed class LitShaderLocations
