@@ -29,6 +29,8 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
     private int _screenVersion;
     private int _targetFps = int.MinValue;
     private bool _everFocused;
+    private bool _warming = true;
+    private int _warmedLevel = -1;
     private bool _disposed;
 
     public WindowHost(Game game, WindowOptions options)
@@ -90,6 +92,8 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
         if (_poller.ScreenshotPressed) SaveScreenshot(null);
         Raylib.EndDrawing();
         _sound.Update(game.Focused);
+        if (game.Quality.Level != _warmedLevel) { _warmedLevel = game.Quality.Level; _warming = true; }
+        if (_warming && game.Time.FrameCount > 2) _warming = _scene.WarmUp();
         game.EndFrame();
     }
 

@@ -162,6 +162,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Array.Clear(_sortItems, 0, n);
     }
 
+    /// <summary>
+    /// Compiles one lighting variant that this quality level may need and that is not ready yet, so that a
+    /// lamp coming into view later does not stall a frame on the compiler. False when all are ready.
+    /// </summary>
+    public bool WarmUp()
+    {
+        int max = Math.Min(LightSet.Max, _game.Quality.MaxLights);
+        bool shadows = _game.Quality.ShadowMapSize > 0;
+        for (int lights = max; lights >= 0; lights--)
+            for (int sh = shadows ? 1 : 0; sh >= 0; sh--)
+            {
+                int i = lights * 4 + sh * 2;
+                if (_variants[i] is not null || (sh == 1 && lights == 0)) continue;
+                _variants[i] = new LitShader(lights, sh == 1, false, _game.Log);
+                return true;
+            }
+        return false;
+    }
+
     private void EnsureTarget(int w, int h)
     {
         if (_target.Id != 0 && _target.Texture.Width == w && _target.Texture.Height == h) return;
