@@ -25,9 +25,10 @@ if [ ${#missing[@]} -gt 0 ]; then
     DEBIAN_FRONTEND=noninteractive $sudo apt-get install -y -qq "${missing[@]}" >/dev/null
 fi
 
-# Without a sound card the game would run silent; a null ALSA device lets it open one.
-if ! grep -qs "type null" "$HOME/.asoundrc"; then
-    printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' >> "$HOME/.asoundrc"
+# Without a sound card the game would run silent; a null ALSA device lets it open one. A machine that
+# has a card, or its own ALSA settings, is left alone.
+if { [ ! -e /proc/asound/cards ] || grep -qs "no soundcards" /proc/asound/cards; } && [ ! -e "$HOME/.asoundrc" ]; then
+    printf 'pcm.!default { type null }\n' > "$HOME/.asoundrc"
 fi
 
 data="$(mktemp -d)"
