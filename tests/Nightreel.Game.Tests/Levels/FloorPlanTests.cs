@@ -16,7 +16,7 @@ public class FloorPlanTests
         var plan = new FloorPlan("""
               #+#
               #A2,b
-              #T~ #
+              #T~ ^
             """);
 
         Assert.Equal((5, 3), (plan.Width, plan.Depth));
@@ -26,10 +26,10 @@ public class FloorPlanTests
         Assert.Equal(CellKind.Obstacle, plan[1, 2]);
         Assert.Equal(CellKind.Water, plan[2, 2]);
         Assert.Equal(CellKind.Void, plan[3, 2]);
+        Assert.Equal(CellKind.Stone, plan[4, 2]);
         Assert.Equal(CellKind.Void, plan[4, 0]);
         Assert.Equal(2 * FloorPlan.StepHeight, plan.CellCenter(2, 1).Y);
         Assert.Equal(plan.CellCenter(1, 1), plan.Spot('A'));
-        Assert.Equal(CellKind.Ground, plan[4, 1]);
         Assert.Equal(new[] { 'A', 'b' }, plan.Spots.Order());
         // The plan is centred on the origin.
         Assert.Equal(new Vector3(-2.5f, 0, -1.5f), plan.Origin);

@@ -14,8 +14,10 @@ public enum CellKind
     Ground,
     /// <summary>A doorway: floor, with the wall continuing above the opening.</summary>
     Door,
-    /// <summary>Outdoor blocker: a tree trunk, a grave, a rock.</summary>
+    /// <summary>Outdoor blocker standing tall: a tree.</summary>
     Obstacle,
+    /// <summary>Low blocker: a headstone, a rock, a heap of rubble.</summary>
+    Stone,
     /// <summary>Water or a pit: drawn low, not walkable.</summary>
     Water,
 }
@@ -23,8 +25,8 @@ public enum CellKind
 /// <summary>
 /// A level's layout as rows of characters, one character a cell of <see cref="CellSize"/> metres; row 0 is the
 /// far (north, -Z) edge and x grows to the east. The legend:
-/// <c>#</c> wall, <c>.</c> indoor floor, <c>,</c> outdoor ground, <c>+</c> doorway, <c>T</c> obstacle
-/// (tree, grave, rock), <c>~</c> water or pit, space nothing, <c>1</c>..<c>9</c> indoor floor raised by that many
+/// <c>#</c> wall, <c>.</c> indoor floor, <c>,</c> outdoor ground, <c>+</c> doorway, <c>T</c> tree,
+/// <c>^</c> headstone, rock or rubble, <c>~</c> water or pit, space nothing, <c>1</c>..<c>9</c> indoor floor raised by that many
 /// stair steps, an upper-case letter an indoor named spot, a lower-case letter an outdoor named spot
 /// (except <c>T</c>, which is an obstacle).
 /// </summary>
@@ -64,6 +66,7 @@ public sealed class FloorPlan
                 ',' => CellKind.Ground,
                 '+' => CellKind.Door,
                 'T' => CellKind.Obstacle,
+                '^' => CellKind.Stone,
                 '~' => CellKind.Water,
                 >= '1' and <= '9' => CellKind.Floor,
                 >= 'A' and <= 'Z' => CellKind.Floor,

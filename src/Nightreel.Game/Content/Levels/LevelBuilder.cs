@@ -64,9 +64,17 @@ public static class LevelBuilder
                         for (int i = 0; i < run; i++)
                         {
                             var p = plan.CellCenter(x + i, z);
-                            Slab(s, root, name + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), p with { Y = style.ObstacleHeight / 2f },
-                                new Vector3(c * 0.45f, style.ObstacleHeight, c * 0.45f), style.Obstacle);
+                            string n = name + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                            Slab(s, root, n, p with { Y = style.ObstacleHeight / 2f }, new Vector3(c * 0.45f, style.ObstacleHeight, c * 0.45f), style.Obstacle);
+                            if (style.Canopy is { } crown)
+                                Slab(s, root, n + "_crown", p with { Y = style.ObstacleHeight * 0.85f }, new Vector3(c * 1.8f, style.ObstacleHeight * 0.35f, c * 1.8f), crown, collider: false);
                         }
+                        break;
+                    case CellKind.Stone:
+                        Slab(s, root, name + "_base", centre with { Y = -SlabThickness / 2f }, new Vector3(run * c, SlabThickness, c), style.Ground, collider: false);
+                        for (int i = 0; i < run; i++)
+                            Slab(s, root, name + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), plan.CellCenter(x + i, z) with { Y = 0.45f },
+                                new Vector3(c * 0.7f, 0.9f, c * 0.25f), style.Stone);
                         break;
                     case CellKind.Water:
                         Slab(s, root, name, centre with { Y = -0.4f }, new Vector3(run * c, SlabThickness, c), style.Water, collider: false);
@@ -82,7 +90,7 @@ public static class LevelBuilder
     }
 
     private static bool Merges(FloorPlan plan, CellKind kind, int steps, int x, int z)
-        => plan[x, z] == kind && plan.Steps(x, z) == steps && kind is not CellKind.Void and not CellKind.Obstacle;
+        => plan[x, z] == kind && plan.Steps(x, z) == steps && kind is not CellKind.Void and not CellKind.Obstacle and not CellKind.Stone;
 
     private static void Slab(SceneBuilder s, SceneObject root, string name, Vector3 at, Vector3 size, Material material, bool collider = true)
         => s.Object(name, root).At(at).Box(size.X, size.Y, size.Z, material, collider, isStatic: true);

@@ -11,6 +11,9 @@ public sealed record LevelStyle
     public Material? Ceiling { get; init; }
     public Material Ground { get; init; } = Materials.Dirt;
     public Material Obstacle { get; init; } = Materials.DarkWood;
+    /// <summary>The crowns on top of the trees; none when null.</summary>
+    public Material? Canopy { get; init; } = Materials.Grass;
+    public Material Stone { get; init; } = Materials.Concrete;
     public Material Water { get; init; } = Materials.Water;
     /// <summary>Wall height indoors; outdoor walls (fences, cliffs) use it too.</summary>
     public float Height { get; init; } = 3f;
