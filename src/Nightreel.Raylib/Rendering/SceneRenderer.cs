@@ -127,13 +127,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(fovRad, aspect, near, far));
 
         DrawChunks(variant, cam, frustum, eye);
-        DrawDynamics(variant, cam, frustum, _dynamics, eye);
+        DrawDynamics(variant, cam, frustum, _dynamics);
         if (_transparent.Count > 0)
         {
             SortFarthestFirst(_transparent, eye);
             Raylib.BeginBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
-            DrawDynamics(variant, cam, frustum, _transparent, eye);
+            DrawDynamics(variant, cam, frustum, _transparent);
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
         }
@@ -303,7 +303,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawnChunks = n;
     }
 
-    private void DrawDynamics(LitShader shader, Camera cam, in Frustum frustum, List<MeshRenderer> list, Vector3 eye)
+    private void DrawDynamics(LitShader shader, Camera cam, in Frustum frustum, List<MeshRenderer> list)
     {
         int drawn = 0;
         for (int i = 0; i < list.Count; i++)
@@ -318,7 +318,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawMesh(GpuMesh.Of(r.Mesh!), _material, Matrix4x4.Transpose(world));
             drawn++;
         }
-        _ = eye;
         DrawnObjects = drawn;
     }
 

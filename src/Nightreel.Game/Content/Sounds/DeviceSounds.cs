@@ -25,7 +25,7 @@ public static class DeviceSounds
         return Synth.Finish(buf, 0.7f);
     }
 
-    public static float[] Beep(string name, float freq, float seconds, bool square)
+    public static float[] Beep(float freq, float seconds, bool square)
     {
         var buf = Synth.Buffer(seconds + 0.02f);
         for (int i = 0; i < Synth.At(seconds); i++)
@@ -36,7 +36,6 @@ public static class DeviceSounds
             float env = MathF.Min(1, t / 0.004f) * MathF.Min(1, (seconds - t) / 0.01f);
             buf[i] = v * env;
         }
-        _ = name;
         if (square) Synth.LowPass(buf, 6000);
         return Synth.Finish(buf, 0.5f);
     }
