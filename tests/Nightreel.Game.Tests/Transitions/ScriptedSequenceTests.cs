@@ -272,6 +272,40 @@ public class ScriptedSequenceTests
         foreach (var n in shows) Assert.True(objects[n].ActiveSelf, n + " not shown");
     }
 
+    /// <summary>The short scripted moments: member, the objects that start shown, and (seconds, what happens) in order.</summary>
+    public static TheoryData<string, string[], (double at, string what)[]> Moments() => new()
+    {
+        { nameof(Level6IntroWIn), [], [(13.2, "ENDLevel on")] },
+        { nameof(MaxDead), ["CameraVR", "Pause"], [(1, "CameraVR off"), (1, "Pause off"), (1, "Max on")] },
+        { nameof(StartIntroL6), [], [(0, "StartDialog on"), (0, "Alma on"), (0, "Max2 on"), (0, "TargetM1 on"), (0.5, "TargetCamera on")] },
+        { nameof(DeadLevel2Sinema), ["ElisStart", "LevelSaund"], [(0, "ElisStart off"), (0, "LevelSaund off"), (0, "SinemaSatr on"), (11.5, "SinemaStop on")] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void A_scripted_moment_shows_and_hides_its_objects_on_time(string member, string[] initiallyOn, (double at, string what)[] steps)
+    {
+        var g = Room();
+        var holder = Obj(g, member);
+        var type = typeof(LevelTransition).Assembly.GetTypes().Single(t => t.Name == member);
+        var c = holder.AddComponent(type);
+        var objects = new List<SceneObject>();
+        foreach (var f in type.GetFields().Where(f => f.FieldType == typeof(SceneObject)))
+        {
+            var o = Obj(g, f.Name, initiallyOn.Contains(f.Name));
+            f.SetValue(c, o);
+            objects.Add(o);
+        }
+        var watch = new SceneWatch(g, objects.ToArray());
+        holder.SetActive(true);
+
+        watch.Run(steps[^1].at + 1, untilSceneChange: false);
+
+        // Time runs from the first frame, in which the moment starts.
+        double start = 1 / 60.0;
+        foreach (var (at, what) in steps) watch.AssertAt(what, start + at, 0.04);
+    }
+
     [Fact]
     public void The_death_scene_offers_to_continue_after_its_caption_and_goes_back_to_the_stored_level()
     {
