@@ -18,6 +18,7 @@ public sealed class DayDownScene : IScene
         s.Object("River").At(0, -0.2f, -14).Box(120, 0.1f, 8, Materials.Water, collider: false, isStatic: true);
         s.Object("Bridge").At(0, 0.3f, -14).Box(6, 0.4f, 9, Materials.Rust, isStatic: true);
         s.Object("Workshop").At(-6, 3, -30).Box(14, 6, 10, Materials.Concrete, isStatic: true);
+        s.Object("LitWindow").At(-3, 3.2f, -24.94f).Box(1.4f, 1f, 0.05f, Materials.GlowWarm, collider: false).PointLight(new Color(1f, 0.75f, 0.4f), 0.8f, 6f);
         s.Object("Car").At(2, 0.7f, 2).Box(1.8f, 1.4f, 4f, Materials.Rust);
         s.Object("Sun").Tag("Sun").At(30, 6, -60).PointLight(new Color(1f, 0.55f, 0.25f), 2.5f, 120f);
         LevelKit.Ambient(s, "drone_wind", 0.5f);
