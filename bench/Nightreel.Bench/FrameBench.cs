@@ -18,6 +18,7 @@ public static class FrameBench
         string? filters = null;
         bool probe = false;
         string? mode = null;
+        float fogDensity = 0f;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             var v = args[i + 1];
@@ -32,6 +33,7 @@ public static class FrameBench
                 case "--filters": filters = v; break;
                 case "--probe": probe = v == "1"; break;
                 case "--mode": mode = v; break;
+                case "--fog-density": fogDensity = float.Parse(v, CultureInfo.InvariantCulture); break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
@@ -46,6 +48,7 @@ public static class FrameBench
         game.Screen.Height = height;
         game.Scenes.LoadNow(scene);
         if (probe) FrameProbe.Add(game);
+        if (fogDensity > 0f) { game.Render.Fog = true; game.Render.FogMode = Nightreel.Engine.Rendering.FogMode.Exponential; game.Render.FogDensity = fogDensity; }
         if (filters is not null) FrameFilters.Apply(game, filters);
 
         double built = started.Elapsed.TotalSeconds;
