@@ -6,20 +6,51 @@ namespace Nightreel.Raylib.Rendering;
 
 using Raylib = Raylib_cs.Raylib;
 
-/// <summary>Uploads engine meshes to the graphics card once and keeps them for the life of the window.</summary>
+/// <summary>
+/// Uploads engine meshes to the graphics card on first use. Scenes make their own meshes each time they
+/// load, so a mesh not drawn for a while is let go and uploaded again should it come back into view.
+/// </summary>
 internal static unsafe class GpuMesh
 {
     /// <summary>Indices are 16-bit on the card, so no uploaded mesh may have more vertices than this.</summary>
     public const int MaxVertices = 65535;
 
-    private static readonly List<Mesh> Uploaded = new();
+    private sealed class Resident
+    {
+        public required EngineMesh Source;
+        public Mesh Gpu;
+        public long LastUsed;
+    }
+
+    private static readonly List<Resident> Residents = new();
+
+    /// <summary>The frame being drawn, for telling which meshes are still in use.</summary>
+    public static long Frame;
 
     public static Mesh Of(EngineMesh mesh)
     {
-        if (mesh.NativeHandle is Mesh m) return m;
-        m = mesh.Vertices.Length > MaxVertices ? UploadUnindexed(mesh) : Upload(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Indices, mesh.Vertices.Length, mesh.Indices.Length);
-        mesh.NativeHandle = m;
+        if (mesh.NativeHandle is Resident r) { r.LastUsed = Frame; return r.Gpu; }
+        var m = mesh.Vertices.Length > MaxVertices ? UploadUnindexed(mesh) : Upload(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Indices, mesh.Vertices.Length, mesh.Indices.Length);
+        r = new Resident { Source = mesh, Gpu = m, LastUsed = Frame };
+        mesh.NativeHandle = r;
+        Residents.Add(r);
         return m;
+    }
+
+    /// <summary>Frees the meshes not drawn in the last <paramref name="idleFrames"/> frames.</summary>
+    public static int Sweep(long idleFrames)
+    {
+        int freed = 0;
+        for (int i = Residents.Count - 1; i >= 0; i--)
+        {
+            var r = Residents[i];
+            if (Frame - r.LastUsed <= idleFrames) continue;
+            Raylib.UnloadMesh(r.Gpu);
+            r.Source.NativeHandle = null;
+            Residents.RemoveAt(i);
+            freed++;
+        }
+        return freed;
     }
 
     public static Mesh Upload(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices, int vertexCount, int indexCount)
@@ -40,7 +71,6 @@ internal static unsafe class GpuMesh
         }
         for (int i = 0; i < indexCount; i++) m.Indices[i] = (ushort)indices[i];
         Raylib.UploadMesh(ref m, false);
-        Uploaded.Add(m);
         return m;
     }
 
@@ -63,15 +93,9 @@ internal static unsafe class GpuMesh
             m.TexCoords[i * 2] = t.X; m.TexCoords[i * 2 + 1] = t.Y;
         }
         Raylib.UploadMesh(ref m, false);
-        Uploaded.Add(m);
         return m;
     }
 
     /// <summary>Frees a mesh this class uploaded (the static chunks are rebuilt with each scene).</summary>
-    public static void Free(Mesh m)
-    {
-        for (int i = 0; i < Uploaded.Count; i++)
-            if (Uploaded[i].VaoId == m.VaoId) { Uploaded.RemoveAt(i); break; }
-        Raylib.UnloadMesh(m);
-    }
+    public static void Free(Mesh m) => Raylib.UnloadMesh(m);
 }
