@@ -3,6 +3,7 @@ using Nightreel.Engine;
 using Nightreel.Engine.Navigation;
 using Nightreel.Game.Content;
 using Nightreel.Game.Content.Levels;
+using Nightreel.Engine.Physics;
 
 namespace Nightreel.Game.Tests.Levels;
 
@@ -36,5 +37,34 @@ public class LevelLayoutTests
         var unreachable = plan.Spots.Where(spot => !nav.CalculatePath(start, plan.Spot(spot), path)).ToList();
 
         Assert.True(unreachable.Count == 0, scene + ": no way to " + string.Join(", ", unreachable));
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelsWithFloorPlans))]
+    public void Nothing_solid_stands_on_a_walkable_cell_except_in_doorways(string scene)
+    {
+        var g = TestGame.Start(scene);
+        var plan = PlanOf(scene);
+        var grid = Navigation.Of(g.Game).Grid!;
+        var player = g.Game.FindWithTag(Tags.Player)!;
+        var solids = g.Game.Physics.Colliders
+            .Where(c => !c.IsTrigger && c.Object.ActiveInHierarchy && !c.Transform.IsChildOf(player.Transform))
+            .Select(c => (c.Object.Path, bounds: c.Bounds()))
+            .ToList();
+        var blocked = new List<string>();
+        for (int z = 0; z < plan.Depth; z++)
+        for (int x = 0; x < plan.Width; x++)
+        {
+            if (!grid.IsWalkable(x, z) || plan[x, z] == CellKind.Door) continue;
+            var centre = plan.CellCenter(x, z);
+            foreach (float up in new[] { 0.5f, 1.2f })
+            {
+                var p = centre + new System.Numerics.Vector3(0, up, 0);
+                foreach (var (path, (min, max)) in solids)
+                    if (p.X > min.X && p.X < max.X && p.Y > min.Y && p.Y < max.Y && p.Z > min.Z && p.Z < max.Z)
+                        blocked.Add(path + " at cell " + x + "," + z);
+            }
+        }
+        Assert.True(blocked.Count == 0, scene + ": " + string.Join("; ", blocked.Distinct()));
     }
 }
