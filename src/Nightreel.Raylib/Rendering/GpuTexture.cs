@@ -5,23 +5,31 @@ namespace Nightreel.Raylib.Rendering;
 
 using Raylib = Raylib_cs.Raylib;
 
-/// <summary>Uploads engine textures on first use and again whenever the game changes their pixels.</summary>
+/// <summary>
+/// Uploads engine textures on first use and again whenever the game changes their pixels; a texture not
+/// drawn for a while (an old photo, a scene's own picture) is let go and uploaded again if it returns.
+/// </summary>
 internal static unsafe class GpuTexture
 {
-    private sealed class Uploaded
+    private sealed class Resident
     {
+        public required EngineTexture Source;
         public Texture2D Texture;
         public int Version;
+        public long LastUsed;
     }
+
+    private static readonly List<Resident> Residents = new();
 
     public static Texture2D Of(EngineTexture texture)
     {
-        if (texture.NativeHandle is Uploaded u)
+        if (texture.NativeHandle is Resident u)
         {
+            u.LastUsed = GpuMesh.Frame;
             if (u.Version != texture.Version)
             {
                 fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(u.Texture, p);
-                if (texture.Smooth && u.Texture.Mipmaps > 1) Raylib.GenTextureMipmaps(ref u.Texture);
+                if (u.Texture.Mipmaps > 1) Raylib.GenTextureMipmaps(ref u.Texture);
                 u.Version = texture.Version;
             }
             return u.Texture;
@@ -36,7 +44,25 @@ internal static unsafe class GpuTexture
         if (texture.Smooth && pow2 && texture.Repeat) Raylib.GenTextureMipmaps(ref t);
         Raylib.SetTextureFilter(t, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(t, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        texture.NativeHandle = new Uploaded { Texture = t, Version = texture.Version };
+        var r = new Resident { Source = texture, Texture = t, Version = texture.Version, LastUsed = GpuMesh.Frame };
+        texture.NativeHandle = r;
+        Residents.Add(r);
         return t;
+    }
+
+    /// <summary>Frees the textures not drawn in the last <paramref name="idleFrames"/> frames.</summary>
+    public static int Sweep(long idleFrames)
+    {
+        int freed = 0;
+        for (int i = Residents.Count - 1; i >= 0; i--)
+        {
+            var r = Residents[i];
+            if (GpuMesh.Frame - r.LastUsed <= idleFrames) continue;
+            Raylib.UnloadTexture(r.Texture);
+            r.Source.NativeHandle = null;
+            Residents.RemoveAt(i);
+            freed++;
+        }
+        return freed;
     }
 }

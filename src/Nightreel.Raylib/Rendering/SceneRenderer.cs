@@ -61,8 +61,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var cam = Camera.Main(_game);
         Camera = cam;
-        // Meshes unseen for half a minute are let go, checked every few seconds.
-        if (++GpuMesh.Frame % 300 == 0) GpuMesh.Sweep(1800);
+        // Meshes and pictures unseen for half a minute are let go, checked every few seconds.
+        if (++GpuMesh.Frame % 300 == 0) { GpuMesh.Sweep(1800); GpuTexture.Sweep(1800); }
         float scale = _game.Quality.RenderScale;
         int w = Math.Max(16, (int)(windowWidth * scale)), h = Math.Max(16, (int)(windowHeight * scale));
         EnsureTarget(w, h);
