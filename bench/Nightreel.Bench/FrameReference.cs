@@ -36,7 +36,8 @@ internal sealed unsafe class FrameReference : IDisposable
     {
         var renderers = _renderers;
         game.World.FindObjectsOfType(renderers);
-        var cam = _cam = Camera.Main(game)!;
+        // A scene without a camera (a loading screen) is measured from the origin looking ahead.
+        var cam = _cam = Camera.Main(game) ?? game.CreateObject("ReferenceView").AddComponent<Camera>();
         var lights = host.Scene.Lights;
         bool shadow = _shadow = host.Scene.HasShadow;
         var shader = _shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment(lights.Count, shadow));
