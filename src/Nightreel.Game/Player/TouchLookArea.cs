@@ -28,6 +28,8 @@ public sealed class TouchLookArea : Component, IPlayerControl
     {
         var input = Game.Input;
         var pixels = input.PointerLocked ? input.MouseDelta : Vector2.Zero;
+        // The gamepad's right stick turns the view as that many pixels of mouse movement would.
+        if (input.MouseAxisScale > 0) pixels += new Vector2(input.LookStick.X, -input.LookStick.Y) / input.MouseAxisScale;
         for (int i = 0; i < input.TouchCount; i++)
         {
             var t = input.GetTouch(i);
