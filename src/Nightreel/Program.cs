@@ -41,8 +41,13 @@ public static class Program
             return 2;
         }
 
-        var dataDir = DataFolder.Resolve(options.DataDir);
+        // A scenario may clear or rewrite every stored key, so without --data-dir it runs in a
+        // folder of its own and never touches the player's settings and saves.
+        var dataDir = options.DataDir is null && options.Scenario is not null
+            ? Directory.CreateTempSubdirectory("nightreel-scenario-").FullName
+            : DataFolder.Resolve(options.DataDir);
         var log = new Log { Echo = true };
+        if (options.DataDir is null && options.Scenario is not null) log.Info("Scenario data folder: " + dataDir);
         try
         {
             Directory.CreateDirectory(dataDir);
@@ -69,7 +74,10 @@ public static class Program
                 return 2;
             }
             // A scripted run under a virtual display never gets the focus, and must not stand still for it.
-            host = new WindowHost(game, new WindowOptions { IgnoreFocus = options.Scenario is not null });
+            // Scripted frames step a fixed 1/60 s, so `wait` means the same in the window as headless.
+            host = new WindowHost(game, options.Scenario is null
+                ? new WindowOptions()
+                : new WindowOptions { IgnoreFocus = true, FixedFrameTime = 1f / 60f });
         }
 
         try
