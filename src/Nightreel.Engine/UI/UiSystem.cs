@@ -13,7 +13,9 @@ public sealed class UiSystem
     private Slider? _dragging;
     private Vector2 _pressPoint = new(-1, -1);
 
-    private static readonly Comparer<Canvas> TopFirst = Comparer<Canvas>.Create((a, b) => b.SortOrder.CompareTo(a.SortOrder));
+    // Drawn last is hit first: higher sort order, then the later object of the scene.
+    private static readonly Comparer<Canvas> TopFirst = Comparer<Canvas>.Create((a, b) =>
+        a.SortOrder != b.SortOrder ? b.SortOrder.CompareTo(a.SortOrder) : b.Object.Serial.CompareTo(a.Object.Serial));
 
     internal UiSystem(Game game) => _game = game;
 
@@ -24,10 +26,16 @@ public sealed class UiSystem
         return screen / s;
     }
 
-    /// <summary>The canvases of active objects, in the order they were enabled.</summary>
+    /// <summary>The enabled canvases of active objects, in scene order.</summary>
     public IReadOnlyList<Canvas> Canvases => _live;
 
-    internal void AddCanvas(Canvas c) { if (!_live.Contains(c)) _live.Add(c); }
+    internal void AddCanvas(Canvas c)
+    {
+        if (_live.Contains(c)) return;
+        int i = _live.Count;
+        while (i > 0 && _live[i - 1].Object.Serial > c.Object.Serial) i--;
+        _live.Insert(i, c);
+    }
     internal void RemoveCanvas(Canvas c) => _live.Remove(c);
 
     internal bool PressStartedIn(Rect r) => r.Contains(_pressPoint);

@@ -29,15 +29,8 @@ internal sealed class WidgetRenderer
     public void Draw(int width, int height)
     {
         _canvases.Clear();
-        var objects = _game.World.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            var comps = o.Components;
-            for (int j = 0; j < comps.Count; j++)
-                if (comps[j] is Canvas c && c.Enabled && !c.IsDestroyed) _canvases.Add(c);
-        }
+        var live = _game.Ui.Canvases;
+        for (int i = 0; i < live.Count; i++) _canvases.Add(live[i]);
         // Stable by sort order: equal orders keep scene order.
         for (int i = 1; i < _canvases.Count; i++)
         {
