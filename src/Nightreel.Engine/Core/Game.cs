@@ -59,8 +59,10 @@ public sealed class Game
     /// <summary>Runs everything of one frame up to and including the overlay pass; the window draws after it.</summary>
     public void Simulate(float realDelta)
     {
-        Time.BeginFrame(Focused ? realDelta : 0f);
+        // Starts run at the frame's beginning, before its time passes: a sequence begun in OnStart
+        // counts its waits from the moment the scene appeared.
         World.RunStarts();
+        Time.BeginFrame(Focused ? realDelta : 0f);
         int steps = 0;
         while (Time.FixedAccumulator >= Time.FixedDeltaTime - 1e-6f && steps < 8)
         {
