@@ -14,8 +14,8 @@ public sealed class UiSystem
     private Vector2 _pressPoint = new(-1, -1);
 
     // Drawn last is hit first: higher sort order, then the later object of the scene.
-    private static readonly Comparer<Canvas> TopFirst = Comparer<Canvas>.Create((a, b) =>
-        a.SortOrder != b.SortOrder ? b.SortOrder.CompareTo(a.SortOrder) : b.Object.Serial.CompareTo(a.Object.Serial));
+    private static bool Above(Canvas a, Canvas b)
+        => a.SortOrder != b.SortOrder ? a.SortOrder > b.SortOrder : a.Object.Serial > b.Object.Serial;
 
     internal UiSystem(Game game) => _game = game;
 
@@ -51,7 +51,14 @@ public sealed class UiSystem
 
         _canvases.Clear();
         _canvases.AddRange(_live);
-        _canvases.Sort(TopFirst);
+        // A few canvases at most: an insertion sort, since a sort with a comparer allocates a delegate each time.
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Above(c, _canvases[j])) { _canvases[j + 1] = _canvases[j]; j--; }
+            _canvases[j + 1] = c;
+        }
         Button? hover = null;
         Slider? hoverSlider = null;
         PointerOverWidget = false;
