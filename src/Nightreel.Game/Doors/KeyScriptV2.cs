@@ -1,23 +1,6 @@
-using Nightreel.Engine;
-using Nightreel.Engine.Audio;
-using Nightreel.Engine.Physics;
-
 namespace Nightreel.Game.Doors;
 
-/// <summary>A key lying in the level: walking into it unlocks its door and takes it away.</summary>
-public sealed class KeyScriptV2 : Component
+/// <summary>The second kind of key, placed by scenes that keep two sets of keys apart; it acts as <see cref="KeyScript"/>.</summary>
+public sealed class KeyScriptV2 : KeyPickup
 {
-    public string PlayerTag = Tags.Player;
-    [Required] public SceneObject? Door;
-    /// <summary>Heard from the player when the key is taken, when set.</summary>
-    public AudioClip? PickupSound;
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.Object.Tag != PlayerTag) return;
-        var door = Door?.GetComponent<DoorScript>();
-        if (door is not null) door.keySystem.isUnlock = true;
-        if (PickupSound is not null) other.Object.GetComponent<AudioSource>()?.PlayOneShot(PickupSound);
-        Game.Destroy(Object);
-    }
 }
