@@ -1,10 +1,7 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Nightreel.Engine;
-using Nightreel.Engine.Hosting;
 using Nightreel.Engine.Input;
-using Nightreel.Game.Content;
 
 namespace Nightreel.Bench;
 
@@ -21,61 +18,21 @@ public static class PlayerBench
 
     public static int Run(string[] args)
     {
-        string scene = "TestRoom";
-        int frames = 6000, warmup = 600, seed = 1;
-        for (int i = 0; i < args.Length; i++)
-        {
-            string? value = i + 1 < args.Length ? args[i + 1] : null;
-            bool ok = args[i] switch
-            {
-                "--scene" when value is not null => Set(ref scene, value),
-                "--frames" when value is not null => SetInt(ref frames, value, 1),
-                "--warmup" when value is not null => SetInt(ref warmup, value, 0),
-                "--seed" when value is not null => SetInt(ref seed, value, int.MinValue),
-                _ => false,
-            };
-            if (!ok) { Console.Error.WriteLine(Usage); return 2; }
-            i++;
-        }
-
-        var log = new Log();
-        var game = new Nightreel.Engine.Game(new StoredSettings(log), log, seed);
-        GameContent.Install(game);
-        if (!game.Scenes.IsRegistered(scene))
-        {
-            Console.Error.WriteLine("no scene named " + scene);
-            return 2;
-        }
-        game.Scenes.LoadNow(scene);
+        if (!HeadlessRun.TryParse(args, "TestRoom", out var run)) { Console.Error.WriteLine(Usage); return 2; }
+        var host = run.Start();
+        if (host is null) return 2;
+        var game = host.Game;
         if (game.FindWithTag(Tags.Player) is null)
         {
-            Console.Error.WriteLine(scene + " has no player");
+            Console.Error.WriteLine(run.Scene + " has no player");
             return 2;
         }
-        var host = new HeadlessHost(game);
-        Action<Nightreel.Engine.Game> drive = Drive;
-        for (int i = 0; i < warmup; i++) host.Frame(drive);
-
-        var ticks = new long[frames];
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            host.Frame(drive);
-            ticks[i] = Stopwatch.GetTimestamp() - t0;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Array.Sort(ticks);
-        double median = Ms(Percentile(ticks, 0.5)), p95 = Ms(Percentile(ticks, 0.95));
+        var stats = run.Measure(host, Drive);
         var at = game.FindWithTag(Tags.Player)!.Transform.Position;
-        Console.WriteLine("player: scene " + scene + ", " + warmup + " warm-up frames, " + frames + " measured, "
+        Console.WriteLine("player: scene " + run.Scene + ", " + run.Warmup + " warm-up frames, " + run.Frames + " measured, "
             + game.World.Objects.Count + " objects, " + game.Physics.Colliders.Count + " colliders, player at "
-            + F(at.X) + " " + F(at.Y) + " " + F(at.Z) + ", " + allocated.ToString(CultureInfo.InvariantCulture) + " bytes allocated");
-        Console.WriteLine("player_ms_median=" + F(median) + " player_ms_p95=" + F(p95) + " alloc_bytes_per_frame=" + F(allocated / (double)frames));
+            + F(at.X) + " " + F(at.Y) + " " + F(at.Z) + ", " + stats.Allocated.ToString(CultureInfo.InvariantCulture) + " bytes allocated");
+        Console.WriteLine("player_ms_median=" + F(stats.MedianMs) + " player_ms_p95=" + F(stats.P95Ms) + " alloc_bytes_per_frame=" + F(stats.AllocatedPerFrame));
         return 0;
     }
 
@@ -92,18 +49,5 @@ public static class PlayerBench
         input.SetKey(Key.F, f % 600 == 300 || f % 600 == 330);
     }
 
-    private static bool Set(ref string target, string value) { target = value; return true; }
-
-    private static bool SetInt(ref int target, string value, int min)
-    {
-        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) || v < min) return false;
-        target = v;
-        return true;
-    }
-
-    private static long Percentile(long[] sorted, double q) => sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
-
-    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
-
-    private static string F(double v) => v.ToString("0.####", CultureInfo.InvariantCulture);
+    private static string F(double v) => HeadlessRun.F(v);
 }
