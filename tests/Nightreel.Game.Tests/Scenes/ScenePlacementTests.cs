@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Input;
+using Nightreel.Game.Tests.Player;
 
 namespace Nightreel.Game.Tests;
 
@@ -24,5 +25,23 @@ public class ScenePlacementTests
         ClickAt(g, new Vector2(x, y));
         g.Step(1.2f);
         Assert.Equal("MainMenu", g.Scene);
+    }
+
+    [Fact]
+    public void The_showroom_door_prompts_near_it_and_leads_into_the_test_room()
+    {
+        var g = TestGame.Start("Showroom", k => k.SetInt("NewLeng", 2));
+        g.Frames(2);
+        Assert.False(g.Active("BackRoomPrompt"));
+        g.Place(new Vector3(-6.6f, 0, 3f));
+        g.LookAt(new Vector3(-7.9f, 1.1f, 3f));
+        g.Frames(2);
+        Assert.True(g.Active("BackRoomPrompt"));
+
+        g.Press(Key.E);
+        g.Step(0.9f);
+        Assert.Equal("Showroom", g.Scene);
+        g.Step(1.5f);
+        Assert.Equal("TestRoom", g.Scene);
     }
 }

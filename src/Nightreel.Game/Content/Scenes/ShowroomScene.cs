@@ -5,7 +5,9 @@ using Nightreel.Engine.Audio;
 using Nightreel.Engine.Physics;
 using Nightreel.Engine.Rendering;
 using Nightreel.Engine.UI;
+using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Doors;
+using Nightreel.Game.Flow;
 using Nightreel.Game.Player;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -38,6 +40,7 @@ public sealed class ShowroomScene : IScene
         Showcase(s, rig);
         Pen(s);
         Doors(s, rig);
+        BackRoomDoor(s);
 
         var drone = s.Object("Drone").At(0, 2.6f, 0);
         drone.Mesh(Primitives.Ball, Materials.GlowCold).Scale(0.12f, 0.12f, 0.12f);
@@ -106,6 +109,31 @@ public sealed class ShowroomScene : IScene
         s.Object("Nose", figure).At(0, 1.45f, -0.12f).Box(0.04f, 0.04f, 0.06f, Materials.GlowRed, collider: false);
         figure.Add<THC7_ctrl>(t => { t.speed = 1.5f; t.runSpeed = 2f; });
     }
+
+    /// <summary>A plain door in the west wall that leads to the lodge's back room, the test room; its prompt shows as the player comes near.</summary>
+    private static void BackRoomDoor(SceneBuilder s)
+    {
+        var frame = s.Object("BackRoomDoorFrame").At(-7.95f, 0, 3f).Rot(0, 90, 0);
+        s.Object("PostL", frame).At(-0.56f, 1.1f, 0).Box(0.12f, 2.2f, 0.12f, Materials.DarkWood, isStatic: true);
+        s.Object("PostR", frame).At(0.56f, 1.1f, 0).Box(0.12f, 2.2f, 0.12f, Materials.DarkWood, isStatic: true);
+        s.Object("Top", frame).At(0, 2.26f, 0).Box(1.24f, 0.12f, 0.12f, Materials.DarkWood, isStatic: true);
+        var leaf = s.Object("BackRoomDoor", frame).At(0, 1.05f, 0.02f).Box(1f, 2.1f, 0.06f, Materials.Wood);
+        s.Object("Knob", leaf).At(0.37f, -0.05f, 0.05f).Mesh(Primitives.Ball, Materials.Gold).Scale(0.07f, 0.07f, 0.07f);
+
+        var loader = s.Object("BackRoomLoader").Inactive().With<st>(l => l.LoadLevel = "TestRoom");
+        var fader = s.Game.World.FindObjectOfType<FadeInOut>(includeInactive: true);
+        leaf.Add<TapRelay>(r => { r.Activate = [loader.Object]; r.Target = fader?.Object; r.Message = "fadeOut"; });
+
+        var (captions, _) = LevelKit.Captions(s, "DoorCaptions");
+        var prompt = LevelKit.Caption(s, captions, "BackRoomPrompt", BackRoomText, 26);
+        prompt.AddComponent<HideAfter>(h => h.Seconds = 6f);
+        LevelKit.Zone(s, "BackRoomZone", new Vector3(-6.9f, 0, 3f), new Vector3(2.2f, 3f, 2.4f), null, prompt).Once = false;
+    }
+
+    private static readonly Phrase BackRoomText = new(
+        "Задняя комната сторожки. E — войти; назад — через меню паузы.",
+        "The lodge's back room. E to go in; the pause menu brings you back.",
+        "O quarto dos fundos da cabana. E para entrar; o menu de pausa traz você de volta.");
 
     private static void Doors(SceneBuilder s, PlayerRig rig)
     {
