@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Input;
+using Nightreel.Game.Doors;
 using Nightreel.Game.Tests.Player;
 
 namespace Nightreel.Game.Tests;
@@ -43,5 +44,48 @@ public class ScenePlacementTests
         Assert.Equal("Showroom", g.Scene);
         g.Step(1.5f);
         Assert.Equal("TestRoom", g.Scene);
+    }
+
+    [Fact]
+    public void In_the_lodge_the_key_by_the_sofa_opens_the_kitchen_from_the_hall()
+    {
+        var g = TestGame.Start("Level01");
+        g.Frames(2);
+        var door = g.Get<DoorScript>("KitchenDoor");
+        Assert.False(door.keySystem.isUnlock);
+
+        g.Place(g.Find("KitchenKey").Transform.Position with { Y = 0 });
+        g.Frames(3);
+        Assert.True(door.keySystem.isUnlock);
+
+        var hall = door.Transform.Position + new Vector3(-1.3f, 0, 0);
+        g.Place(hall, yaw: -90);
+        g.Frames(2);
+        g.LookAt(door.knob!.Transform.Position);
+        g.Frames(2);
+        g.Press(Key.E);
+        g.Step(1.3f);
+        Assert.True(door.Opened);
+    }
+
+    [Fact]
+    public void In_the_lodge_hall_the_portrait_stares_back_and_a_rat_runs_past_something_in_the_doorway()
+    {
+        var g = TestGame.Start("Level01");
+        g.Frames(2);
+        var portrait = g.Find("Portrait").Transform.Position;
+        g.Place(portrait + new Vector3(-2.5f, -1.6f, 1.5f));
+        g.Frames(2);
+        g.LookAt(portrait);
+        g.Step(1.1f);
+        Assert.True(g.Active("PortraitEyes"));
+        Assert.False(g.Active("PortraitFace"));
+
+        Assert.False(g.Active("Rat"));
+        g.Place(g.Find("HallZone").Transform.Position with { Y = 0 }, yaw: -90);
+        g.Step(1.1f);
+        Assert.True(g.Active("DoorwayFigure"));
+        g.Step(2.5f);
+        Assert.Null(g.Game.World.Find("DoorwayFigure", includeInactive: true));
     }
 }

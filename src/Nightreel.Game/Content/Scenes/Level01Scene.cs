@@ -1,8 +1,14 @@
 using System.Numerics;
 using Nightreel.Engine;
+using Nightreel.Engine.Animation;
+using Nightreel.Engine.Audio;
+using Nightreel.Engine.Physics;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Levels;
+using Nightreel.Game.Doors;
 using Nightreel.Game.Flow;
+using Nightreel.Game.Player;
+using Nightreel.Game.Settings;
 using Nightreel.Game.Story;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -23,7 +29,7 @@ public sealed class Level01Scene : IScene
         ,,,,#..V...#..#...N...#,,,
         ,,,,#......#..+.......#,,,
         ,,,,#......+..#.......#,,,
-        ,,,,####+###..####+####,,,
+        ,,,,####+###..#########,,,
         ,,,,#.....#....#4.....#,,,
         ,,,,#..P..+..F.#3.....#,,,
         ,,,,#.....#....#2..A..#,,,
@@ -100,10 +106,89 @@ public sealed class Level01Scene : IScene
         var woods = LevelKit.Dormant<ENDIntroLevel>(s, "ENDIntroLevel");
         LevelKit.Zone(s, "WoodsZone", level.Spot('b'), new Vector3(4f, 3f, 2f), null, woods);
 
+        KitchenDoor(s, level);
+        Photo(s, level);
+        Hall(s, level);
+
         // Death: the loft at the top of the stair.
         var figure = LevelKit.Figure(s, "LoftFigure", level.Plan.Find('4') + new Vector3(0.6f, 0, 0), Materials.Black, 2f).Inactive();
         var death = LevelKit.Dormant<DeadLevel01>(s, "DeadLevel01");
         LevelKit.Zone(s, "DeathZone", level.Plan.Find('4'), new Vector3(1f, 3f, 1f), null, figure, death);
         _ = rig;
+    }
+
+    /// <summary>The kitchen is locked; its key lies by the sofa in the living room.</summary>
+    private static void KitchenDoor(SceneBuilder s, BuiltLevel level)
+    {
+        var prompt = DoorPrefabs.PromptTemplate(s);
+        var door = DoorPrefabs.KeyDoor<DoorScript>(s, "KitchenDoor", level.Plan.CellCenter(14, 5), -90, prompt, locked: true);
+        DoorPrefabs.Key(s, "KitchenKey", level.Plan.CellCenter(9, 5) + new Vector3(0, 0.12f, 0.3f), door.Object);
+    }
+
+    /// <summary>A photograph on the bedside table that Max can take up and turn over.</summary>
+    private static void Photo(SceneBuilder s, BuiltLevel level)
+    {
+        var at = level.Spot('P') + new Vector3(-0.35f, 0, 1.75f);
+        LevelKit.Prop(s, "BedsideTable", at, 0.5f, 0.55f, 0.45f, Materials.DarkWood);
+        var photo = s.Object("AlmaPhoto").At(at + new Vector3(0, 0.57f, 0)).Rot(0, 15, 0).Box(0.2f, 0.02f, 0.26f, Materials.Wood);
+        s.Object("Picture", photo).At(0, 0.011f, 0).Box(0.16f, 0.004f, 0.21f, Materials.Paper, collider: false);
+        photo.Add<Rigidbody>(r => r.Mass = 0.3f);
+        photo.Add<LookableItem>(l =>
+        {
+            l.fetchSpeed = 9f;
+            l.lookPosition = new Vector3(0, -0.02f, -0.4f);
+            l.lookRotation = new Vector3(75, 0, 0);
+            l.OnGrabText = Language.Pick(s.Game,
+                "Фото девочки у этой сторожки. На обороте: «Алма, 9 лет».",
+                "A photo of a girl outside this lodge. On the back: \"Alma, age 9\".",
+                "Uma foto de uma menina diante desta cabana. No verso: \"Alma, 9 anos\".");
+            l.GrabSounds.Add(SoundBank.Get("paper"));
+            l.DropSounds.Add(SoundBank.Get("paper"));
+        });
+    }
+
+    /// <summary>
+    /// The hall: a portrait on its east wall stares back while the player looks at it, and stepping in from
+    /// the bedroom sends a rat along the wall; while it runs, something stands in the stair room's doorway.
+    /// </summary>
+    private static void Hall(SceneBuilder s, BuiltLevel level)
+    {
+        var wall = level.Plan.CellCenter(14, 8) + new Vector3(0.46f, 1.6f, 0);
+        var portrait = s.Object("Portrait").At(wall).Rot(0, -90, 0).Box(0.6f, 0.8f, 0.04f, Materials.DarkWood);
+        s.Object("PortraitCanvas", portrait).At(0, 0, 0.025f).Box(0.5f, 0.7f, 0.01f, Materials.Black, collider: false);
+        s.Object("PortraitHead", portrait).At(0, 0.08f, 0.032f).Mesh(Primitives.Ball, Materials.Paper).Scale(0.2f, 0.27f, 0.01f);
+        var face = s.Object("PortraitFace", portrait).At(0, 0.11f, 0.039f);
+        s.Object("EyeL", face).At(-0.04f, 0, 0).Box(0.03f, 0.012f, 0.004f, Materials.Black, collider: false);
+        s.Object("EyeR", face).At(0.04f, 0, 0).Box(0.03f, 0.012f, 0.004f, Materials.Black, collider: false);
+        var eyes = s.Object("PortraitEyes", portrait).At(0, 0.11f, 0.04f).Inactive();
+        s.Object("GlowL", eyes).At(-0.04f, 0, 0).Box(0.026f, 0.016f, 0.004f, Materials.GlowRed, collider: false);
+        s.Object("GlowR", eyes).At(0.04f, 0, 0).Box(0.026f, 0.016f, 0.004f, Materials.GlowRed, collider: false);
+        var whisper = s.Object("PortraitWhisper", portrait).Inactive();
+        whisper.Add<AudioSource>(a => { a.Clip = SoundBank.Get("whisper"); a.PlayOnAwake = true; a.SpatialBlend = 1f; });
+        portrait.Add<InteractiveItem>(i =>
+        {
+            i.selfDestroy = false;
+            i.actionType = ACTIONS.EveryTime | ACTIONS.Enable;
+            i.activateDistance = 5f;
+            i.enable.Add(eyes);
+            i.enable.Add(whisper);
+            i.disable.Add(face);
+        });
+        var hall = level.Plan.CellCenter(11, 3) + new Vector3(1.5f, 1.5f, 4.5f);
+        s.Object("GazeZone").At(hall).BoxCollider(4f, 3f, 9f, trigger: true).Add<GazeZone>();
+
+        var from = level.Plan.CellCenter(14, 8) + new Vector3(0.3f, 0.06f, -0.3f);
+        var corner = level.Plan.CellCenter(14, 11) + new Vector3(0.3f, 0.06f, 0);
+        var away = level.Plan.CellCenter(16, 11) + new Vector3(0, 0.06f, 0);
+        var rat = s.Object("Rat").At(from).Inactive().Box(0.1f, 0.08f, 0.22f, Materials.Black);
+        rat.Add<Rigidbody>(r => r.IsKinematic = true);
+        rat.With<AnimationPlayer>(a => a.PlayOnStart = "Rat_run")
+            .Add(new AnimationClip("Rat_run", 1.8f).Move("", (0f, from), (1.2f, corner), (1.8f, away)));
+        rat.Add<AudioSource>(a => { a.Clip = SoundBank.Get("breath"); a.PlayOnAwake = true; a.SpatialBlend = 1f; a.Volume = 0.5f; });
+        LevelKit.Zone(s, "HallZone", level.Plan.CellCenter(11, 9) + new Vector3(0, 0, 0.5f), new Vector3(1f, 3f, 4f), null, rat);
+
+        var figure = LevelKit.Figure(s, "DoorwayFigure", level.Plan.CellCenter(16, 11), Materials.Black, 1.9f, yaw: 90f).Inactive();
+        s.Object("RatPassage").At(level.Plan.CellCenter(14, 10) + new Vector3(0.3f, 0.5f, 0)).BoxCollider(0.6f, 1f, 1.4f, trigger: true)
+            .Add<EventTrig>(e => { e.NachObject = figure; e.Trigger = rat; e.TimeDestroy = 1.2f; });
     }
 }
