@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Input;
+using Nightreel.Game.Content;
 using Nightreel.Game.Doors;
 using Nightreel.Game.Tests.Player;
 
@@ -87,5 +88,39 @@ public class ScenePlacementTests
         Assert.True(g.Active("DoorwayFigure"));
         g.Step(2.5f);
         Assert.Null(g.Game.World.Find("DoorwayFigure", includeInactive: true));
+    }
+
+    [Fact]
+    public void The_school_doors_swing_open_with_a_creak_as_the_player_comes_up_the_steps()
+    {
+        var g = TestGame.Start("Level03");
+        g.Frames(2);
+        Assert.True(g.Active("DoorClosed"));
+        g.Place(g.Find("SchoolSteps").Transform.Position with { Y = 0 });
+        g.Frames(3);
+        Assert.Equal((false, true), (g.Active("DoorClosed"), g.Active("DoorWin")));
+        Assert.True(g.Played("door_creak"));
+    }
+
+    [Fact]
+    public void Forcing_the_chained_store_door_drops_the_chain_and_then_lights_the_side_room()
+    {
+        var g = TestGame.Start("Level04a");
+        g.Frames(2);
+        var door = g.Find("DoorLock").Transform.Position;
+        g.Place(door with { X = door.X + 1.4f, Y = 0 }, yaw: 90);
+        g.Frames(2);
+        Assert.True(g.Active("KeyON"));
+        var grid = Nightreel.Engine.Navigation.Navigation.Of(g.Game).Grid!;
+        var cell = grid.CellOf(door);
+        Assert.False(grid.IsWalkable(cell.x, cell.z));
+        g.LookAt(door);
+        g.Frames(1);
+        g.Press(Key.E);
+        Assert.False(g.Active("DoorLock") || g.Active("DoorLock2") || g.Active("DoorLock3") || g.Active("KeyON"));
+        Assert.True(g.Played("door_slam"));
+        Assert.True(grid.IsWalkable(cell.x, cell.z));
+        g.Step(SoundBank.Get("door_slam").Length + 0.1f);
+        Assert.True(g.Active("SideRoomLamp") && g.Active("SideRoomFigure"));
     }
 }

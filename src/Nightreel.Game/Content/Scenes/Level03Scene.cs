@@ -3,6 +3,7 @@ using Nightreel.Engine;
 using Nightreel.Engine.Audio;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Levels;
+using Nightreel.Game.Doors;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Story;
 
@@ -62,6 +63,21 @@ public sealed class Level03Scene : IScene
         s.Object("TXTLevel2").Add<TXTLevel2>(t => t.AudioText1 = spoken.Object);
         var (captions, _) = LevelKit.Captions(s);
         LevelKit.Note(s, captions, "SchoolNote", level.Spot('Q') + new Vector3(2, 0, 0), LevelTexts.SchoolNote);
+
+        // The school's front doors stand shut, and swing open on their own as Max comes up the steps.
+        var shut = s.Object("DoorClosed");
+        var open = s.Object("DoorWin").Inactive();
+        foreach (int x in new[] { 15, 16 })
+        {
+            var cell = level.Plan.CellCenter(x, 9);
+            LevelKit.Prop(s, "SchoolDoor" + x, cell + new Vector3(0, 0, 0.4f), 1f, 2.3f, 0.08f, Materials.DarkWood, shut, blocks: false);
+            float side = x == 15 ? -0.46f : 0.46f;
+            s.Object("SchoolDoorOpen" + x, open).At(cell + new Vector3(side, 1.15f, -0.1f)).Box(0.08f, 2.3f, 1f, Materials.DarkWood, collider: false);
+        }
+        var creak = s.Object("DoorSaund").At(level.Plan.CellCenter(15, 9) + new Vector3(0.5f, 1.5f, 0)).Inactive()
+            .With<AudioSource>(a => { a.Clip = SoundBank.Get("door_creak"); a.PlayOnAwake = true; a.SpatialBlend = 1f; });
+        var entrance = s.Object("DoorOpenLevel02").With<DoorOpenLevel02>(d => { d.DoorClosed = shut; d.DoorWin = open; d.DoorSaund = creak.Object; });
+        LevelKit.Trigger(s, "SchoolSteps", level.Plan.CellCenter(15, 11) + new Vector3(0.5f, 0, 0), new Vector3(6f, 3f, 2.5f), entrance.Object, "OK");
 
         // The fire in front of the gym goes out once the valve is turned.
         var fire = s.Object("BlockOgon").At(level.Plan.CellCenter(11, 6) + new Vector3(0, 0.8f, 0)).Box(0.9f, 1.6f, 0.9f, Materials.GlowRed)

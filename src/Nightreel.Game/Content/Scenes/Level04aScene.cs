@@ -1,7 +1,9 @@
 using System.Numerics;
 using Nightreel.Engine;
+using Nightreel.Engine.Audio;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Levels;
+using Nightreel.Game.Doors;
 using Nightreel.Game.Flow;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -77,6 +79,26 @@ public sealed class Level04aScene : IScene
         });
         LevelKit.Trigger(s, "WorkbenchZone", level.Spot('W'), new Vector3(2f, 3f, 2f), bench.Object, "Picap");
 
+        // The store's side door is chained shut. Forcing it slams the chain off, and once the noise dies
+        // the side room's lamp comes on and shows who has been standing in there.
+        var doorway = level.Plan.CellCenter(6, 8);
+        var locked = LevelKit.Prop(s, "DoorLock", doorway, 0.1f, 2.3f, 1f, Materials.Rust, blocks: false).Add<DoorwayBarrier>();
+        var chain = s.Object("DoorLock2").At(doorway + new Vector3(0.09f, 1.1f, 0)).Box(0.03f, 0.06f, 1.1f, Materials.Metal, collider: false);
+        var padlock = s.Object("DoorLock3").At(doorway + new Vector3(0.12f, 1.02f, 0.3f)).Box(0.05f, 0.09f, 0.07f, Materials.Rust, collider: false);
+        var hint = LevelKit.Caption(s, captions, "KeyON", ForceHint, 26);
+        hint.AddComponent<HideAfter>(h => h.Seconds = 5f);
+        LevelKit.Zone(s, "SideDoorZone", doorway, new Vector3(4f, 3f, 2f), null, hint);
+        var sideLamp = LevelKit.Lamp(s, "SideRoomLamp", level.Spot('Y', 3.2f) + new Vector3(2, 0, 0), new Color(1f, 0.85f, 0.6f), 0.9f, 7f).Inactive();
+        var watcher = LevelKit.Figure(s, "SideRoomFigure", level.Spot('Y') + new Vector3(1.5f, 0, -1.5f), Materials.Black, 2f, yaw: -90f).Inactive();
+        var slam = s.Object("DoorLockSound").At(doorway + new Vector3(0, 1.2f, 0)).With<AudioSource>(a => a.SpatialBlend = 1f);
+        var forced = s.Object("DoorLockLevel03").With<DoorLockLevel03>(d =>
+        {
+            d.DoorLock = locked; d.DoorLock2 = chain; d.DoorLock3 = padlock; d.KeyON = hint;
+            d.CubeOpen = sideLamp; d.TriggerMonstr = watcher;
+            d.SaundEffect = slam; d.Zvuk = SoundBank.Get("door_slam");
+        });
+        locked.Add<TapRelay>(r => { r.Target = forced.Object; r.Message = "picap"; });
+
         // Ways out: the loading bay (the main one), the side room and the back yard door.
         var bay = LevelKit.Dormant<ENDL3>(s, "ENDL3", e => { e.Player = rig.Player; e.PlayerOkno = rig.Interface; e.SaveBatt = LevelKit.Saver(s); });
         LevelKit.Zone(s, "Exit", level.Spot('X'), new Vector3(2f, 3f, 2f), null, bay);
@@ -88,4 +110,9 @@ public sealed class Level04aScene : IScene
         // Death: too close to the sparking cabinet.
         LevelKit.Zone(s, "DeathZone", level.Spot('H') + new Vector3(1.5f, 0, 0), new Vector3(1.5f, 3f, 2f), null, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
     }
+
+    private static readonly Phrase ForceHint = new(
+        "Дверь на цепи. Нажмите E, чтобы сорвать её.",
+        "The door is chained. Press E to force it.",
+        "A porta está acorrentada. Aperte E para forçá-la.");
 }
