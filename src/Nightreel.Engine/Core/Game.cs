@@ -52,6 +52,8 @@ public sealed class Game
     /// <summary>False while the window is not focused: time stands still.</summary>
     public bool Focused { get; private set; } = true;
     public bool IsHeadless { get; set; } = true;
+    /// <summary>A component that throws in a frame moment is logged once and the game plays on (set for players, not for tests).</summary>
+    public bool ContainFaults { get; set; }
 
     /// <summary>Ends the run at the end of this frame.</summary>
     public void Quit() => Platform.Quit();

@@ -25,11 +25,45 @@ public sealed class World
 
     // A component enabled in the middle of a frame waits for its OnStart at the next frame's start
     // before it gets any per-frame moment.
-    private static readonly Action<Component> UpdateOne = c => { if (c.Started) c.OnUpdate(); };
-    private static readonly Action<Component> FixedOne = c => { if (c.Started) c.OnFixedUpdate(); };
-    private static readonly Action<Component> LateOne = c => { if (c.Started) c.OnLateUpdate(); };
+    private readonly Action<Component> _updateOne, _fixedOne, _lateOne;
+    private readonly HashSet<Component> _faulted = new(ReferenceEqualityComparer.Instance);
 
-    internal World(Game game) => _game = game;
+    internal World(Game game)
+    {
+        _game = game;
+        _updateOne = c => Run(c, Moment.Update);
+        _fixedOne = c => Run(c, Moment.FixedUpdate);
+        _lateOne = c => Run(c, Moment.LateUpdate);
+    }
+
+    private enum Moment { Start, Update, FixedUpdate, LateUpdate, Overlay }
+
+    /// <summary>
+    /// Calls one moment. With <see cref="Game.ContainFaults"/> a component that throws is logged once
+    /// and the frame goes on; otherwise the exception reaches the caller (tests want to see it).
+    /// </summary>
+    private void Run(Component c, Moment m)
+    {
+        if (m != Moment.Start && !c.Started) return;
+        if (!_game.ContainFaults) { Call(c, m); return; }
+        try { Call(c, m); }
+        catch (Exception e)
+        {
+            if (_faulted.Add(c)) _game.Log.Error(c.GetType().Name + " on " + c.Object.Path + " failed in " + m + ": " + e);
+        }
+    }
+
+    private void Call(Component c, Moment m)
+    {
+        switch (m)
+        {
+            case Moment.Start: c.OnStart(); break;
+            case Moment.Update: c.OnUpdate(); break;
+            case Moment.FixedUpdate: c.OnFixedUpdate(); break;
+            case Moment.LateUpdate: c.OnLateUpdate(); break;
+            case Moment.Overlay: c.OnOverlay(_overlayTarget!); break;
+        }
+    }
 
     public IReadOnlyList<SceneObject> Objects => _objects;
 
@@ -197,15 +231,15 @@ public sealed class World
                 c.StartQueued = false;
                 if (c.Started || !c.Live || c.IsDestroyed) continue;
                 c.Started = true;
-                c.OnStart();
+                Run(c, Moment.Start);
             }
         }
         _startBatch.Clear();
     }
 
-    internal void FixedUpdate() => _fixed.ForEach(FixedOne);
-    internal void Update() => _update.ForEach(UpdateOne);
-    internal void LateUpdate() => _late.ForEach(LateOne);
+    internal void FixedUpdate() => _fixed.ForEach(_fixedOne);
+    internal void Update() => _update.ForEach(_updateOne);
+    internal void LateUpdate() => _late.ForEach(_lateOne);
 
     private Overlay? _overlayTarget;
     private Action<Component>? _overlayOne;
@@ -213,7 +247,7 @@ public sealed class World
     internal void Overlay(Overlay overlay)
     {
         _overlayTarget = overlay;
-        _overlayOne ??= c => { if (c.Started) c.OnOverlay(_overlayTarget!); };
+        _overlayOne ??= c => Run(c, Moment.Overlay);
         _overlay.ForEach(_overlayOne);
     }
 
