@@ -154,26 +154,7 @@ public sealed class Level01Scene : IScene
     private static void Hall(SceneBuilder s, BuiltLevel level)
     {
         var wall = level.Plan.CellCenter(14, 8) + new Vector3(0.46f, 1.6f, 0);
-        var portrait = s.Object("Portrait").At(wall).Rot(0, -90, 0).Box(0.6f, 0.8f, 0.04f, Materials.DarkWood);
-        s.Object("PortraitCanvas", portrait).At(0, 0, 0.025f).Box(0.5f, 0.7f, 0.01f, Materials.Black, collider: false);
-        s.Object("PortraitHead", portrait).At(0, 0.08f, 0.032f).Mesh(Primitives.Ball, Materials.Paper).Scale(0.2f, 0.27f, 0.01f);
-        var face = s.Object("PortraitFace", portrait).At(0, 0.11f, 0.039f);
-        s.Object("EyeL", face).At(-0.04f, 0, 0).Box(0.03f, 0.012f, 0.004f, Materials.Black, collider: false);
-        s.Object("EyeR", face).At(0.04f, 0, 0).Box(0.03f, 0.012f, 0.004f, Materials.Black, collider: false);
-        var eyes = s.Object("PortraitEyes", portrait).At(0, 0.11f, 0.04f).Inactive();
-        s.Object("GlowL", eyes).At(-0.04f, 0, 0).Box(0.026f, 0.016f, 0.004f, Materials.GlowRed, collider: false);
-        s.Object("GlowR", eyes).At(0.04f, 0, 0).Box(0.026f, 0.016f, 0.004f, Materials.GlowRed, collider: false);
-        var whisper = s.Object("PortraitWhisper", portrait).Inactive();
-        whisper.Add<AudioSource>(a => { a.Clip = SoundBank.Get("whisper"); a.PlayOnAwake = true; a.SpatialBlend = 1f; });
-        portrait.Add<InteractiveItem>(i =>
-        {
-            i.selfDestroy = false;
-            i.actionType = ACTIONS.EveryTime | ACTIONS.Enable;
-            i.activateDistance = 5f;
-            i.enable.Add(eyes);
-            i.enable.Add(whisper);
-            i.disable.Add(face);
-        });
+        PortraitPrefab.Build(s, wall, -90f, 5f);
         var hall = level.Plan.CellCenter(11, 3) + new Vector3(1.5f, 1.5f, 4.5f);
         s.Object("GazeZone").At(hall).BoxCollider(4f, 3f, 9f, trigger: true).Add<GazeZone>();
 
