@@ -14,11 +14,11 @@ public sealed class ShaderSourceTests
     public void Lighting_variants_write_out_one_call_per_light_without_loops(int lights, bool shadow)
     {
         var fs = LitShaderSource.Fragment(lights, shadow);
-        Assert.Equal(lights, Regex.Matches(fs, @"lit \+= light\(").Count);
+        Assert.Equal(lights, Regex.Count(fs, @"lit \+= light\("));
         Assert.DoesNotContain("for (", fs);
         Assert.DoesNotContain("while", fs);
         for (int i = 0; i < lights; i++) Assert.Contains("uniform vec4 lp" + i + ";", fs);
-        Assert.Equal(shadow && lights > 0 ? 1 : 0, Regex.Matches(fs, @"\* shadowed\(\)").Count);
+        Assert.Equal(shadow && lights > 0 ? 1 : 0, Regex.Count(fs, @"\* shadowed\(\)"));
         if (shadow && lights > 0) Assert.Contains("lk0, n, fragPos) * shadowed()", fs);
     }
 

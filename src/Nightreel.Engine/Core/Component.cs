@@ -81,7 +81,7 @@ public abstract class Component
     }
 
     public void StopSequence(string name) => Game.Sequences.Stop(this, name);
-    public void StopSequence(SequenceHandle? handle) { if (handle is not null) Game.Sequences.Stop(handle); }
+    public void StopSequence(SequenceHandle? handle) { if (handle is not null) SequenceScheduler.Stop(handle); }
     public void StopAllSequences() => Game.Sequences.StopAll(this);
 
     // ---- delayed calls by name ----

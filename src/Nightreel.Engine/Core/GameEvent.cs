@@ -6,7 +6,7 @@ namespace Nightreel.Engine;
 /// </summary>
 public sealed class GameEvent
 {
-    private ListenerList<Action> _listeners = new();
+    private ListenerList<Action> _listeners;
     public int ListenerCount => _listeners.Count;
     public void AddListener(Action a) => _listeners.Add(a);
     public void RemoveListener(Action a) => _listeners.Remove(a);
@@ -22,7 +22,7 @@ public sealed class GameEvent
 
 public sealed class GameEvent<T>
 {
-    private ListenerList<Action<T>> _listeners = new();
+    private ListenerList<Action<T>> _listeners;
     public int ListenerCount => _listeners.Count;
     public void AddListener(Action<T> a) => _listeners.Add(a);
     public void RemoveListener(Action<T> a) => _listeners.Remove(a);

@@ -1,7 +1,7 @@
 namespace Nightreel.Engine;
 
 /// <summary>The platform log: every line goes to standard error, to an optional file, and is kept for tests.</summary>
-public sealed class Log
+public sealed class Log : IDisposable
 {
     private readonly List<string> _lines = new();
     private StreamWriter? _file;
@@ -43,4 +43,6 @@ public sealed class Log
     }
 
     public void Close() { _file?.Dispose(); _file = null; }
+
+    public void Dispose() => Close();
 }

@@ -337,7 +337,7 @@ public sealed class World
         _destroyQueue.RemoveAll(o => o.IsDestroyed);
     }
 
-    public void MakePersistent(SceneObject o) => o.Transform.Root.Object.Persistent = true;
+    public static void MakePersistent(SceneObject o) => o.Transform.Root.Object.Persistent = true;
 
     // ---- finding ----
 

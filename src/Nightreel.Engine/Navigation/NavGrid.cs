@@ -15,8 +15,9 @@ public sealed class NavGrid
 
     public NavGrid(int width, int depth, float cellSize = 1f, Vector3 origin = default)
     {
-        if (width <= 0 || depth <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A grid needs at least one cell.");
-        if (cellSize <= 0) throw new ArgumentOutOfRangeException(nameof(cellSize));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(depth);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(cellSize);
         Width = width;
         Depth = depth;
         CellSize = cellSize;
@@ -49,13 +50,13 @@ public sealed class NavGrid
         var (x0, z0) = CellOf(Vector3.Min(min, max));
         var (x1, z1) = CellOf(Vector3.Max(min, max));
         for (int z = z0; z <= z1; z++)
-        for (int x = x0; x <= x1; x++)
-        {
-            if (!InBounds(x, z)) continue;
-            var c = CellCenter(x, z);
-            if (c.X >= MathF.Min(min.X, max.X) && c.X <= MathF.Max(min.X, max.X) && c.Z >= MathF.Min(min.Z, max.Z) && c.Z <= MathF.Max(min.Z, max.Z))
-                _walkable[z * Width + x] = false;
-        }
+            for (int x = x0; x <= x1; x++)
+            {
+                if (!InBounds(x, z)) continue;
+                var c = CellCenter(x, z);
+                if (c.X >= MathF.Min(min.X, max.X) && c.X <= MathF.Max(min.X, max.X) && c.Z >= MathF.Min(min.Z, max.Z) && c.Z <= MathF.Max(min.Z, max.Z))
+                    _walkable[z * Width + x] = false;
+            }
     }
 
     public float HeightAt(int x, int z) => InBounds(x, z) ? _height[z * Width + x] : 0f;
@@ -99,13 +100,13 @@ public sealed class NavGrid
         int reach = (int)MathF.Ceiling(maxDistance / CellSize) + 1;
         float best = float.MaxValue;
         for (int z = cz - reach; z <= cz + reach; z++)
-        for (int x = cx - reach; x <= cx + reach; x++)
-        {
-            if (!IsWalkable(x, z)) continue;
-            var q = ClosestPointInCell(x, z, p);
-            float d = Vector2.Distance(new Vector2(q.X, q.Z), new Vector2(p.X, p.Z));
-            if (d < best) { best = d; hit.Position = q; }
-        }
+            for (int x = cx - reach; x <= cx + reach; x++)
+            {
+                if (!IsWalkable(x, z)) continue;
+                var q = ClosestPointInCell(x, z, p);
+                float d = Vector2.Distance(new Vector2(q.X, q.Z), new Vector2(p.X, p.Z));
+                if (d < best) { best = d; hit.Position = q; }
+            }
         if (best > maxDistance) { hit = default; return false; }
         hit.Distance = best;
         hit.Hit = true;

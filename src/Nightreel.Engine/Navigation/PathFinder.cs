@@ -99,7 +99,7 @@ public sealed class PathFinder
         return reached;
     }
 
-    private float Heuristic(int x, int z, int gx, int gz)
+    private static float Heuristic(int x, int z, int gx, int gz)
     {
         int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
         return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);

@@ -213,7 +213,7 @@ internal sealed class BodySolver
         rb.PreviousRotation = q;
     }
 
-    internal void RefreshInertia(Rigidbody rb)
+    internal static void RefreshInertia(Rigidbody rb)
     {
         float m = MathF.Max(rb.Mass, 1e-4f);
         rb.InvMass = rb.IsKinematic ? 0 : 1f / m;

@@ -106,7 +106,7 @@ public sealed class Rigidbody : Component
     {
         torque = Sanitize(torque);
         if (_kinematic || torque == Vector3.Zero) return;
-        Game.Physics.Solver.RefreshInertia(this);
+        BodySolver.RefreshInertia(this);
         switch (mode)
         {
             case ForceMode.Force: Torque += torque; break;

@@ -42,7 +42,7 @@ public sealed class SequenceScheduler
         foreach (var h in _running) if (h.Owner == owner && h.Name == name) h.IsRunning = false;
     }
 
-    internal void Stop(SequenceHandle h) => h.IsRunning = false;
+    internal static void Stop(SequenceHandle h) => h.IsRunning = false;
 
     internal void StopAll(Component owner)
     {

@@ -28,7 +28,6 @@ public static class GameContent
                 var scene = (IScene)Activator.CreateInstance(t)!;
                 var builder = new SceneBuilder(g, n);
                 scene.Build(builder);
-                builder.Finish();
             });
         }
     }

@@ -82,10 +82,10 @@ public sealed class CottageDoor : Component
         ? Language.Pick(Game, "Нажмите E, чтобы закрыть", "Press E to close", "Pressione E para fechar")
         : Language.Pick(Game, "Нажмите E, чтобы открыть", "Press E to open", "Pressione E para abrir");
 
-    protected override void OnOverlay(Overlay o)
+    protected override void OnOverlay(Overlay overlay)
     {
         if (!playerInRange) return;
-        int w = (int)o.ScreenWidth, h = (int)o.ScreenHeight;
-        o.Label(new Rect(w / 2 - 100, h / 2 - 12, 100, 25), Prompt, 35, TextAlign.TopLeft, Color.White);
+        int w = (int)overlay.ScreenWidth, h = (int)overlay.ScreenHeight;
+        overlay.Label(new Rect(w / 2 - 100, h / 2 - 12, 100, 25), Prompt, 35, TextAlign.TopLeft, Color.White);
     }
 }

@@ -19,7 +19,7 @@ public abstract class Interactable : Component
     protected override void OnStart() { }
 
     /// <summary>Whether the interaction happened.</summary>
-    public virtual bool TryInteract(Component? player) => false;
+    public virtual bool TryInteract(Component? who) => false;
 
     /// <summary>Ends an interaction that is still going on (the player died, the scene ends).</summary>
     public virtual void FinishInteraction() { }

@@ -99,7 +99,7 @@ public sealed class InteractiveItem : Component
         if (selfDestroy) Game.Destroy(Object);
     }
 
-    public void Disable(List<SceneObject?> objects, ACTIONS actions)
+    public static void Disable(List<SceneObject?> objects, ACTIONS actions)
     {
         if ((actions & (ACTIONS.Create | ACTIONS.Enable)) != 0) SwitchAll(objects, false);
     }

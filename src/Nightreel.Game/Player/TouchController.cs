@@ -56,12 +56,12 @@ public sealed class TouchController : Component
         if (!stickSeen) { Stick = Vector2.Zero; _stickFinger = -1; }
     }
 
-    protected override void OnOverlay(Overlay o)
+    protected override void OnOverlay(Overlay overlay)
     {
         if (!Visible || Game.Input.TouchCount == 0) return;
         var dim = new Color(1, 1, 1, 0.15f);
-        o.Box(UseButton, dim);
-        o.Box(RunButton, dim);
-        o.Box(AttackButton, dim);
+        overlay.Box(UseButton, dim);
+        overlay.Box(RunButton, dim);
+        overlay.Box(AttackButton, dim);
     }
 }

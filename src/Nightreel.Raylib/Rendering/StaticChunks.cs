@@ -47,7 +47,12 @@ internal sealed class StaticChunks
         {
             _chunks.Add(new Chunk
             {
-                Material = d.Material, Layer = d.Layer, Min = d.Min, Max = d.Max, Sources = d.Sources, CastShadows = d.CastShadows,
+                Material = d.Material,
+                Layer = d.Layer,
+                Min = d.Min,
+                Max = d.Max,
+                Sources = d.Sources,
+                CastShadows = d.CastShadows,
                 Mesh = GpuMesh.Upload(d.Vertices, d.Normals, d.Uvs, d.Indices, d.Vertices.Length, d.Indices.Length),
             });
         }

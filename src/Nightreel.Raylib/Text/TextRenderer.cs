@@ -82,7 +82,7 @@ internal sealed unsafe class TextRenderer : IDisposable
         return n;
     }
 
-    public float Spacing(float size) => size / 20f;
+    public static float Spacing(float size) => size / 20f;
 
     public Vector2 Measure(string text, float size)
     {

@@ -85,7 +85,7 @@ internal sealed class WidgetRenderer
         for (int k = 0; k < children.Count; k++) DrawWidget(children[k].Object);
     }
 
-    private void DrawImage(UiImage img, Rect r, EngineColor tint)
+    private static void DrawImage(UiImage img, Rect r, EngineColor tint)
     {
         var color = SceneRenderer.ToRl(img.Color * tint with { A = img.Color.A });
         if (color.A == 0) return;
@@ -116,7 +116,7 @@ internal sealed class WidgetRenderer
         Raylib.DrawTexturePro(tex, src, Rl(dest), Vector2.Zero, 0f, color);
     }
 
-    private void DrawSlider(Slider s, Rect r)
+    private static void DrawSlider(Slider s, Rect r)
     {
         float t = Math.Clamp(s.Normalized, 0f, 1f);
         float barH = MathF.Max(4f, r.Height * 0.25f);

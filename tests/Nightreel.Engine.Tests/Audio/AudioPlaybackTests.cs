@@ -59,7 +59,7 @@ public class AudioPlaybackTests
     {
         var (w, source) = Setup(5f);
         var music = w.Game.CreateObject("Music").AddComponent<AudioSource>(s => s.Clip = AudioClip.Silent("theme", 5f));
-        w.Game.World.MakePersistent(music.Object);
+        World.MakePersistent(music.Object);
         w.Game.Scenes.Register("Next", _ => { });
         source.Play();
         music.Play();

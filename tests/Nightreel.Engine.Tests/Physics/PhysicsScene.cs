@@ -64,7 +64,7 @@ internal sealed class Recorder : Component
     public string Story()
     {
         var folded = new List<string>();
-        foreach (var e in Events) if (folded.Count == 0 || folded[^1] != e || !e.StartsWith("stay")) folded.Add(e);
+        foreach (var e in Events) if (folded.Count == 0 || folded[^1] != e || !e.StartsWith("stay", StringComparison.Ordinal)) folded.Add(e);
         return string.Join(", ", folded);
     }
 }

@@ -102,7 +102,7 @@ public class SceneLoadingTests
         var w = World();
         var keeper = w.Record("Music");
         var child = w.Record("Track", keeper.Transform);
-        w.Game.World.MakePersistent(child.Object);
+        Nightreel.Engine.World.MakePersistent(child.Object);
         var runner = keeper.Object.AddComponent<Runner>();
         int ticks = 0;
         IEnumerable<object?> Tick() { while (true) { ticks++; yield return null; } }

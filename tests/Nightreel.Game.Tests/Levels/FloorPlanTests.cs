@@ -54,8 +54,12 @@ public class FloorPlanTests
                 #####
                 """), new LevelStyle
             {
-                Wall = Materials.Brick, Floor = Materials.Wood, Ceiling = Materials.Plaster,
-                FogColor = new Color(0.1f, 0, 0), FogEnd = 12f, Ambient = new Color(0.2f, 0.2f, 0.2f),
+                Wall = Materials.Brick,
+                Floor = Materials.Wood,
+                Ceiling = Materials.Plaster,
+                FogColor = new Color(0.1f, 0, 0),
+                FogEnd = 12f,
+                Ambient = new Color(0.2f, 0.2f, 0.2f),
             });
         });
         game.Scenes.Register("Empty", _ => { });

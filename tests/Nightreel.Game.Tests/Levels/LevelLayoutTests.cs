@@ -1,9 +1,9 @@
 using System.Reflection;
 using Nightreel.Engine;
 using Nightreel.Engine.Navigation;
+using Nightreel.Engine.Physics;
 using Nightreel.Game.Content;
 using Nightreel.Game.Content.Levels;
-using Nightreel.Engine.Physics;
 
 namespace Nightreel.Game.Tests.Levels;
 
@@ -53,18 +53,18 @@ public class LevelLayoutTests
             .ToList();
         var blocked = new List<string>();
         for (int z = 0; z < plan.Depth; z++)
-        for (int x = 0; x < plan.Width; x++)
-        {
-            if (!grid.IsWalkable(x, z) || plan[x, z] == CellKind.Door) continue;
-            var centre = plan.CellCenter(x, z);
-            foreach (float up in new[] { 0.5f, 1.2f })
+            for (int x = 0; x < plan.Width; x++)
             {
-                var p = centre + new System.Numerics.Vector3(0, up, 0);
-                foreach (var (path, (min, max)) in solids)
-                    if (p.X > min.X && p.X < max.X && p.Y > min.Y && p.Y < max.Y && p.Z > min.Z && p.Z < max.Z)
-                        blocked.Add(path + " at cell " + x + "," + z);
+                if (!grid.IsWalkable(x, z) || plan[x, z] == CellKind.Door) continue;
+                var centre = plan.CellCenter(x, z);
+                foreach (float up in new[] { 0.5f, 1.2f })
+                {
+                    var p = centre + new System.Numerics.Vector3(0, up, 0);
+                    foreach (var (path, (min, max)) in solids)
+                        if (p.X > min.X && p.X < max.X && p.Y > min.Y && p.Y < max.Y && p.Z > min.Z && p.Z < max.Z)
+                            blocked.Add(path + " at cell " + x + "," + z);
+                }
             }
-        }
         Assert.True(blocked.Count == 0, scene + ": " + string.Join("; ", blocked.Distinct()));
     }
 }

@@ -31,7 +31,10 @@ public class WalkToTests
             var s = new SceneBuilder(g, "Yard");
             var level = LevelBuilder.Build(s, new FloorPlan(Yard), new LevelStyle
             {
-                Wall = Materials.Brick, Floor = Materials.Concrete, FogColor = new Color(0, 0, 0), Ambient = new Color(0.1f, 0.1f, 0.1f),
+                Wall = Materials.Brick,
+                Floor = Materials.Concrete,
+                FogColor = new Color(0, 0, 0),
+                Ambient = new Color(0.1f, 0.1f, 0.1f),
             });
             LevelKit.Player(s, level.Spot('A'));
             s.Object("Far").At(level.Spot('B'));

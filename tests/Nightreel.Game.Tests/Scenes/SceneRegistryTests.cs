@@ -33,8 +33,8 @@ public partial class SceneRegistryTests
         var g = TestGame.Start(scene);
         var problems = new List<string>();
         foreach (var o in g.Game.World.Objects.ToArray())
-        foreach (var c in o.Components)
-            problems.AddRange(Check(c));
+            foreach (var c in o.Components)
+                problems.AddRange(Check(c));
         Assert.True(problems.Count == 0, scene + ":\n" + string.Join("\n", problems));
     }
 
@@ -43,21 +43,21 @@ public partial class SceneRegistryTests
     {
         const BindingFlags Fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         for (var t = c.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
-        foreach (var f in t.GetFields(Fields | BindingFlags.DeclaredOnly))
-        {
-            bool required = f.IsDefined(typeof(RequiredAttribute));
-            bool sceneName = f.IsDefined(typeof(SceneNameAttribute));
-            if (!required && !sceneName) continue;
-            var value = f.GetValue(c);
-            string where = c.Object.Path + " " + c.GetType().Name + "." + f.Name;
-            if (sceneName && value is string name)
+            foreach (var f in t.GetFields(Fields | BindingFlags.DeclaredOnly))
             {
-                if (name.Length == 0) { if (required) yield return where + " names no scene"; }
-                else if (!Registered.Contains(name)) yield return where + " names the unregistered scene \"" + name + "\"";
-                continue;
+                bool required = f.IsDefined(typeof(RequiredAttribute));
+                bool sceneName = f.IsDefined(typeof(SceneNameAttribute));
+                if (!required && !sceneName) continue;
+                var value = f.GetValue(c);
+                string where = c.Object.Path + " " + c.GetType().Name + "." + f.Name;
+                if (sceneName && value is string name)
+                {
+                    if (name.Length == 0) { if (required) yield return where + " names no scene"; }
+                    else if (!Registered.Contains(name)) yield return where + " names the unregistered scene \"" + name + "\"";
+                    continue;
+                }
+                if (required && IsEmpty(value)) yield return where + " is not set";
             }
-            if (required && IsEmpty(value)) yield return where + " is not set";
-        }
     }
 
     private static bool IsEmpty(object? value) => value switch

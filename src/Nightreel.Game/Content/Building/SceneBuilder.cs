@@ -46,7 +46,6 @@ public sealed class SceneBuilder
         return this;
     }
 
-    internal void Finish() { }
 }
 
 /// <summary>A fluent handle on one object under construction.</summary>

@@ -54,31 +54,31 @@ public sealed class FloorPlan
         _steps = new int[Width * Depth];
         _chars = new char[Width * Depth];
         for (int z = 0; z < Depth; z++)
-        for (int x = 0; x < lines[z].Length; x++)
-        {
-            char ch = lines[z][x];
-            int i = z * Width + x;
-            _chars[i] = ch;
-            _cells[i] = ch switch
+            for (int x = 0; x < lines[z].Length; x++)
             {
-                '#' => CellKind.Wall,
-                '.' => CellKind.Floor,
-                ',' => CellKind.Ground,
-                '+' => CellKind.Door,
-                'T' => CellKind.Obstacle,
-                '^' => CellKind.Stone,
-                '~' => CellKind.Water,
-                >= '1' and <= '9' => CellKind.Floor,
-                >= 'A' and <= 'Z' => CellKind.Floor,
-                >= 'a' and <= 'z' => CellKind.Ground,
-                _ => CellKind.Void,
-            };
-            if (ch is >= '1' and <= '9') _steps[i] = ch - '0';
-            if (char.IsLetter(ch) && ch != 'T')
-            {
-                if (!_spots.TryAdd(ch, (x, z))) throw new ArgumentException("Spot '" + ch + "' appears twice in the floor plan.", nameof(text));
+                char ch = lines[z][x];
+                int i = z * Width + x;
+                _chars[i] = ch;
+                _cells[i] = ch switch
+                {
+                    '#' => CellKind.Wall,
+                    '.' => CellKind.Floor,
+                    ',' => CellKind.Ground,
+                    '+' => CellKind.Door,
+                    'T' => CellKind.Obstacle,
+                    '^' => CellKind.Stone,
+                    '~' => CellKind.Water,
+                    >= '1' and <= '9' => CellKind.Floor,
+                    >= 'A' and <= 'Z' => CellKind.Floor,
+                    >= 'a' and <= 'z' => CellKind.Ground,
+                    _ => CellKind.Void,
+                };
+                if (ch is >= '1' and <= '9') _steps[i] = ch - '0';
+                if (char.IsLetter(ch) && ch != 'T')
+                {
+                    if (!_spots.TryAdd(ch, (x, z))) throw new ArgumentException("Spot '" + ch + "' appears twice in the floor plan.", nameof(text));
+                }
             }
-        }
     }
 
     public int Width { get; }
@@ -123,8 +123,8 @@ public sealed class FloorPlan
     {
         var grid = new NavGrid(Width, Depth, CellSize, Origin);
         for (int z = 0; z < Depth; z++)
-        for (int x = 0; x < Width; x++)
-            grid.SetWalkable(x, z, IsWalkable(this[x, z]), FloorHeight(x, z));
+            for (int x = 0; x < Width; x++)
+                grid.SetWalkable(x, z, IsWalkable(this[x, z]), FloorHeight(x, z));
         return grid;
     }
 }

@@ -40,22 +40,22 @@ public static class LevelBuilder
                         break;
                     case CellKind.Floor:
                     case CellKind.Door:
-                    {
-                        float h = steps * FloorPlan.StepHeight;
-                        // Raised cells are solid blocks, so a stair is a row of boxes one step apart.
-                        float thick = SlabThickness + h;
-                        Slab(s, root, name, centre with { Y = h - thick / 2f }, new Vector3(run * c, thick, c), style.Floor);
-                        if (style.Ceiling is { } ceil)
-                            Slab(s, root, name + "_ceiling", centre with { Y = style.Height + SlabThickness / 2f }, new Vector3(run * c, SlabThickness, c), ceil, collider: false);
-                        if (kind == CellKind.Door)
                         {
-                            const float opening = 2.3f;
-                            float above = style.Height - opening;
-                            if (above > 0.05f)
-                                Slab(s, root, name + "_lintel", centre with { Y = opening + above / 2f }, new Vector3(run * c, above, c), style.Wall);
+                            float h = steps * FloorPlan.StepHeight;
+                            // Raised cells are solid blocks, so a stair is a row of boxes one step apart.
+                            float thick = SlabThickness + h;
+                            Slab(s, root, name, centre with { Y = h - thick / 2f }, new Vector3(run * c, thick, c), style.Floor);
+                            if (style.Ceiling is { } ceil)
+                                Slab(s, root, name + "_ceiling", centre with { Y = style.Height + SlabThickness / 2f }, new Vector3(run * c, SlabThickness, c), ceil, collider: false);
+                            if (kind == CellKind.Door)
+                            {
+                                const float opening = 2.3f;
+                                float above = style.Height - opening;
+                                if (above > 0.05f)
+                                    Slab(s, root, name + "_lintel", centre with { Y = opening + above / 2f }, new Vector3(run * c, above, c), style.Wall);
+                            }
+                            break;
                         }
-                        break;
-                    }
                     case CellKind.Ground:
                         Slab(s, root, name, centre with { Y = -SlabThickness / 2f }, new Vector3(run * c, SlabThickness, c), style.Ground);
                         break;

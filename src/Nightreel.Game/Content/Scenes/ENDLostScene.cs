@@ -30,8 +30,18 @@ public sealed class ENDLostScene : IScene
     {
         var level = LevelBuilder.Build(s, new FloorPlan(Plan), new LevelStyle
         {
-            Wall = Materials.Brick, Floor = Materials.Concrete, Ceiling = null, Ground = Materials.Dirt, Obstacle = Materials.Black, Canopy = null, Stone = Materials.Brick, Height = 2.5f,
-            FogColor = new Color(0.16f, 0.07f, 0.03f), FogStart = 1f, FogEnd = 18f, Ambient = new Color(0.14f, 0.07f, 0.04f),
+            Wall = Materials.Brick,
+            Floor = Materials.Concrete,
+            Ceiling = null,
+            Ground = Materials.Dirt,
+            Obstacle = Materials.Black,
+            Canopy = null,
+            Stone = Materials.Brick,
+            Height = 2.5f,
+            FogColor = new Color(0.16f, 0.07f, 0.03f),
+            FogStart = 1f,
+            FogEnd = 18f,
+            Ambient = new Color(0.14f, 0.07f, 0.04f),
         });
         LevelKit.Player(s, level.Spot('P'), 0f);
         s.Object("Level12Con").Add<Level12Con>();

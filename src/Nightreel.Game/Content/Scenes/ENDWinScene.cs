@@ -30,8 +30,15 @@ public sealed class ENDWinScene : IScene
     {
         var level = LevelBuilder.Build(s, new FloorPlan(Plan), new LevelStyle
         {
-            Wall = Materials.Dirt, Floor = Materials.Dirt, Ceiling = Materials.Rust, Ground = Materials.Grass, Height = 2.8f,
-            FogColor = new Color(0.09f, 0.08f, 0.07f), FogStart = 1f, FogEnd = 15f, Ambient = new Color(0.08f, 0.07f, 0.06f),
+            Wall = Materials.Dirt,
+            Floor = Materials.Dirt,
+            Ceiling = Materials.Rust,
+            Ground = Materials.Grass,
+            Height = 2.8f,
+            FogColor = new Color(0.09f, 0.08f, 0.07f),
+            FogStart = 1f,
+            FogEnd = 15f,
+            Ambient = new Color(0.08f, 0.07f, 0.06f),
         });
         var rig = LevelKit.Player(s, level.Spot('P'), -90f);
         s.Object("Level11Con").Add<Level11Con>();

@@ -44,9 +44,16 @@ public sealed class Level01Scene : IScene
     {
         var level = LevelBuilder.Build(s, new FloorPlan(Plan), new LevelStyle
         {
-            Wall = Materials.Wallpaper, Floor = Materials.Wood, Ceiling = Materials.Plaster, Ground = Materials.Grass,
-            Obstacle = Materials.DarkWood, Height = 2.8f,
-            FogColor = new Color(0.05f, 0.035f, 0.025f), FogStart = 2f, FogEnd = 22f, Ambient = new Color(0.07f, 0.055f, 0.045f),
+            Wall = Materials.Wallpaper,
+            Floor = Materials.Wood,
+            Ceiling = Materials.Plaster,
+            Ground = Materials.Grass,
+            Obstacle = Materials.DarkWood,
+            Height = 2.8f,
+            FogColor = new Color(0.05f, 0.035f, 0.025f),
+            FogStart = 2f,
+            FogEnd = 22f,
+            Ambient = new Color(0.07f, 0.055f, 0.045f),
         });
         var rig = LevelKit.Player(s, level.Spot('P'), -90f);
         s.Object("Level1Con").Add<Level1Con>();

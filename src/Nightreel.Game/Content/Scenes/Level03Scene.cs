@@ -40,8 +40,15 @@ public sealed class Level03Scene : IScene
     {
         var level = LevelBuilder.Build(s, new FloorPlan(Plan), new LevelStyle
         {
-            Wall = Materials.Brick, Floor = Materials.Tiles, Ceiling = Materials.Plaster, Ground = Materials.Concrete, Height = 3.2f,
-            FogColor = new Color(0.02f, 0.03f, 0.05f), FogStart = 3f, FogEnd = 28f, Ambient = new Color(0.04f, 0.05f, 0.08f),
+            Wall = Materials.Brick,
+            Floor = Materials.Tiles,
+            Ceiling = Materials.Plaster,
+            Ground = Materials.Concrete,
+            Height = 3.2f,
+            FogColor = new Color(0.02f, 0.03f, 0.05f),
+            FogStart = 3f,
+            FogEnd = 28f,
+            Ambient = new Color(0.04f, 0.05f, 0.08f),
         });
         var rig = LevelKit.Player(s, level.Spot('p'), 0f);
         s.Object("Level2Com").Add<Level2Com>();

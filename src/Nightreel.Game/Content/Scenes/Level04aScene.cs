@@ -35,8 +35,14 @@ public sealed class Level04aScene : IScene
     {
         var level = LevelBuilder.Build(s, new FloorPlan(Plan), new LevelStyle
         {
-            Wall = Materials.Concrete, Floor = Materials.Concrete, Ceiling = Materials.Metal, Height = 3.6f,
-            FogColor = new Color(0.05f, 0.015f, 0.012f), FogStart = 1.5f, FogEnd = 20f, Ambient = new Color(0.07f, 0.025f, 0.02f),
+            Wall = Materials.Concrete,
+            Floor = Materials.Concrete,
+            Ceiling = Materials.Metal,
+            Height = 3.6f,
+            FogColor = new Color(0.05f, 0.015f, 0.012f),
+            FogStart = 1.5f,
+            FogEnd = 20f,
+            Ambient = new Color(0.07f, 0.025f, 0.02f),
         });
         var rig = LevelKit.Player(s, level.Spot('P'), -90f);
         s.Object("Level3Com").Add<Level3Com>();

@@ -33,8 +33,15 @@ public sealed class Level05Scene : IScene
     {
         var level = LevelBuilder.Build(s, new FloorPlan(Plan), new LevelStyle
         {
-            Wall = Materials.Brick, Floor = Materials.Concrete, Ceiling = Materials.DarkWood, Ground = Materials.Grass, Height = 5f,
-            FogColor = new Color(0.025f, 0.045f, 0.03f), FogStart = 2f, FogEnd = 24f, Ambient = new Color(0.04f, 0.06f, 0.045f),
+            Wall = Materials.Brick,
+            Floor = Materials.Concrete,
+            Ceiling = Materials.DarkWood,
+            Ground = Materials.Grass,
+            Height = 5f,
+            FogColor = new Color(0.025f, 0.045f, 0.03f),
+            FogStart = 2f,
+            FogEnd = 24f,
+            Ambient = new Color(0.04f, 0.06f, 0.045f),
         });
         var rig = LevelKit.Player(s, level.Spot('P'), 0f);
         s.Object("Level4Con").Add<Level4Con>();
@@ -47,8 +54,8 @@ public sealed class Level05Scene : IScene
         LevelKit.Lamp(s, "ChapelCandlesF", level.Spot('F', 1.2f), candle, 0.8f, 6f);
         s.Object("CircleGlow").At(level.Spot('V', 0.05f)).Box(2.2f, 0.02f, 2.2f, Materials.GlowRed, collider: false).PointLight(new Color(0.9f, 0.15f, 0.1f), 1f, 5f);
         for (int row = 0; row < 3; row++)
-        for (int side = -1; side <= 1; side += 2)
-            LevelKit.Prop(s, "Pew" + row + (side < 0 ? "L" : "R"), level.Spot('C') + new Vector3(side * 2.5f - 3f, 0, 1f + row * 1.1f) - new Vector3(0, 0, 0), 2f, 0.8f, 0.45f, Materials.DarkWood);
+            for (int side = -1; side <= 1; side += 2)
+                LevelKit.Prop(s, "Pew" + row + (side < 0 ? "L" : "R"), level.Spot('C') + new Vector3(side * 2.5f - 3f, 0, 1f + row * 1.1f) - new Vector3(0, 0, 0), 2f, 0.8f, 0.45f, Materials.DarkWood);
         LevelKit.Prop(s, "Altar", level.Spot('F') + new Vector3(0, 0, -0.3f), 1.6f, 1f, 0.4f, Materials.Paper);
         LevelKit.Prop(s, "FuseBox", level.Spot('C') + new Vector3(0, 0, -1f), 0.6f, 0.8f, 0.3f, Materials.Metal);
         LevelKit.Figure(s, "Witch", level.Spot('V'), Materials.Fabric, 1.9f);

@@ -37,8 +37,15 @@ public sealed class Level06Scene : IScene
         var router = s.Object("VisitRouter").With<VisitRouter>();
         var level = LevelBuilder.Build(s, new FloorPlan(Plan), new LevelStyle
         {
-            Wall = Materials.Wallpaper, Floor = Materials.DarkWood, Ceiling = Materials.Plaster, Ground = Materials.Grass, Height = 3f,
-            FogColor = new Color(0.04f, 0.03f, 0.02f), FogStart = 2f, FogEnd = 20f, Ambient = new Color(0.05f, 0.04f, 0.03f),
+            Wall = Materials.Wallpaper,
+            Floor = Materials.DarkWood,
+            Ceiling = Materials.Plaster,
+            Ground = Materials.Grass,
+            Height = 3f,
+            FogColor = new Color(0.04f, 0.03f, 0.02f),
+            FogStart = 2f,
+            FogEnd = 20f,
+            Ambient = new Color(0.05f, 0.04f, 0.03f),
         });
         var rig = LevelKit.Player(s, level.Spot('P'), -90f);
         var house = new House(s, level, rig);

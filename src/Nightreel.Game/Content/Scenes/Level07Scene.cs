@@ -31,8 +31,14 @@ public sealed class Level07Scene : IScene
     {
         var level = LevelBuilder.Build(s, new FloorPlan(Plan), new LevelStyle
         {
-            Wall = Materials.Tiles, Floor = Materials.Concrete, Ceiling = Materials.Plaster, Height = 3f,
-            FogColor = new Color(0.03f, 0.04f, 0.04f), FogStart = 3f, FogEnd = 26f, Ambient = new Color(0.06f, 0.075f, 0.075f),
+            Wall = Materials.Tiles,
+            Floor = Materials.Concrete,
+            Ceiling = Materials.Plaster,
+            Height = 3f,
+            FogColor = new Color(0.03f, 0.04f, 0.04f),
+            FogStart = 3f,
+            FogEnd = 26f,
+            Ambient = new Color(0.06f, 0.075f, 0.075f),
         });
         var rig = LevelKit.Player(s, level.Spot('P'), -90f);
         s.Object("Level7Con").Add<Level7Con>();

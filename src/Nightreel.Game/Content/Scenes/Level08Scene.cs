@@ -29,8 +29,15 @@ public sealed class Level08Scene : IScene
     {
         var level = LevelBuilder.Build(s, new FloorPlan(Plan), new LevelStyle
         {
-            Wall = Materials.Dirt, Floor = Materials.Dirt, Ceiling = Materials.Rust, Water = Materials.Water, Height = 2.6f,
-            FogColor = new Color(0.02f, 0.018f, 0.014f), FogStart = 1f, FogEnd = 14f, Ambient = new Color(0.035f, 0.03f, 0.025f),
+            Wall = Materials.Dirt,
+            Floor = Materials.Dirt,
+            Ceiling = Materials.Rust,
+            Water = Materials.Water,
+            Height = 2.6f,
+            FogColor = new Color(0.02f, 0.018f, 0.014f),
+            FogStart = 1f,
+            FogEnd = 14f,
+            Ambient = new Color(0.035f, 0.03f, 0.025f),
         });
         var rig = LevelKit.Player(s, level.Spot('P'), -90f);
         s.Object("Level10Con").Add<Level10Con>();

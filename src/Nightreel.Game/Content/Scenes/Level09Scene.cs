@@ -36,9 +36,17 @@ public sealed class Level09Scene : IScene
     {
         var level = LevelBuilder.Build(s, new FloorPlan(Plan), new LevelStyle
         {
-            Wall = Materials.DarkWood, Floor = Materials.Wood, Ceiling = Materials.Wood, Ground = Materials.Dirt, Obstacle = Materials.DarkWood,
-            Height = 2.6f, ObstacleHeight = 6f,
-            FogColor = new Color(0.05f, 0.065f, 0.06f), FogStart = 1f, FogEnd = 16f, Ambient = new Color(0.05f, 0.065f, 0.06f),
+            Wall = Materials.DarkWood,
+            Floor = Materials.Wood,
+            Ceiling = Materials.Wood,
+            Ground = Materials.Dirt,
+            Obstacle = Materials.DarkWood,
+            Height = 2.6f,
+            ObstacleHeight = 6f,
+            FogColor = new Color(0.05f, 0.065f, 0.06f),
+            FogStart = 1f,
+            FogEnd = 16f,
+            Ambient = new Color(0.05f, 0.065f, 0.06f),
         });
         var rig = LevelKit.Player(s, level.Spot('p'), 0f);
         s.Object("Level9Con").Add<Level9Con>();
