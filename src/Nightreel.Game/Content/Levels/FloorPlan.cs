@@ -20,13 +20,24 @@ public enum CellKind
     Stone,
     /// <summary>Water or a pit: drawn low, not walkable.</summary>
     Water,
+    /// <summary>A wall with a window in it: the night shows through, nobody walks through.</summary>
+    Window,
+    /// <summary>Outdoor fence or railing: low, not walkable.</summary>
+    Fence,
+    /// <summary>Outdoor road: walkable, asphalt, with kerbs where it meets other ground.</summary>
+    Road,
+    /// <summary>Outdoor path of gravel or packed earth: walkable.</summary>
+    Path,
+    /// <summary>A street lamp standing on outdoor ground: not walkable.</summary>
+    LampPost,
 }
 
 /// <summary>
 /// A level's layout as rows of characters, one character a cell of <see cref="CellSize"/> metres; row 0 is the
 /// far (north, -Z) edge and x grows to the east. The legend:
 /// <c>#</c> wall, <c>.</c> indoor floor, <c>,</c> outdoor ground, <c>+</c> doorway, <c>T</c> tree,
-/// <c>^</c> headstone, rock or rubble, <c>~</c> water or pit, space nothing, <c>1</c>..<c>9</c> indoor floor raised by that many
+/// <c>^</c> headstone, rock or rubble, <c>~</c> water or pit, <c>=</c> wall with a window, <c>%</c> fence,
+/// <c>_</c> road, <c>:</c> path, <c>!</c> street lamp, space nothing, <c>1</c>..<c>9</c> indoor floor raised by that many
 /// stair steps, an upper-case letter an indoor named spot, a lower-case letter an outdoor named spot
 /// (except <c>T</c>, which is an obstacle).
 /// </summary>
@@ -68,6 +79,11 @@ public sealed class FloorPlan
                     'T' => CellKind.Obstacle,
                     '^' => CellKind.Stone,
                     '~' => CellKind.Water,
+                    '=' => CellKind.Window,
+                    '%' => CellKind.Fence,
+                    '_' => CellKind.Road,
+                    ':' => CellKind.Path,
+                    '!' => CellKind.LampPost,
                     >= '1' and <= '9' => CellKind.Floor,
                     >= 'A' and <= 'Z' => CellKind.Floor,
                     >= 'a' and <= 'z' => CellKind.Ground,
@@ -92,7 +108,7 @@ public sealed class FloorPlan
 
     public float FloorHeight(int x, int z) => Steps(x, z) * StepHeight;
 
-    public static bool IsWalkable(CellKind k) => k is CellKind.Floor or CellKind.Ground or CellKind.Door;
+    public static bool IsWalkable(CellKind k) => k is CellKind.Floor or CellKind.Ground or CellKind.Door or CellKind.Road or CellKind.Path;
 
     /// <summary>The world position of a cell's centre on its floor. The plan is centred on the origin.</summary>
     public Vector3 CellCenter(int x, int z)

@@ -36,6 +36,7 @@ public static class LevelBuilder
                 switch (kind)
                 {
                     case CellKind.Wall:
+                    case CellKind.Window:
                         Slab(s, root, name, centre with { Y = style.Height / 2f }, new Vector3(run * c, style.Height, c), style.Wall);
                         break;
                     case CellKind.Floor:
@@ -57,6 +58,8 @@ public static class LevelBuilder
                             break;
                         }
                     case CellKind.Ground:
+                    case CellKind.Road:
+                    case CellKind.Path:
                         Slab(s, root, name, centre with { Y = -SlabThickness / 2f }, new Vector3(run * c, SlabThickness, c), style.Ground);
                         break;
                     case CellKind.Obstacle:
@@ -76,6 +79,16 @@ public static class LevelBuilder
                             Slab(s, root, name + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), plan.CellCenter(x + i, z) with { Y = 0.45f },
                                 new Vector3(c * 0.7f, 0.9f, c * 0.25f), style.Stone);
                         break;
+                    case CellKind.Fence:
+                        Slab(s, root, name + "_base", centre with { Y = -SlabThickness / 2f }, new Vector3(run * c, SlabThickness, c), style.Ground, collider: false);
+                        Slab(s, root, name, centre with { Y = 0.6f }, new Vector3(run * c, 1.2f, c * 0.1f), style.Obstacle);
+                        break;
+                    case CellKind.LampPost:
+                        Slab(s, root, name + "_base", centre with { Y = -SlabThickness / 2f }, new Vector3(run * c, SlabThickness, c), style.Ground, collider: false);
+                        for (int i = 0; i < run; i++)
+                            Slab(s, root, name + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), plan.CellCenter(x + i, z) with { Y = 2.2f },
+                                new Vector3(0.15f, 4.4f, 0.15f), style.Stone);
+                        break;
                     case CellKind.Water:
                         Slab(s, root, name, centre with { Y = -0.4f }, new Vector3(run * c, SlabThickness, c), style.Water, collider: false);
                         break;
@@ -90,7 +103,7 @@ public static class LevelBuilder
     }
 
     private static bool Merges(FloorPlan plan, CellKind kind, int steps, int x, int z)
-        => plan[x, z] == kind && plan.Steps(x, z) == steps && kind is not CellKind.Void and not CellKind.Obstacle and not CellKind.Stone;
+        => plan[x, z] == kind && plan.Steps(x, z) == steps && kind is not CellKind.Void and not CellKind.Obstacle and not CellKind.Stone and not CellKind.LampPost;
 
     private static void Slab(SceneBuilder s, SceneObject root, string name, Vector3 at, Vector3 size, Material material, bool collider = true)
         => s.Object(name, root).At(at).Box(size.X, size.Y, size.Z, material, collider, isStatic: true);
