@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Input;
+using Nightreel.Game.Core;
 
 namespace Nightreel.Bench;
 
@@ -22,13 +23,13 @@ public static class PlayerBench
         var host = run.Start();
         if (host is null) return 2;
         var game = host.Game;
-        if (game.FindWithTag(Tags.Player) is null)
+        if (game.FindWithTag(GameTags.Player) is null)
         {
             Console.Error.WriteLine(run.Scene + " has no player");
             return 2;
         }
         var stats = run.Measure(host, Drive);
-        var at = game.FindWithTag(Tags.Player)!.Transform.Position;
+        var at = game.FindWithTag(GameTags.Player)!.Transform.Position;
         Console.WriteLine("player: scene " + run.Scene + ", " + run.Warmup + " warm-up frames, " + run.Frames + " measured, "
             + game.World.Objects.Count + " objects, " + game.Physics.Colliders.Count + " colliders, player at "
             + F(at.X) + " " + F(at.Y) + " " + F(at.Z) + ", " + stats.Allocated.ToString(CultureInfo.InvariantCulture) + " bytes allocated");

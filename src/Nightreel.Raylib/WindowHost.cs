@@ -37,7 +37,6 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
     {
         Game = game;
         _options = options;
-        game.IsHeadless = false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         int w = options.Width > 0 ? options.Width : game.Screen.Width;

@@ -62,7 +62,7 @@ public static class Program
         // Scenarios replay the same way every time unless a seed is given.
         int seed = options.Seed ?? (options.Scenario is null ? Environment.TickCount : 1);
         // A player's run survives a faulty component; a scripted run stops at it, so the check fails loudly.
-        var game = new Nightreel.Engine.Game(settings, log, seed, platform, dataDir) { IsHeadless = options.Headless, ContainFaults = options.Scenario is null };
+        var game = new Nightreel.Engine.Game(settings, log, seed, platform, dataDir) { ContainFaults = options.Scenario is null };
         GameContent.Install(game);
 
         IHost host;

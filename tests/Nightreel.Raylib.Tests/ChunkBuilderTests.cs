@@ -44,11 +44,11 @@ public sealed class ChunkBuilderTests
     {
         Box(new Vector3(1, 0, 1), Stone);
         Box(new Vector3(2, 0, 1), Wood);
-        Box(new Vector3(3, 0, 1), Stone, layer: Layers.Monstr);
+        Box(new Vector3(3, 0, 1), Stone, layer: 9);
         Box(new Vector3(1 + ChunkBuilder.CellSize, 0, 1), Stone);
         var chunks = ChunkBuilder.Build(_statics, 65535);
         Assert.Equal(4, chunks.Count);
-        Assert.Contains(chunks, c => c.Layer == Layers.Monstr);
+        Assert.Contains(chunks, c => c.Layer == 9);
         Assert.Equal(3, chunks.Count(c => c.Material == Stone));
     }
 

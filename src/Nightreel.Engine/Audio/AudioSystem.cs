@@ -51,9 +51,9 @@ public sealed class AudioSystem
     public bool Paused { get; set; }
     public IReadOnlyList<Voice> Voices => _voices;
     public IReadOnlyList<PlayedSound> Played => _played;
-    /// <summary>Where the listener is: the active camera, set each frame by whoever draws.</summary>
-    public Vector3 ListenerPosition { get; set; }
-    public Quaternion ListenerRotation { get; set; } = Quaternion.Identity;
+    /// <summary>Where the listener is: the drawing camera, as of this frame's visibility step.</summary>
+    public Vector3 ListenerPosition { get; internal set; }
+    public Quaternion ListenerRotation { get; internal set; } = Quaternion.Identity;
 
     internal Voice Start(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)
     {

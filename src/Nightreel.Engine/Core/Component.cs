@@ -112,9 +112,7 @@ internal enum ComponentHooks
     FixedUpdate = 2,
     LateUpdate = 4,
     Overlay = 8,
-    Triggers = 16,
-    Collision = 32,
-    Tap = 64,
-    Visibility = 128,
-    Pause = 256,
+    Visibility = 16,
+    Pause = 32,
+    Renderer = 64,
 }

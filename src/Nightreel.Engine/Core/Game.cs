@@ -27,7 +27,7 @@ public sealed class Game
         Ui = new UiSystem(this);
         Overlay = new Overlay(this);
         TapRouter = new TapRouter(this);
-        Taps = TapRouter.Update;
+        _visibility = new Visibility(this);
     }
 
     public Log Log { get; }
@@ -51,14 +51,16 @@ public sealed class Game
     public Services Services { get; } = new();
     /// <summary>False while the window is not focused: time stands still.</summary>
     public bool Focused { get; private set; } = true;
-    public bool IsHeadless { get; set; } = true;
     /// <summary>A component that throws in a frame moment is logged once and the game plays on (set for players, not for tests).</summary>
     public bool ContainFaults { get; set; }
 
     /// <summary>Ends the run at the end of this frame.</summary>
     public void Quit() => Platform.Quit();
 
-    /// <summary>Runs everything of one frame up to and including the overlay pass; the window draws after it.</summary>
+    /// <summary>
+    /// Runs everything of one frame up to and including the overlay pass, visibility and the listener
+    /// included; the window draws after it and changes nothing in the game.
+    /// </summary>
     public void Simulate(float realDelta)
     {
         // Starts run at the frame's beginning, before its time passes: a sequence begun in OnStart
@@ -82,11 +84,12 @@ public sealed class Game
         if (steps == 8) Time.FixedAccumulator = 0;
         World.RunStarts();
         Ui.Update();
-        Taps?.Invoke();
+        TapRouter.Update();
         World.Update();
         Sequences.ResumeFrame();
         Sequences.RunLater();
         World.LateUpdate();
+        _visibility.Update();
         Audio.Advance(Time.UnscaledDeltaTime);
         Overlay.Begin();
         World.Overlay(Overlay);
@@ -106,11 +109,10 @@ public sealed class Game
         EndFrame();
     }
 
-    /// <summary>Routes the player's taps to colliders; installed by whoever knows the cameras (see <c>TapRouter</c>).</summary>
-    public Action? Taps { get; set; }
-
-    /// <summary>The router installed in <see cref="Taps"/>: its reach and layer mask are settings.</summary>
+    /// <summary>Routes presses on colliders each frame, after widget input; its reach and layer mask are settings.</summary>
     public TapRouter TapRouter { get; }
+
+    private readonly Visibility _visibility;
 
     public void SetFocus(bool focused)
     {

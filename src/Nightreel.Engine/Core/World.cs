@@ -1,4 +1,5 @@
 using System.Reflection;
+using Nightreel.Engine.Rendering;
 using Nightreel.Engine.UI;
 
 namespace Nightreel.Engine;
@@ -11,7 +12,7 @@ public sealed class World
 {
     private readonly Game _game;
     private readonly List<SceneObject> _objects = new();
-    private readonly ComponentList _update = new(), _fixed = new(), _late = new(), _overlay = new(), _pause = new();
+    private readonly ComponentList _update = new(), _fixed = new(), _late = new(), _overlay = new(), _pause = new(), _renderers = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _startBatch = new();
     private readonly List<SceneObject> _destroyQueue = new();
@@ -36,7 +37,7 @@ public sealed class World
         _lateOne = c => Run(c, Moment.LateUpdate);
     }
 
-    private enum Moment { Start, Update, FixedUpdate, LateUpdate, Overlay }
+    private enum Moment { Start, Update, FixedUpdate, LateUpdate, BecameVisible, BecameInvisible, Overlay }
 
     /// <summary>
     /// Calls one moment. With <see cref="Game.ContainFaults"/> a component that throws is logged once
@@ -61,6 +62,8 @@ public sealed class World
             case Moment.Update: c.OnUpdate(); break;
             case Moment.FixedUpdate: c.OnFixedUpdate(); break;
             case Moment.LateUpdate: c.OnLateUpdate(); break;
+            case Moment.BecameVisible: c.OnBecameVisible(); break;
+            case Moment.BecameInvisible: c.OnBecameInvisible(); break;
             case Moment.Overlay: c.OnOverlay(_overlayTarget!); break;
         }
     }
@@ -183,6 +186,7 @@ public sealed class World
         if ((h & ComponentHooks.LateUpdate) != 0) _late.Add(c);
         if ((h & ComponentHooks.Overlay) != 0) _overlay.Add(c);
         if ((h & ComponentHooks.Pause) != 0) _pause.Add(c);
+        if ((h & ComponentHooks.Renderer) != 0) _renderers.Add(c);
     }
 
     private void Unregister(Component c)
@@ -193,6 +197,8 @@ public sealed class World
         if ((h & ComponentHooks.LateUpdate) != 0) _late.Remove(c);
         if ((h & ComponentHooks.Overlay) != 0) _overlay.Remove(c);
         if ((h & ComponentHooks.Pause) != 0) _pause.Remove(c);
+        // A renderer that stops taking part is unseen from then on, without a word to its object.
+        if ((h & ComponentHooks.Renderer) != 0) { _renderers.Remove(c); ((MeshRenderer)c).IsVisible = false; }
     }
 
     private static ComponentHooks HooksOf(Type t)
@@ -206,6 +212,8 @@ public sealed class World
             if (Overrides(t, nameof(Component.OnLateUpdate))) h |= ComponentHooks.LateUpdate;
             if (Overrides(t, nameof(Component.OnOverlay))) h |= ComponentHooks.Overlay;
             if (Overrides(t, nameof(Component.OnApplicationPause))) h |= ComponentHooks.Pause;
+            if (Overrides(t, nameof(Component.OnBecameVisible)) || Overrides(t, nameof(Component.OnBecameInvisible))) h |= ComponentHooks.Visibility;
+            if (t == typeof(MeshRenderer)) h |= ComponentHooks.Renderer;
             HookCache[t] = h;
             return h;
         }
@@ -241,6 +249,19 @@ public sealed class World
     internal void Update() => _update.ForEach(_updateOne);
     internal void LateUpdate() => _late.ForEach(_lateOne);
 
+    internal void ForEachRenderer(Action<Component> action) => _renderers.ForEach(action);
+
+    /// <summary>Tells the live components of the object that one of its renderers came into or went out of view.</summary>
+    internal void VisibilityChanged(SceneObject o, bool visible)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.Live && (c.Hooks & ComponentHooks.Visibility) != 0) Run(c, visible ? Moment.BecameVisible : Moment.BecameInvisible);
+        }
+    }
+
     private Overlay? _overlayTarget;
     private Action<Component>? _overlayOne;
 
@@ -251,12 +272,7 @@ public sealed class World
         _overlay.ForEach(_overlayOne);
     }
 
-    internal void ApplicationPause(bool paused)
-    {
-        foreach (var o in _objects.ToArray())
-            foreach (var c in o.Components.ToArray())
-                if (c.Live && (c.Hooks & ComponentHooks.Pause) != 0) c.OnApplicationPause(paused);
-    }
+    internal void ApplicationPause(bool paused) => _pause.ForEach(c => c.OnApplicationPause(paused));
 
     // ---- destroying ----
 

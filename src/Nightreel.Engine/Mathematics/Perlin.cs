@@ -16,7 +16,7 @@ public static class Perlin
         return q;
     }
 
-    private static float Fade(float t) => t * t * t * (t * (t * 6 - 15) + 10);
+    private static float Ease(float t) => t * t * t * (t * (t * 6 - 15) + 10);
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     private static float Grad2(int h, float x, float y) => (h & 3) switch
@@ -32,7 +32,7 @@ public static class Perlin
     {
         int xi = (int)MathF.Floor(x) & 255, yi = (int)MathF.Floor(y) & 255;
         float xf = x - MathF.Floor(x), yf = y - MathF.Floor(y);
-        float u = Fade(xf), v = Fade(yf);
+        float u = Ease(xf), v = Ease(yf);
         int aa = P[P[xi] + yi], ab = P[P[xi] + yi + 1], ba = P[P[xi + 1] + yi], bb = P[P[xi + 1] + yi + 1];
         float n = Lerp(Lerp(Grad2(aa, xf, yf), Grad2(ba, xf - 1, yf), u),
                        Lerp(Grad2(ab, xf, yf - 1), Grad2(bb, xf - 1, yf - 1), u), v);

@@ -3,8 +3,7 @@ using System.Numerics;
 namespace Nightreel.Engine.Navigation;
 
 /// <summary>
-/// The walkable grid of the scene now loaded, for everything that plans a route (the player's scripted
-/// walks, and the agents of monsters). Kept per game in <see cref="Game.Services"/>; a grid set while one
+/// The walkable grid of the scene now loaded, for everything that plans a route over it. Kept per game in <see cref="Game.Services"/>; a grid set while one
 /// scene builds is forgotten when the next scene loads.
 /// </summary>
 public sealed class Navigation

@@ -25,8 +25,8 @@ public sealed class Camera : Component
     public float FieldOfView = 60f;
     public float NearClip = 0.05f;
     public float FarClip = 200f;
-    /// <summary>Layers drawn; "Monstr" is off unless the camera asks for it.</summary>
-    public int CullingMask = ~(1 << Layers.Monstr);
+    /// <summary>The layers this camera draws, one bit per layer.</summary>
+    public int CullingMask = Layers.AllMask;
     public float Depth;
     public Color Background = Color.Black;
     public CameraFilter Filters;
@@ -34,7 +34,7 @@ public sealed class Camera : Component
     public readonly Dictionary<CameraFilter, float> FilterStrength = new();
     public Color GlowColor = new(1f, 0.6f, 0.3f);
 
-    public bool Draws(int layer) => (CullingMask & (1 << layer)) != 0;
+    public bool Draws(int layer) => Layers.InMask(layer, CullingMask);
 
     public void SetFilter(CameraFilter f, bool on)
     {

@@ -18,6 +18,8 @@ public sealed class RenderSettings
     public float AmbientIntensity = 1f;
     /// <summary>Changed by the scene builder each load so the window rebuilds its static chunks.</summary>
     public int SceneVersion;
+    /// <summary>The layers whose renderers throw shadows; the game sets it once and scene loads keep it.</summary>
+    public int ShadowCasterLayers = Layers.AllMask;
 
     public void Reset()
     {

@@ -14,7 +14,7 @@ public struct OverlayCommand
     public Color Color;
     public float FontSize;
     public TextAlign Align;
-    /// <summary>Drawing depth: lower depths are drawn later, in front (the screen fade uses -1000).</summary>
+    /// <summary>Drawing depth: lower depths are drawn later, in front (a full-screen cover goes at a large negative depth).</summary>
     public int Depth;
 }
 

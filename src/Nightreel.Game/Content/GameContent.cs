@@ -1,5 +1,6 @@
 using System.Reflection;
 using Nightreel.Engine;
+using Nightreel.Game.Core;
 
 namespace Nightreel.Game.Content;
 
@@ -19,6 +20,7 @@ public static class GameContent
 
     public static void Install(Nightreel.Engine.Game game)
     {
+        game.Render.ShadowCasterLayers = GameLayers.ShadowCasterMask;
         foreach (var (name, type) in SceneTypes.Value)
         {
             var t = type;

@@ -1,5 +1,3 @@
-using Nightreel.Engine.UI;
-
 namespace Nightreel.Game.Core;
 
 /// <summary>

@@ -5,6 +5,7 @@ using Nightreel.Engine.Input;
 using Nightreel.Engine.Mathematics;
 using Nightreel.Engine.Rendering;
 using Nightreel.Engine.UI;
+using Nightreel.Game.Core;
 using Nightreel.Game.Player;
 using Nightreel.Game.Settings;
 
@@ -37,7 +38,7 @@ public sealed class CottageDoor : Component
         }
         doorOpen = MathX.Euler(0, doorOpenAngle, 0);
         doorClosed = MathX.Euler(0, doorClosedAngle, 0);
-        player = Game.FindWithTag(Tags.Player);
+        player = Game.FindWithTag(GameTags.Player);
         if (player is null)
         {
             Game.Log.Info("No player tag found in scene! Continuing without interactions..");

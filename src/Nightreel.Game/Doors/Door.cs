@@ -3,6 +3,7 @@ using Nightreel.Engine.Animation;
 using Nightreel.Engine.Audio;
 using Nightreel.Engine.Input;
 using Nightreel.Engine.Physics;
+using Nightreel.Game.Core;
 using Nightreel.Game.Player;
 
 namespace Nightreel.Game.Doors;
@@ -20,7 +21,7 @@ public sealed class Door : Component
     public string NameTagLock = "DoorLock";
     public int num;
 
-    private static readonly int RayMask = ~((1 << Layers.Player) | (1 << Layers.IgnoreRaycast));
+    private static readonly int RayMask = ~((1 << GameLayers.Player) | (1 << Layers.IgnoreRaycast));
 
     protected override void OnUpdate()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Physics;
+using Nightreel.Game.Core;
 
 namespace Nightreel.Game.Player;
 
@@ -18,7 +19,7 @@ public sealed class CharacterMotor : Component
     private Vector3 _velocity;
     private bool _grounded;
 
-    private static readonly int GroundMask = ~((1 << Layers.Player) | (1 << Layers.IgnoreRaycast) | (1 << Layers.Weapon));
+    private static readonly int GroundMask = ~((1 << GameLayers.Player) | (1 << Layers.IgnoreRaycast) | (1 << GameLayers.Weapon));
 
     /// <summary>How the body actually moved in the last frame, in metres per second.</summary>
     public Vector3 Velocity { get; private set; }

@@ -19,7 +19,7 @@ public sealed class FootStepSound : Component, IPlayerControl
     public RaycastHit hit;
 
     private static readonly string[] Surfaces = { "Metal", "Tree", "Grass", "Dirt", "Water" };
-    private static readonly int ProbeMask = ~((1 << Layers.Player) | (1 << Layers.IgnoreRaycast));
+    private static readonly int ProbeMask = ~((1 << GameLayers.Player) | (1 << Layers.IgnoreRaycast));
 
     protected override void OnDisable()
     {

@@ -1,4 +1,5 @@
 using Nightreel.Engine;
+using Nightreel.Game.Core;
 using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Player;
@@ -15,7 +16,7 @@ public sealed class HudHint : Component
     private System.Collections.IEnumerator Show()
     {
         yield return Wait.Seconds(Delay);
-        var hub = Game.FindWithTag(Tags.Player)?.GetComponent<PlayerEventHub>();
+        var hub = Game.FindWithTag(GameTags.Player)?.GetComponent<PlayerEventHub>();
         hub?.ShowHudText(Language.Pick(Game, TextRu, TextEn, TextPt), Seconds);
     }
 }

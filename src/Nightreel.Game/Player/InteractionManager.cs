@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Physics;
 using Nightreel.Engine.UI;
+using Nightreel.Game.Core;
 
 namespace Nightreel.Game.Player;
 
@@ -24,7 +25,7 @@ public sealed class InteractionManager : Component
     public Label? PromptLabel;
     public Label? HudLabel;
 
-    private static readonly int AimMask = ~((1 << Layers.Player) | (1 << Layers.Weapon) | (1 << Layers.IgnoreRaycast) | (1 << Layers.UI));
+    private static readonly int AimMask = ~((1 << GameLayers.Player) | (1 << GameLayers.Weapon) | (1 << Layers.IgnoreRaycast) | (1 << GameLayers.UI));
 
     public Interactable? Aimed { get; private set; }
 

@@ -1,5 +1,6 @@
 using Nightreel.Engine;
 using Nightreel.Engine.Physics;
+using Nightreel.Game.Core;
 
 namespace Nightreel.Game.Player;
 
@@ -14,7 +15,7 @@ public sealed class Look : Component
     public float distanceOfSight = 1000f;
     public InteractiveItem? selectedItem;
 
-    private static readonly int GazeMask = ~((1 << Layers.Player) | (1 << Layers.IgnoreRaycast) | (1 << Layers.Weapon));
+    private static readonly int GazeMask = ~((1 << GameLayers.Player) | (1 << Layers.IgnoreRaycast) | (1 << GameLayers.Weapon));
 
     public bool IsLooking { get; private set; }
 

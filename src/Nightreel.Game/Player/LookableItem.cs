@@ -3,6 +3,7 @@ using Nightreel.Engine;
 using Nightreel.Engine.Audio;
 using Nightreel.Engine.Mathematics;
 using Nightreel.Engine.Physics;
+using Nightreel.Game.Core;
 using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Player;
@@ -69,10 +70,10 @@ public class LookableItem : Interactable, IWeaponChangeListener
         initialPosition = Moved.Position;
         initialRotation = Moved.Rotation;
         defaultMask = Object.Layer;
-        var playerObject = Game.FindWithTag(Tags.Player);
+        var playerObject = Game.FindWithTag(GameTags.Player);
         lookArea = playerObject?.GetComponentInChildren<TouchLookArea>(true);
         touchController = playerObject?.GetComponentInChildren<TouchController>(true);
-        interfaceRoot = Game.FindWithTag(Tags.Okno);
+        interfaceRoot = Game.FindWithTag(GameTags.Okno);
         body = GetComponent<Rigidbody>();
         itemCollider = FindItemCollider();
         if (body is null || itemCollider is null)
@@ -304,7 +305,7 @@ public class LookableItem : Interactable, IWeaponChangeListener
             foreach (var (child, layer) in childs) if (Exists(child)) child.Layer = layer;
             return;
         }
-        int layerIndex = Layers.NameToLayer(lookLayer);
+        int layerIndex = GameLayers.NameToLayer(lookLayer);
         if (layerIndex < 0) return;
         childs.Clear();
         Object.Layer = layerIndex;

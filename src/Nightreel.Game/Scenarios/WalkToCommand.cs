@@ -5,6 +5,7 @@ using Nightreel.Engine.Input;
 using Nightreel.Engine.Mathematics;
 using Nightreel.Engine.Navigation;
 using Nightreel.Engine.Physics;
+using Nightreel.Game.Core;
 using Nightreel.Game.Player;
 
 namespace Nightreel.Game.Scenarios;
@@ -30,7 +31,7 @@ public sealed class WalkToCommand : ScenarioCommand
         var target = run.Object(line, line.Arg(0), mustBeActive: true);
         if (target is null) return;
         var game = run.Game;
-        var player = game.FindWithTag(Tags.Player);
+        var player = game.FindWithTag(GameTags.Player);
         if (player is null) { run.Fail(line, "a player in " + game.Scenes.ActiveScene, "none"); return; }
         var nav = Navigation.Of(game);
         if (nav.Grid is null) { run.Fail(line, "a walkable grid in " + game.Scenes.ActiveScene, "none"); return; }

@@ -83,32 +83,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var eye = camT.Position;
         var fwd = camT.Forward;
         var up = camT.Up;
-        _game.Audio.ListenerPosition = eye;
-        _game.Audio.ListenerRotation = camT.Rotation;
-
-        float far = cam.FarClip;
-        var fogParams = new Vector4(1e6f, 2e6f, 0f, 0f);
-        if (rs.Fog)
-        {
-            if (rs.FogMode == FogMode.Linear)
-            {
-                far = MathF.Min(far, rs.FogEnd);
-                fogParams = new Vector4(rs.FogStart, rs.FogEnd, 0f, 0f);
-            }
-            else
-            {
-                far = MathF.Min(far, 5.6f / MathF.Max(rs.FogDensity, 0.0001f));
-                fogParams = new Vector4(0f, 1f, rs.FogDensity, 1f);
-            }
-        }
-        float near = MathF.Max(0.01f, cam.NearClip);
-        far = MathF.Max(far, near + 0.1f);
+        var fogParams = !rs.Fog ? new Vector4(1e6f, 2e6f, 0f, 0f)
+            : rs.FogMode == FogMode.Linear ? new Vector4(rs.FogStart, rs.FogEnd, 0f, 0f)
+            : new Vector4(0f, 1f, rs.FogDensity, 1f);
+        var (near, far) = cam.ClipPlanes(rs);
         float aspect = w / (float)h;
-        float fovRad = cam.FieldOfView * MathF.PI / 180f;
-
-        var view = Matrix4x4.CreateLookAt(eye, eye + fwd, up);
-        var proj = Matrix4x4.CreatePerspectiveFieldOfView(fovRad, aspect, near, far);
-        var frustum = Frustum.From(view * proj);
+        float fovRad = cam.FieldOfViewRadians();
+        var frustum = Frustum.From(cam.View() * cam.Projection(aspect, near, far));
 
         var q = _game.Quality;
         _shadowLight = _picker.Pick(_lights, eye, q.MaxLights, q.ShadowDistance, q.ShadowMapSize > 0 && q.ShadowDistance > 0f, _lightSet);
@@ -245,18 +226,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
         _material.Shader = _shadow.DepthShader;
         _material.Maps[1].Texture = default;
+        int casters = _game.Render.ShadowCasterLayers;
         var chunks = _chunks.Chunks;
         for (int i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
-            if (c.CastShadows && frustum.Box(c.Min, c.Max)) Raylib.DrawMesh(c.Mesh, _material, Matrix4x4.Identity);
+            if (c.CastShadows && Layers.InMask(c.Layer, casters) && frustum.Box(c.Min, c.Max)) Raylib.DrawMesh(c.Mesh, _material, Matrix4x4.Identity);
         }
         for (int i = 0; i < _dynamics.Count; i++)
         {
             var r = _dynamics[i];
-            if (!r.CastShadows || r.Material!.Unlit || r.Object.Layer == Layers.Monstr) continue;
+            if (!r.CastShadows || r.Material!.Unlit || !Layers.InMask(r.Object.Layer, casters)) continue;
             var world = r.Transform.LocalToWorld;
-            if (!InFrustum(frustum, r.Mesh!, world)) continue;
+            if (!frustum.Mesh(r.Mesh!, world)) continue;
             Raylib.DrawMesh(GpuMesh.Of(r.Mesh!), _material, Matrix4x4.Transpose(world));
         }
         Rlgl.SetCullFace(1);
@@ -287,9 +269,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
-            bool seen = cam.Draws(c.Layer) && frustum.Box(c.Min, c.Max);
-            for (int k = 0; k < c.Sources.Count; k++) c.Sources[k].IsVisible = seen;
-            if (!seen) continue;
+            if (!cam.Draws(c.Layer) || !frustum.Box(c.Min, c.Max)) continue;
             var closest = Vector3.Clamp(eye, c.Min, c.Max);
             _visibleKey[n] = Vector3.DistanceSquared(eye, closest);
             _visible[n++] = c;
@@ -311,26 +291,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (!cam.Draws(r.Object.Layer)) { r.IsVisible = false; continue; }
+            if (!cam.Draws(r.Object.Layer)) continue;
             var world = r.Transform.LocalToWorld;
-            bool seen = InFrustum(frustum, r.Mesh!, world);
-            r.IsVisible = seen;
-            if (!seen) continue;
+            if (!frustum.Mesh(r.Mesh!, world)) continue;
             Bind(shader, r.Material!);
             Raylib.DrawMesh(GpuMesh.Of(r.Mesh!), _material, Matrix4x4.Transpose(world));
             drawn++;
         }
         DrawnObjects = drawn;
-    }
-
-    private static bool InFrustum(in Frustum f, Nightreel.Engine.Rendering.Mesh mesh, Matrix4x4 world)
-    {
-        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
-        float sx = new Vector3(world.M11, world.M12, world.M13).Length();
-        float sy = new Vector3(world.M21, world.M22, world.M23).Length();
-        float sz = new Vector3(world.M31, world.M32, world.M33).Length();
-        float radius = ((mesh.BoundsMax - mesh.BoundsMin) * 0.5f).Length() * MathF.Max(sx, MathF.Max(sy, sz));
-        return f.Sphere(centre, radius);
     }
 
     private void Bind(LitShader shader, EngineMaterial m)

@@ -12,7 +12,6 @@ internal sealed class Chunk
     public required int Layer;
     public RlMesh Mesh;
     public Vector3 Min, Max;
-    public required List<MeshRenderer> Sources;
     public bool CastShadows;
 }
 
@@ -51,7 +50,6 @@ internal sealed class StaticChunks
                 Layer = d.Layer,
                 Min = d.Min,
                 Max = d.Max,
-                Sources = d.Sources,
                 CastShadows = d.CastShadows,
                 Mesh = GpuMesh.Upload(d.Vertices, d.Normals, d.Uvs, d.Indices, d.Vertices.Length, d.Indices.Length),
             });

@@ -7,24 +7,26 @@ namespace Nightreel.Engine.Tests.Physics;
 
 public class QueryTests
 {
-    // Looking down -Z from the origin at eye height: an "Ignore Raycast" box, a trigger, a monster sphere, then a wall.
+    private const int Actors = 9;
+
+    // Looking down -Z from the origin at eye height: an "Ignore Raycast" box, a trigger, a sphere on its own layer, then a wall.
     private static PhysicsScene Corridor()
     {
         var s = new PhysicsScene();
         s.Floor();
         s.Box("Ghost", new Vector3(0, 1, -1), new Vector3(1, 1, 0.2f), layer: Layers.IgnoreRaycast);
         s.Box("Zone", new Vector3(0, 1, -2), new Vector3(2, 2, 0.2f), trigger: true);
-        s.Sphere("Monster", new Vector3(0, 1, -3), 0.5f, layer: Layers.Monstr);
+        s.Sphere("Actor", new Vector3(0, 1, -3), 0.5f, layer: Actors);
         s.Box("Wall", new Vector3(0, 1, -6), new Vector3(4, 2, 1));
         return s;
     }
 
     public static TheoryData<int, bool, string, float> RayCases => new()
     {
-        { PhysicsWorld.DefaultRaycastLayers, false, "Monster", 2.5f },
+        { PhysicsWorld.DefaultRaycastLayers, false, "Actor", 2.5f },
         { PhysicsWorld.DefaultRaycastLayers, true, "Zone", 1.9f },
         { Layers.AllMask, false, "Ghost", 0.9f },
-        { PhysicsWorld.DefaultRaycastLayers & ~(1 << Layers.Monstr), false, "Wall", 5.5f },
+        { PhysicsWorld.DefaultRaycastLayers & ~(1 << Actors), false, "Wall", 5.5f },
     };
 
     [Theory]
@@ -44,7 +46,7 @@ public class QueryTests
     {
         var s = Corridor();
         Assert.False(s.Physics.Raycast(new Vector3(0, 1, 0), -Vector3.UnitZ, 2f));
-        // From inside the monster's sphere the ray sees the wall behind it.
+        // From inside the actor's sphere the ray sees the wall behind it.
         Assert.True(s.Physics.Raycast(new Ray(new Vector3(0, 1, -3), -Vector3.UnitZ), out var hit));
         Assert.Equal("Wall", hit.Object.Name);
         Assert.False(s.Physics.Raycast(new Vector3(0, 1, 0), Vector3.Zero, 10f));
@@ -56,7 +58,7 @@ public class QueryTests
         var s = Corridor();
         var all = new RaycastHit[8];
         int n = s.Physics.RaycastAll(new Ray(new Vector3(0, 1, 0), -Vector3.UnitZ), all, 100f, Layers.AllMask, hitTriggers: true);
-        Assert.Equal(new[] { "Ghost", "Zone", "Monster", "Wall" }, all.Take(n).Select(h => h.Object.Name));
+        Assert.Equal(new[] { "Ghost", "Zone", "Actor", "Wall" }, all.Take(n).Select(h => h.Object.Name));
 
         var two = new RaycastHit[2];
         n = s.Physics.RaycastAll(new Ray(new Vector3(0, 1, 0), -Vector3.UnitZ), two, 100f, Layers.AllMask, hitTriggers: true);

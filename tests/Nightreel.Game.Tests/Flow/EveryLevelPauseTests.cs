@@ -1,6 +1,7 @@
 using Nightreel.Engine;
 using Nightreel.Engine.Input;
 using Nightreel.Game.Content;
+using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 
 namespace Nightreel.Game.Tests;
@@ -13,7 +14,7 @@ public class EveryLevelPauseTests
         foreach (var (name, _) in GameContent.Scenes)
         {
             var g = TestGame.Start(name, k => k.SetInt("LengSett", 1));
-            if (g.Game.World.FindWithTag(Tags.Player) is not null) d.Add(name);
+            if (g.Game.World.FindWithTag(GameTags.Player) is not null) d.Add(name);
         }
         return d;
     }

@@ -1,6 +1,7 @@
 using Nightreel.Engine;
 using Nightreel.Engine.UI;
 using Nightreel.Game.Content;
+using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 
 namespace Nightreel.Game.Tests;
@@ -65,8 +66,8 @@ public class LoaderTests
     {
         var g = FlowFixture.Start(s =>
         {
-            s.Object("Player").Tag(Tags.Player);
-            s.Object("Okno").Tag(Tags.Okno);
+            s.Object("Player").Tag(GameTags.Player);
+            s.Object("Okno").Tag(GameTags.Okno);
             s.Object("Exit").Add<LoadLevelAllLevel>(l => l.LoadLevelAll = "ContinueStop");
         });
         g.Step(2.9f);

@@ -4,6 +4,7 @@ using Nightreel.Engine.Navigation;
 using Nightreel.Engine.Physics;
 using Nightreel.Game.Content;
 using Nightreel.Game.Content.Levels;
+using Nightreel.Game.Core;
 
 namespace Nightreel.Game.Tests.Levels;
 
@@ -31,7 +32,7 @@ public class LevelLayoutTests
         var plan = PlanOf(scene);
         var nav = Navigation.Of(g.Game);
         Assert.NotNull(nav.Grid);
-        var start = g.Game.FindWithTag(Tags.Player)!.Transform.Position;
+        var start = g.Game.FindWithTag(GameTags.Player)!.Transform.Position;
         var path = new NavPath();
 
         var unreachable = plan.Spots.Where(spot => !nav.CalculatePath(start, plan.Spot(spot), path)).ToList();
@@ -46,7 +47,7 @@ public class LevelLayoutTests
         var g = TestGame.Start(scene);
         var plan = PlanOf(scene);
         var grid = Navigation.Of(g.Game).Grid!;
-        var player = g.Game.FindWithTag(Tags.Player)!;
+        var player = g.Game.FindWithTag(GameTags.Player)!;
         var solids = g.Game.Physics.Colliders
             .Where(c => !c.IsTrigger && c.Object.ActiveInHierarchy && !c.Transform.IsChildOf(player.Transform))
             .Select(c => (c.Object.Path, bounds: c.Bounds()))

@@ -4,6 +4,7 @@ using Nightreel.Engine.Hosting;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content;
 using Nightreel.Game.Content.Levels;
+using Nightreel.Game.Core;
 using Nightreel.Game.Scenarios;
 
 namespace Nightreel.Game.Tests.Levels;
@@ -52,7 +53,7 @@ public class WalkToTests
 
         Assert.Equal(0, code);
         Assert.Contains("ok: walkto Far", lines);
-        var player = game.FindWithTag(Tags.Player)!.Transform.Position;
+        var player = game.FindWithTag(GameTags.Player)!.Transform.Position;
         var far = game.Find("Far")!.Transform.Position;
         Assert.True(Vector2.Distance(new(player.X, player.Z), new(far.X, far.Z)) <= WalkToCommand.Arrive + 0.01f, "stopped at " + player);
     }
@@ -65,7 +66,7 @@ public class WalkToTests
         Assert.Equal(1, code);
         Assert.Contains(lines, l => l.StartsWith("FAIL line 3: expected a route to Sealed", StringComparison.Ordinal));
         // The player did not set off towards it.
-        Assert.Equal(new FloorPlan(Yard).Spot('A').X, game.FindWithTag(Tags.Player)!.Transform.Position.X, 3);
+        Assert.Equal(new FloorPlan(Yard).Spot('A').X, game.FindWithTag(GameTags.Player)!.Transform.Position.X, 3);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Nightreel.Engine.Input;
 using Nightreel.Engine.Physics;
 using Nightreel.Engine.UI;
 using Nightreel.Game.Content;
+using Nightreel.Game.Core;
 using Nightreel.Game.Player;
 
 namespace Nightreel.Game.Tests.Player;
@@ -61,8 +62,8 @@ public class LookableItemTests
         Assert.False(rig.Input!.GameplayInputEnabled);
         Assert.False(rig.View!.LookInputEnabled);
         Assert.False(rig.Input.InteractionEnabled);
-        Assert.Equal(Layers.Weapon, item.Object.Layer);
-        Assert.Equal(Layers.Weapon, lid.Layer);
+        Assert.Equal(GameLayers.Weapon, item.Object.Layer);
+        Assert.Equal(GameLayers.Weapon, lid.Layer);
         Assert.True(g.Played("grab_test"));
 
         Settle(g, item);

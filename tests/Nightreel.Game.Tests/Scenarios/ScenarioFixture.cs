@@ -3,6 +3,7 @@ using Nightreel.Engine.Audio;
 using Nightreel.Engine.Hosting;
 using Nightreel.Engine.Input;
 using Nightreel.Engine.UI;
+using Nightreel.Game.Core;
 using Nightreel.Game.Scenarios;
 
 namespace Nightreel.Game.Tests.Scenarios;

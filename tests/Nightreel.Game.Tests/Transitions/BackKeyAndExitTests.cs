@@ -75,11 +75,11 @@ public class BackKeyAndExitTests
     public void Leaving_a_level_fades_removes_the_player_after_a_second_and_opens_the_loading_scene()
     {
         var g = Room();
-        var player = g.Game.FindWithTag(Tags.Player)!;
+        var player = g.Game.FindWithTag(GameTags.Player)!;
         var probe = player.AddComponent<Probe>();
         var exit = g.Game.CreateObject("ExitLevel");
         exit.SetActive(false);
-        exit.AddComponent<ExitLevel>(e => { e.Player = player; e.Okno = g.Game.FindWithTag(Tags.Okno); });
+        exit.AddComponent<ExitLevel>(e => { e.Player = player; e.Okno = g.Game.FindWithTag(GameTags.Okno); });
         var watch = new SceneWatch(g);
         exit.SetActive(true);
 

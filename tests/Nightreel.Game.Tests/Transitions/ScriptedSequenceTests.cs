@@ -32,8 +32,8 @@ public class ScriptedSequenceTests
         var camera = g.Game.FindWithTag(Tags.MainCamera)!.GetComponent<Camera>()!;
         var w = Obj(g, "LevelWin9L", true).AddComponent<LevelWin9L>(l =>
         {
-            l.Player = g.Game.FindWithTag(Tags.Player);
-            l.PlayerOkno = g.Game.FindWithTag(Tags.Okno);
+            l.Player = g.Game.FindWithTag(GameTags.Player);
+            l.PlayerOkno = g.Game.FindWithTag(GameTags.Okno);
             l.SaveBatt = Obj(g, "SaveBatt");
             l.LampOFF = Obj(g, "LampOFF", true);
             l.LampON = Obj(g, "LampON");
@@ -67,8 +67,8 @@ public class ScriptedSequenceTests
         var sounds = Enumerable.Range(1, 3).Select(i => Obj(g, "Saund" + i, true).AddComponent<AudioSource>()).ToArray();
         var t = Obj(g, "TheENDLL11", true).AddComponent<TheENDLL11>(e =>
         {
-            e.Player = g.Game.FindWithTag(Tags.Player);
-            e.PlayerOkno = g.Game.FindWithTag(Tags.Okno);
+            e.Player = g.Game.FindWithTag(GameTags.Player);
+            e.PlayerOkno = g.Game.FindWithTag(GameTags.Okno);
             e.Spher = Obj(g, "Spher", true);
             e.MaxSinema = Obj(g, "MaxSinema");
             e.AllesaSinema = Obj(g, "AllesaSinema");

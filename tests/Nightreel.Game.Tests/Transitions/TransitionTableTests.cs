@@ -43,8 +43,8 @@ public class TransitionTableTests
     {
         var g = TestGame.Start("TestRoom");
         g.Frames(1);
-        var player = g.Game.FindWithTag(Tags.Player)!;
-        var okno = g.Game.FindWithTag(Tags.Okno)!;
+        var player = g.Game.FindWithTag(GameTags.Player)!;
+        var okno = g.Game.FindWithTag(GameTags.Okno)!;
         var playerProbe = player.AddComponent<Probe>();
         var oknoProbe = okno.AddComponent<Probe>();
         var shown = g.Game.CreateObject("Shown");
@@ -93,7 +93,7 @@ public class TransitionTableTests
     public void A_missing_player_does_not_stop_the_load()
     {
         var g = TestGame.Start("TestRoom");
-        g.Game.World.DestroyImmediate(g.Game.FindWithTag(Tags.Player)!);
+        g.Game.World.DestroyImmediate(g.Game.FindWithTag(GameTags.Player)!);
         g.Game.CreateObject("Ending").AddComponent<DeadLevel>();
 
         g.Step(2.2f);
@@ -107,8 +107,8 @@ public class TransitionTableTests
         var g = TestGame.Start("TestRoom");
         var ending = g.Game.CreateObject("Ending").AddComponent<LevelWinStart>(w =>
         {
-            w.Player = g.Game.FindWithTag(Tags.Player);
-            w.PlayerOkno = g.Game.FindWithTag(Tags.Okno);
+            w.Player = g.Game.FindWithTag(GameTags.Player);
+            w.PlayerOkno = g.Game.FindWithTag(GameTags.Okno);
         });
         g.Frames(1);
         ending.Picap();

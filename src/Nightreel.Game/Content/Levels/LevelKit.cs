@@ -4,6 +4,7 @@ using Nightreel.Engine.Audio;
 using Nightreel.Engine.Navigation;
 using Nightreel.Engine.Rendering;
 using Nightreel.Engine.UI;
+using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Story;
 
@@ -108,7 +109,7 @@ public static class LevelKit
         var o = s.Object(name, parent);
         o.T.Position = at;
         o.T.LookAt(lookAt);
-        o.Add<Camera>(c => { c.FieldOfView = 55f; c.FarClip = 30f; c.Depth = 1f; });
+        o.Add<Camera>(c => { c.CullingMask = GameLayers.CameraMask; c.FieldOfView = 55f; c.FarClip = 30f; c.Depth = 1f; });
         return o;
     }
 

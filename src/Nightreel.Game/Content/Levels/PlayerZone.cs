@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightreel.Engine;
+using Nightreel.Game.Core;
 
 namespace Nightreel.Game.Content.Levels;
 
@@ -25,7 +26,7 @@ public sealed class PlayerZone : Component
     protected override void OnUpdate()
     {
         if (Fired && Once) return;
-        if (!Exists(_player)) _player = Game.FindWithTag(Tags.Player);
+        if (!Exists(_player)) _player = Game.FindWithTag(GameTags.Player);
         if (_player is null) return;
         // The player's position is at its feet; the middle of the body is what walks into a box.
         bool inside = Contains(_player.Transform.Position + new Vector3(0, 0.9f, 0));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.UI;
+using Nightreel.Game.Core;
 
 namespace Nightreel.Game.Content;
 
@@ -17,7 +18,7 @@ public static class MenuWidgets
 
     public static ObjectBuilder Canvas(SceneBuilder s, string name, int sortOrder = 0)
     {
-        var o = s.Object(name).Layer(Layers.UI);
+        var o = s.Object(name).Layer(GameLayers.UI);
         o.Add<Canvas>(c => c.SortOrder = sortOrder);
         return o;
     }
@@ -25,7 +26,7 @@ public static class MenuWidgets
     /// <summary>A widget filling its parent, with a background when <paramref name="color"/> is given.</summary>
     public static ObjectBuilder Fill(SceneBuilder s, SceneObject parent, string name, Color? color = null)
     {
-        var o = s.Object(name, parent).Layer(Layers.UI);
+        var o = s.Object(name, parent).Layer(GameLayers.UI);
         o.Add<UiRect>(r => r.Stretch());
         if (color is { } c) o.Add<UiImage>(i => i.Color = c);
         return o;
@@ -33,7 +34,7 @@ public static class MenuWidgets
 
     public static ObjectBuilder Panel(SceneBuilder s, SceneObject parent, string name, float x, float y, float w, float h, Color? color = null)
     {
-        var o = s.Object(name, parent).Layer(Layers.UI);
+        var o = s.Object(name, parent).Layer(GameLayers.UI);
         o.Add<UiRect>(r => Place(r, x, y, w, h));
         if (color is { } c) o.Add<UiImage>(i => i.Color = c);
         return o;
@@ -42,7 +43,7 @@ public static class MenuWidgets
     public static Label Text(SceneBuilder s, SceneObject parent, string name, string text, float x, float y, float w, float h,
         float size = 26, TextAlign align = TextAlign.Center, Color? color = null)
     {
-        var o = s.Object(name, parent).Layer(Layers.UI);
+        var o = s.Object(name, parent).Layer(GameLayers.UI);
         o.Add<UiRect>(r => Place(r, x, y, w, h));
         return o.With<Label>(l =>
         {
@@ -56,7 +57,7 @@ public static class MenuWidgets
     /// <summary>A clickable box without a caption (captions come from the language sets drawn over it).</summary>
     public static ObjectBuilder Button(SceneBuilder s, SceneObject parent, string name, float x, float y, float w, float h)
     {
-        var o = s.Object(name, parent).Layer(Layers.UI);
+        var o = s.Object(name, parent).Layer(GameLayers.UI);
         o.Add<UiRect>(r => Place(r, x, y, w, h));
         o.Add<UiImage>(i => i.Color = ButtonColor);
         o.Add<Button>();
@@ -65,7 +66,7 @@ public static class MenuWidgets
 
     public static Slider Slider(SceneBuilder s, SceneObject parent, string name, float x, float y, float w, float h, float min, float max, bool wholeNumbers = false)
     {
-        var o = s.Object(name, parent).Layer(Layers.UI);
+        var o = s.Object(name, parent).Layer(GameLayers.UI);
         o.Add<UiRect>(r => Place(r, x, y, w, h));
         o.Add<UiImage>(i => i.Color = ButtonColor);
         return o.With<Slider>(sl =>

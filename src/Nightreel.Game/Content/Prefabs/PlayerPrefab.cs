@@ -4,6 +4,7 @@ using Nightreel.Engine.Audio;
 using Nightreel.Engine.Physics;
 using Nightreel.Engine.Rendering;
 using Nightreel.Engine.UI;
+using Nightreel.Game.Core;
 using Nightreel.Game.Player;
 
 namespace Nightreel.Game.Content;
@@ -28,7 +29,7 @@ public static class PlayerPrefab
 
     public static PlayerRig Build(SceneBuilder s, Vector3 position, float yawDegrees = 0f)
     {
-        var player = s.Object("Player").At(position).Rot(0, yawDegrees, 0).Tag(Tags.Player).Layer(Layers.Player);
+        var player = s.Object("Player").At(position).Rot(0, yawDegrees, 0).Tag(GameTags.Player).Layer(GameLayers.Player);
         var controller = player.With<CharacterController>(c =>
         {
             c.Center = new Vector3(0, 0.9f, 0);
@@ -42,13 +43,13 @@ public static class PlayerPrefab
         var motor = player.With<CharacterMotor>(m => { m.Input = input; m.Controller = controller; });
         var sound = player.With<AudioSource>(a => a.Volume = 0.8f);
 
-        var head = s.Object("Head", player).At(0, EyeHeight, 0).Tag(Tags.MainCamera).Layer(Layers.Player);
-        var camera = head.With<Camera>(c => { c.FieldOfView = 65f; c.FarClip = 40f; });
+        var head = s.Object("Head", player).At(0, EyeHeight, 0).Tag(Tags.MainCamera).Layer(GameLayers.Player);
+        var camera = head.With<Camera>(c => { c.CullingMask = GameLayers.CameraMask; c.FieldOfView = 65f; c.FarClip = 40f; });
         var view = head.With<FirstPersonCamera>(v => { v.LookArea = lookArea; v.Body = player.T; v.Motor = motor; });
         // The doors know the player's head by this collider entering their zones.
         head.SphereCollider(0.2f);
 
-        var flashlight = s.Object("Flashlight", head).At(0.22f, -0.25f, -0.1f).Layer(Layers.Player);
+        var flashlight = s.Object("Flashlight", head).At(0.22f, -0.25f, -0.1f).Layer(GameLayers.Player);
         var click = flashlight.With<AudioSource>(a => a.Clip = SoundBank.Get("flashlight_click"));
         flashlight.Add<Light>(l =>
         {
@@ -62,7 +63,7 @@ public static class PlayerPrefab
         });
         flashlight.Add<flashLight>(f => f.Click = click);
 
-        var ui = s.Object("Okno").Tag(Tags.Okno).Layer(Layers.UI);
+        var ui = s.Object("Okno").Tag(GameTags.Okno).Layer(GameLayers.UI);
         var canvas = ui.With<Canvas>();
         var crosshair = Widget(s, ui, "Crosshair", 0, 0, 14, 14).With<UiImage>(i => { i.Texture = HudTextures.Crosshair; i.BlocksClicks = false; });
         var prompt = Widget(s, ui, "InteractPrompt", 0, 44, 700, 40).With<Label>(l => { l.FontSize = 26; l.Color = new Color(0.92f, 0.9f, 0.85f); });
@@ -96,8 +97,8 @@ public static class PlayerPrefab
         });
         interaction.Player = rigRoot;
 
-        var probe = s.Object("StepProbe", player).At(0, 0.3f, 0).Layer(Layers.Player);
-        var steps = s.Object("Footsteps", player).At(0, 0.1f, 0).Layer(Layers.Player).With<AudioSource>(a => a.Volume = 0.55f);
+        var probe = s.Object("StepProbe", player).At(0, 0.3f, 0).Layer(GameLayers.Player);
+        var steps = s.Object("Footsteps", player).At(0, 0.1f, 0).Layer(GameLayers.Player).With<AudioSource>(a => a.Volume = 0.55f);
         player.Add<FootStepSound>(f =>
         {
             f.RayGo = probe;

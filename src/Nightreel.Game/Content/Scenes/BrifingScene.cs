@@ -1,6 +1,7 @@
 using Nightreel.Engine;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Levels;
+using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -12,7 +13,7 @@ public sealed class BrifingScene : IScene
     public void Build(SceneBuilder s)
     {
         s.Fog(new Color(0.04f, 0.03f, 0.02f), 2f, 12f).Ambient(new Color(0.05f, 0.04f, 0.03f));
-        s.Object("CabinCamera").At(0, 1.5f, 2.2f).Rot(-20, 0, 0).Tag(Tags.MainCamera).Add<Camera>(c => { c.FieldOfView = 55f; c.FarClip = 12f; });
+        s.Object("CabinCamera").At(0, 1.5f, 2.2f).Rot(-20, 0, 0).Tag(Tags.MainCamera).Add<Camera>(c => { c.CullingMask = GameLayers.CameraMask; c.FieldOfView = 55f; c.FarClip = 12f; });
         s.Object("Floor").At(0, -0.05f, 0).Box(6, 0.1f, 6, Materials.Wood, isStatic: true);
         s.Object("BackWall").At(0, 1.5f, -2).Box(6, 3, 0.2f, Materials.DarkWood, isStatic: true);
         s.Object("Table").At(0, 0.4f, 0).Box(1.6f, 0.8f, 1f, Materials.Wood);

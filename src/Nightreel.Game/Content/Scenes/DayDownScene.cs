@@ -1,6 +1,7 @@
 using Nightreel.Engine;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Levels;
+using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -12,7 +13,7 @@ public sealed class DayDownScene : IScene
     public void Build(SceneBuilder s)
     {
         s.Fog(new Color(0.45f, 0.25f, 0.12f), 6f, 60f).Ambient(new Color(0.25f, 0.15f, 0.1f));
-        s.Object("DuskCamera").At(0, 1.7f, 8).Rot(-3, 10, 0).Tag(Tags.MainCamera).Add<Camera>(c => { c.FieldOfView = 55f; c.FarClip = 60f; });
+        s.Object("DuskCamera").At(0, 1.7f, 8).Rot(-3, 10, 0).Tag(Tags.MainCamera).Add<Camera>(c => { c.CullingMask = GameLayers.CameraMask; c.FieldOfView = 55f; c.FarClip = 60f; });
         s.Object("Road").At(0, -0.05f, 0).Box(8, 0.1f, 80, Materials.Concrete, isStatic: true);
         s.Object("Fields").At(0, -0.1f, 0).Box(120, 0.1f, 120, Materials.Grass, isStatic: true);
         s.Object("River").At(0, -0.2f, -14).Box(120, 0.1f, 8, Materials.Water, collider: false, isStatic: true);

@@ -1,6 +1,7 @@
 using Nightreel.Engine;
 using Nightreel.Engine.Audio;
 using Nightreel.Engine.Rendering;
+using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -12,7 +13,7 @@ public sealed class Dead2Scene : IScene
     public void Build(SceneBuilder s)
     {
         s.Fog(new Color(0.1f, 0.09f, 0.08f), 1f, 10f).Ambient(new Color(0.08f, 0.07f, 0.06f));
-        var camera = s.Object("RubbleCamera").At(0, 1f, 2.5f).Rot(-15, 0, 0).Tag(Tags.MainCamera).With<Camera>(c => { c.FieldOfView = 50f; c.FarClip = 12f; });
+        var camera = s.Object("RubbleCamera").At(0, 1f, 2.5f).Rot(-15, 0, 0).Tag(Tags.MainCamera).With<Camera>(c => { c.CullingMask = GameLayers.CameraMask; c.FieldOfView = 50f; c.FarClip = 12f; });
         s.Object("Floor").At(0, -0.05f, 0).Box(8, 0.1f, 8, Materials.Dirt, isStatic: true);
         for (int i = 0; i < 7; i++)
             s.Object("Stone" + i).At(-1.5f + 0.5f * i, 0.2f + 0.1f * (i % 3), -0.4f * (i % 2)).Rot(10 * i, 40 * i, 5 * i).Box(0.6f, 0.4f, 0.5f, Materials.Concrete);

@@ -2,6 +2,7 @@ using Nightreel.Engine;
 using Nightreel.Engine.Audio;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Levels;
+using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Player;
 using Nightreel.Game.Story;
@@ -15,7 +16,7 @@ public sealed class ENDScene : IScene
     public void Build(SceneBuilder s)
     {
         s.Fog(new Color(0.12f, 0.13f, 0.16f), 8f, 70f).Ambient(new Color(0.1f, 0.11f, 0.13f));
-        var camera = s.Object("HillCamera").At(0, 6f, 20).Rot(-10, 0, 0).Tag(Tags.MainCamera).Add<Camera>(c => { c.FieldOfView = 50f; c.FarClip = 70f; });
+        var camera = s.Object("HillCamera").At(0, 6f, 20).Rot(-10, 0, 0).Tag(Tags.MainCamera).Add<Camera>(c => { c.CullingMask = GameLayers.CameraMask; c.FieldOfView = 50f; c.FarClip = 70f; });
         // An unseen pane just before the lens, wider than the view: a tap anywhere ends the film.
         s.Object("TouchScrin", camera).At(0, 0, -1f).BoxCollider(4f, 3f, 0.05f, trigger: true).Add<TouchScrin>();
         s.Object("Valley").At(0, -0.05f, 0).Box(140, 0.1f, 140, Materials.Grass, isStatic: true);

@@ -3,6 +3,7 @@ using Nightreel.Engine;
 using Nightreel.Engine.Audio;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Levels;
+using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -69,7 +70,7 @@ public sealed class ENDWinScene : IScene
             t.MaxSinema = LevelKit.Figure(s, "MaxSinema", level.Spot('A') + new Vector3(-3, 0, 0), Materials.Fabric, 1.8f, yaw: 90f).Inactive();
             t.AllesaSinema = alessa;
             t.AllesaCrash = crash;
-            t.MaxCamera = s.Object("MaxCamera").At(level.Spot('A', 1.7f) + new Vector3(-6, 0, 0)).Rot(0, -90, 0).Add<Camera>(c => c.FarClip = 20f);
+            t.MaxCamera = s.Object("MaxCamera").At(level.Spot('A', 1.7f) + new Vector3(-6, 0, 0)).Rot(0, -90, 0).Add<Camera>(c => { c.CullingMask = GameLayers.CameraMask; c.FarClip = 20f; });
             t.Saund1 = rumble;
             t.Saund2 = drone;
             t.Saund3 = dust;

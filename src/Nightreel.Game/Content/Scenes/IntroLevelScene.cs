@@ -1,5 +1,6 @@
 using Nightreel.Engine;
 using Nightreel.Engine.Rendering;
+using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -11,7 +12,7 @@ public sealed class IntroLevelScene : IScene
     public void Build(SceneBuilder s)
     {
         s.Fog(new Color(0, 0, 0), 1f, 12f).Ambient(new Color(0.01f, 0.01f, 0.012f));
-        s.Object("IntroCamera").At(0, 1.6f, 0).Tag(Tags.MainCamera).Add<Camera>(c => { c.FieldOfView = 60f; c.FarClip = 15f; });
+        s.Object("IntroCamera").At(0, 1.6f, 0).Tag(Tags.MainCamera).Add<Camera>(c => { c.CullingMask = GameLayers.CameraMask; c.FieldOfView = 60f; c.FarClip = 15f; });
         s.Object("Floor").At(0, -0.05f, 0).Box(8, 0.1f, 8, Materials.Wood, isStatic: true);
         s.Object("ClearData").Add<ClearData>();
         Levels.IntroCaptions.Build(s);

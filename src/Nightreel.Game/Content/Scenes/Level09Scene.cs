@@ -3,6 +3,7 @@ using Nightreel.Engine;
 using Nightreel.Engine.Audio;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Levels;
+using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -87,7 +88,7 @@ public sealed class Level09Scene : IScene
             w.LiteON = liteOn;
             w.Frez = s.Object("Frez").Inactive();
             w.PlayerCamera = rig.Camera;
-            w.CameraTreler = s.Object("CameraTreler").At(level.Spot('x', 4f) + new Vector3(0, 0, 6)).Rot(-20, 0, 0).Inactive().Add<Camera>(c => c.FarClip = 30f);
+            w.CameraTreler = s.Object("CameraTreler").At(level.Spot('x', 4f) + new Vector3(0, 0, 6)).Rot(-20, 0, 0).Inactive().Add<Camera>(c => { c.CullingMask = GameLayers.CameraMask; c.FarClip = 30f; });
             w.AIOFFPack = hunting;
             w.AISteyPac = still;
             w.Effect = s.Object("Effect").At(level.Spot('k', 1f)).PointLight(new Color(0.8f, 0.9f, 1f), 2f, 8f).Inactive();

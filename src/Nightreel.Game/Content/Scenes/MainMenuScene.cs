@@ -59,7 +59,7 @@ public sealed class MainMenuScene : IScene
     private static SceneObject BuildBackdrop(SceneBuilder s)
     {
         s.Fog(new Color(0.03f, 0.035f, 0.05f), 4f, 38f).Ambient(new Color(0.05f, 0.06f, 0.09f));
-        s.Object("MenuCamera").At(0, 1.7f, 9).Rot(-4, 0, 0).Tag(Tags.MainCamera).Add<Camera>(c => { c.FieldOfView = 55f; c.FarClip = 40f; });
+        s.Object("MenuCamera").At(0, 1.7f, 9).Rot(-4, 0, 0).Tag(Tags.MainCamera).Add<Camera>(c => { c.CullingMask = GameLayers.CameraMask; c.FieldOfView = 55f; c.FarClip = 40f; });
         s.Object("Ground").At(0, -0.05f, 0).Box(60, 0.1f, 60, Materials.Grass, isStatic: true);
         s.Object("Path").At(4.5f, 0.01f, 0).Box(1.4f, 0.02f, 12, Materials.Dirt, collider: false, isStatic: true);
         s.Object("House").At(4.5f, 2.5f, -8).Box(8, 5, 6, Materials.DarkWood, isStatic: true);

@@ -1,6 +1,7 @@
 using Nightreel.Engine;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Levels;
+using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -12,7 +13,7 @@ public sealed class SinemaScene : IScene
     public void Build(SceneBuilder s)
     {
         s.Fog(new Color(0, 0, 0), 2f, 14f).Ambient(new Color(0.02f, 0.02f, 0.03f));
-        s.Object("TapeCamera").At(0, 1.2f, 3).Tag(Tags.MainCamera).Add<Camera>(c => { c.FieldOfView = 50f; c.FarClip = 15f; c.Filters = CameraFilter.VhsTelevision; });
+        s.Object("TapeCamera").At(0, 1.2f, 3).Tag(Tags.MainCamera).Add<Camera>(c => { c.CullingMask = GameLayers.CameraMask; c.FieldOfView = 50f; c.FarClip = 15f; c.Filters = CameraFilter.VhsTelevision; });
         s.Object("Room").At(0, -0.05f, 0).Box(8, 0.1f, 8, Materials.DarkWood, isStatic: true);
         s.Object("Screen").At(0, 1.2f, 0).Box(1.6f, 1f, 0.05f, Materials.GlowCold, collider: false).PointLight(new Color(0.6f, 0.7f, 1f), 1.4f, 6f);
         s.Object("Static").Add<Nightreel.Engine.Audio.AudioSource>(a => { a.Clip = SoundBank.Get("static"); a.Loop = true; a.PlayOnAwake = true; a.Volume = 0.4f; });

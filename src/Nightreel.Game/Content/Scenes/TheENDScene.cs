@@ -3,6 +3,7 @@ using Nightreel.Engine;
 using Nightreel.Engine.Audio;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Levels;
+using Nightreel.Game.Core;
 using Nightreel.Game.Story;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -14,7 +15,7 @@ public sealed class TheENDScene : IScene
     public void Build(SceneBuilder s)
     {
         s.Fog(new Color(0.06f, 0.07f, 0.08f), 2f, 14f).Ambient(new Color(0.09f, 0.1f, 0.11f));
-        s.Object("WardCamera").At(0, 1.6f, 3.5f).Rot(-8, 0, 0).Tag(Tags.MainCamera).Add<Camera>(c => { c.FieldOfView = 55f; c.FarClip = 14f; });
+        s.Object("WardCamera").At(0, 1.6f, 3.5f).Rot(-8, 0, 0).Tag(Tags.MainCamera).Add<Camera>(c => { c.CullingMask = GameLayers.CameraMask; c.FieldOfView = 55f; c.FarClip = 14f; });
         s.Object("Floor").At(0, -0.05f, 0).Box(8, 0.1f, 8, Materials.Tiles, isStatic: true);
         s.Object("Wall").At(0, 1.5f, -2.5f).Box(8, 3, 0.2f, Materials.Plaster, isStatic: true);
         s.Object("Bed").At(0, 0.35f, -0.8f).Box(1f, 0.7f, 2.1f, Materials.Paper);

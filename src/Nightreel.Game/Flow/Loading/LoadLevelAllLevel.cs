@@ -15,8 +15,8 @@ public sealed class LoadLevelAllLevel : Component
 
     private IEnumerator Run()
     {
-        Player = Game.FindWithTag(Tags.Player);
-        Okno = Game.FindWithTag(Tags.Okno);
+        Player = Game.FindWithTag(GameTags.Player);
+        Okno = Game.FindWithTag(GameTags.Okno);
         ScreenFader.Of(Game).FadeOut(0.5f);
         yield return Wait.Seconds(3f);
         Game.Destroy(Player);

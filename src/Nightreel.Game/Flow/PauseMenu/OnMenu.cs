@@ -76,7 +76,7 @@ public sealed class OnMenu : Component
 
     private void SetControls(bool on)
     {
-        var player = Game.FindWithTag(Tags.Player);
+        var player = Game.FindWithTag(GameTags.Player);
         if (player is null) return;
         _controls.Clear();
         player.GetComponents(_controls);

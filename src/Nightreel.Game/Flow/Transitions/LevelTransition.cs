@@ -52,8 +52,8 @@ public abstract class TaggedLevelTransition : LevelTransition
 
     protected override void OnStart()
     {
-        Player = Game.FindWithTag(Tags.Player);
-        Okno = Game.FindWithTag(Tags.Okno);
+        Player = Game.FindWithTag(GameTags.Player);
+        Okno = Game.FindWithTag(GameTags.Okno);
         Begin();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.UI;
+using Nightreel.Game.Core;
 
 namespace Nightreel.Game.Scenarios.Commands;
 

@@ -1,4 +1,4 @@
-using Nightreel.Engine.UI;
+using Nightreel.Game.Core;
 
 namespace Nightreel.Game.Scenarios.Commands;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Nightreel.Raylib.Rendering;
+using Nightreel.Engine.Rendering;
 
-namespace Nightreel.Raylib.Tests;
+namespace Nightreel.Engine.Tests.Rendering;
 
 public sealed class FrustumTests
 {

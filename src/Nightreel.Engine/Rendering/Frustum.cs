@@ -1,11 +1,9 @@
 using System.Numerics;
 
-namespace Nightreel.Raylib.Rendering;
-
-using Raylib = Raylib_cs.Raylib;
+namespace Nightreel.Engine.Rendering;
 
 /// <summary>The six planes of a view, for throwing away what the camera cannot see.</summary>
-internal struct Frustum
+public struct Frustum
 {
     private Vector4 _p0, _p1, _p2, _p3, _p4, _p5;
 
@@ -26,6 +24,17 @@ internal struct Frustum
 
     public readonly bool Box(Vector3 min, Vector3 max) =>
         B(_p0, min, max) && B(_p1, min, max) && B(_p2, min, max) && B(_p3, min, max) && B(_p4, min, max) && B(_p5, min, max);
+
+    /// <summary>Whether the sphere round a mesh's bounds, placed by <paramref name="world"/>, reaches into the view.</summary>
+    public readonly bool Mesh(Mesh mesh, Matrix4x4 world)
+    {
+        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+        float sx = new Vector3(world.M11, world.M12, world.M13).Length();
+        float sy = new Vector3(world.M21, world.M22, world.M23).Length();
+        float sz = new Vector3(world.M31, world.M32, world.M33).Length();
+        float radius = ((mesh.BoundsMax - mesh.BoundsMin) * 0.5f).Length() * MathF.Max(sx, MathF.Max(sy, sz));
+        return Sphere(centre, radius);
+    }
 
     private static float D(Vector4 p, Vector3 c) => p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W;
 

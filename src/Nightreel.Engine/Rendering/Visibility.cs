@@ -1,0 +1,47 @@
+namespace Nightreel.Engine.Rendering;
+
+/// <summary>
+/// The frame's visibility step, after late update: the camera that draws (<see cref="Camera.Main"/>)
+/// tests every live renderer's bounds against its frustum, the components of a renderer whose answer
+/// changed hear OnBecameVisible or OnBecameInvisible, and the listener moves to the camera. It runs the
+/// same with or without a window, so drawing reads the result and changes nothing.
+/// </summary>
+internal sealed class Visibility
+{
+    private readonly Game _game;
+    private readonly Action<Component> _checkOne;
+    private Camera? _camera;
+    private Frustum _frustum;
+
+    public Visibility(Game game)
+    {
+        _game = game;
+        _checkOne = c => Check((MeshRenderer)c);
+    }
+
+    public void Update()
+    {
+        var camera = Camera.Main(_game);
+        _camera = camera;
+        if (camera is not null)
+        {
+            var t = camera.Transform;
+            _game.Audio.ListenerPosition = t.Position;
+            _game.Audio.ListenerRotation = t.Rotation;
+            var screen = _game.Screen;
+            _frustum = camera.Frustum(_game.Render, Math.Max(1, screen.Width) / (float)Math.Max(1, screen.Height));
+        }
+        _game.World.ForEachRenderer(_checkOne);
+        _camera = null;
+    }
+
+    private void Check(MeshRenderer r)
+    {
+        var camera = _camera;
+        bool seen = camera is not null && r.Mesh is not null && r.Material is not null
+            && camera.Draws(r.Object.Layer) && _frustum.Mesh(r.Mesh, r.Transform.LocalToWorld);
+        if (seen == r.IsVisible) return;
+        r.IsVisible = seen;
+        _game.World.VisibilityChanged(r.Object, seen);
+    }
+}
