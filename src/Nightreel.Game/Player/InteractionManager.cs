@@ -12,9 +12,9 @@ namespace Nightreel.Game.Player;
 public sealed class InteractionManager : Component
 {
     [Required] public Transform? View;
-    public PlayerEventHub? Hub;
-    public PlayerInput? Input;
-    public FirstPersonPlayer? Player;
+    [Required] public PlayerEventHub? Hub;
+    [Required] public PlayerInput? Input;
+    [Required] public FirstPersonPlayer? Player;
     public float InteractDistance = 2.2f;
     /// <summary>How thick the aim is, so small things need no pixel-exact crosshair.</summary>
     public float AimRadius = 0.04f;
@@ -27,13 +27,6 @@ public sealed class InteractionManager : Component
     private static readonly int AimMask = ~((1 << Layers.Player) | (1 << Layers.Weapon) | (1 << Layers.IgnoreRaycast) | (1 << Layers.UI));
 
     public Interactable? Aimed { get; private set; }
-
-    protected override void OnCreate()
-    {
-        Hub ??= GetComponent<PlayerEventHub>();
-        Input ??= GetComponent<PlayerInput>();
-        Player ??= GetComponent<FirstPersonPlayer>();
-    }
 
     protected override void OnUpdate()
     {
