@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Nightreel.Engine;
 
-/// <summary>Runs the timed sequences and the delayed calls by name of every component.</summary>
+/// <summary>Runs the timed sequences and the delayed calls (by name or by delegate) of every component.</summary>
 public sealed class SequenceScheduler
 {
     private readonly Game _game;
@@ -13,7 +13,8 @@ public sealed class SequenceScheduler
     private sealed class LaterCall
     {
         public required Component Target;
-        public required string Method;
+        public string? Method;
+        public DelayedCall? Call;
         public double At;
         public float Interval;
         public bool Cancelled;
@@ -152,25 +153,45 @@ public sealed class SequenceScheduler
         }
     }
 
-    // ---- delayed calls by name ----
+    // ---- delayed calls ----
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once after <paramref name="delay"/> game seconds. The call belongs to
+    /// <paramref name="owner"/>: it is dropped when the owner is destroyed, and skipped when the owner's
+    /// object is inactive at that moment.
+    /// </summary>
+    public DelayedCall AddDelayed(Component owner, float delay, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(action);
+        var call = new DelayedCall(action);
+        _later.Add(new LaterCall { Target = owner, Call = call, At = _game.Time.TimeAsDouble + Math.Max(0f, delay), Interval = -1f });
+        return call;
+    }
 
     internal void Later(Component target, string method, float delay, float interval)
         => _later.Add(new LaterCall { Target = target, Method = method, At = _game.Time.TimeAsDouble + Math.Max(0f, delay), Interval = interval });
 
     internal void CancelLater(Component target, string? method)
     {
-        foreach (var l in _later) if (l.Target == target && (method is null || l.Method == method)) l.Cancelled = true;
+        foreach (var l in _later) if (l.Call is null && l.Target == target && (method is null || l.Method == method)) l.Cancelled = true;
     }
 
     internal void CancelAllOf(SceneObject o)
     {
-        foreach (var l in _later) if (l.Target.Object == o) l.Cancelled = true;
+        foreach (var l in _later) if (l.Target.Object == o) Drop(l);
     }
 
     internal bool IsLaterPending(Component target, string? method)
     {
-        foreach (var l in _later) if (!l.Cancelled && l.Target == target && (method is null || l.Method == method)) return true;
+        foreach (var l in _later) if (l.Call is null && !l.Cancelled && l.Target == target && (method is null || l.Method == method)) return true;
         return false;
+    }
+
+    private static void Drop(LaterCall l)
+    {
+        l.Cancelled = true;
+        l.Call?.Cancel();
     }
 
     internal void RunLater()
@@ -181,10 +202,13 @@ public sealed class SequenceScheduler
         for (int i = 0; i < n; i++)
         {
             var l = _later[i];
+            if (l.Call is { IsPending: false }) l.Cancelled = true;
             if (l.Cancelled || l.At > now) continue;
-            if (l.Target.IsDestroyed) { l.Cancelled = true; continue; }
+            if (l.Target.IsDestroyed) { Drop(l); continue; }
             if (l.Interval > 0) l.At += l.Interval; else l.Cancelled = true;
-            if (l.Target.Object.ActiveInHierarchy) MethodCache.Invoke(l.Target, l.Method, null);
+            if (!l.Target.Object.ActiveInHierarchy) { l.Call?.Cancel(); continue; }
+            if (l.Call is not null) l.Call.Run();
+            else MethodCache.Invoke(l.Target, l.Method!, null);
         }
         _later.RemoveAll(l => l.Cancelled);
     }
@@ -192,6 +216,7 @@ public sealed class SequenceScheduler
     internal void Clear()
     {
         _running.RemoveAll(h => !h.Owner.Object.Persistent);
-        _later.RemoveAll(l => !l.Target.Object.Persistent);
+        foreach (var l in _later) if (!l.Target.Object.Persistent) Drop(l);
+        _later.RemoveAll(l => l.Cancelled);
     }
 }

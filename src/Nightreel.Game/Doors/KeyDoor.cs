@@ -35,6 +35,8 @@ public abstract class KeyDoor : Component
     public AnimationPlayer? doorAnimation;
     public AnimationPlayer? LockAnim;
 
+    private DelayedCall? _padlockOpening;
+
     private bool Button => controls.openMethod == OpenStyle.BUTTON;
 
     /// <summary>What a missing padlock says when the door has a key system.</summary>
@@ -210,11 +212,11 @@ public abstract class KeyDoor : Component
     private void OpenPadlock()
     {
         // The padlock is already opening; the door follows on its own.
-        if (IsLaterPending(nameof(OpenDoor))) return;
+        if (_padlockOpening is { IsPending: true }) return;
         if (keySystem.padlock is null) { OpenDoor(); return; }
         LockAnim?.Rewind("Lock_open");
         LockAnim?.Play("Lock_open");
-        RunMethodLater(nameof(OpenDoor), 1f);
+        _padlockOpening = Game.Sequences.AddDelayed(this, 1f, OpenDoor);
     }
 
     private void Locked()

@@ -13,8 +13,8 @@ public sealed class CharacterMotor : Component
     /// <summary>How quickly the body reaches the speed asked for, in metres per second squared.</summary>
     public float Acceleration = 14f;
     public float Gravity = 20f;
-    public PlayerInput? Input;
-    public CharacterController? Controller;
+    [Required] public PlayerInput? Input;
+    [Required] public CharacterController? Controller;
 
     private Vector3 _velocity;
     private bool _grounded;
@@ -25,12 +25,6 @@ public sealed class CharacterMotor : Component
     public Vector3 Velocity { get; private set; }
     public bool IsGrounded => _grounded;
     public bool IsRunning { get; private set; }
-
-    protected override void OnCreate()
-    {
-        Input ??= GetComponent<PlayerInput>();
-        Controller ??= GetComponent<CharacterController>();
-    }
 
     protected override void OnUpdate()
     {

@@ -12,9 +12,9 @@ public sealed class DamageReceiver : Component
     public float Health = 100f;
     /// <summary>Switched on when the player dies: the level's death transition.</summary>
     public SceneObject? DeathObject;
-    public PlayerInput? Input;
-    public FirstPersonCamera? View;
-    public PlayerEventHub? Hub;
+    [Required] public PlayerInput? Input;
+    [Required] public FirstPersonCamera? View;
+    [Required] public PlayerEventHub? Hub;
 
     public readonly GameEvent<float> OnDamaged = new();
     public readonly GameEvent OnDeath = new();
@@ -22,13 +22,6 @@ public sealed class DamageReceiver : Component
     public bool IsDead { get; private set; }
     /// <summary>Who dealt the last hit, when it was known.</summary>
     public SceneObject? LastSource { get; private set; }
-
-    protected override void OnCreate()
-    {
-        Input ??= GetComponent<PlayerInput>();
-        View ??= GetComponentInChildren<FirstPersonCamera>(true);
-        Hub ??= GetComponent<PlayerEventHub>();
-    }
 
     /// <summary>The message form: RunMethod("Damage", amount).</summary>
     public void Damage(float amount) => TakeHit(amount, null);

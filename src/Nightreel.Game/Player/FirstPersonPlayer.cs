@@ -8,35 +8,20 @@ namespace Nightreel.Game.Player;
 /// <summary>The player rig as a whole: the parts that other components reach through it.</summary>
 public sealed class FirstPersonPlayer : Component
 {
-    public PlayerInput? Input;
-    public CharacterMotor? Motor;
-    public CharacterController? Controller;
-    public FirstPersonCamera? View;
-    public Camera? Camera;
-    public PlayerEventHub? Hub;
-    public InteractionManager? Interaction;
-    public TouchLookArea? LookArea;
-    public TouchController? Touch;
-    public DamageReceiver? Health;
+    [Required] public PlayerInput? Input;
+    [Required] public CharacterMotor? Motor;
+    [Required] public CharacterController? Controller;
+    [Required] public FirstPersonCamera? View;
+    [Required] public Camera? Camera;
+    [Required] public PlayerEventHub? Hub;
+    [Required] public InteractionManager? Interaction;
+    [Required] public TouchLookArea? LookArea;
+    [Required] public TouchController? Touch;
+    [Required] public DamageReceiver? Health;
     /// <summary>The rig's own sound source (what it takes up, what it drops).</summary>
-    public AudioSource? Sound;
+    [Required] public AudioSource? Sound;
     /// <summary>The window holds the mouse pointer while the player plays.</summary>
     public bool LockPointer = true;
-
-    protected override void OnCreate()
-    {
-        Input ??= GetComponent<PlayerInput>();
-        Motor ??= GetComponent<CharacterMotor>();
-        Controller ??= GetComponent<CharacterController>();
-        View ??= GetComponentInChildren<FirstPersonCamera>(true);
-        Camera ??= View?.GetComponent<Camera>();
-        Hub ??= GetComponent<PlayerEventHub>();
-        Interaction ??= GetComponent<InteractionManager>();
-        LookArea ??= GetComponent<TouchLookArea>();
-        Touch ??= GetComponent<TouchController>();
-        Health ??= GetComponent<DamageReceiver>();
-        Sound ??= GetComponent<AudioSource>();
-    }
 
     protected override void OnEnable()
     {

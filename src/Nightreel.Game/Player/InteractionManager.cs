@@ -13,9 +13,9 @@ namespace Nightreel.Game.Player;
 public sealed class InteractionManager : Component
 {
     [Required] public Transform? View;
-    public PlayerEventHub? Hub;
-    public PlayerInput? Input;
-    public FirstPersonPlayer? Player;
+    [Required] public PlayerEventHub? Hub;
+    [Required] public PlayerInput? Input;
+    [Required] public FirstPersonPlayer? Player;
     public float InteractDistance = 2.2f;
     /// <summary>How thick the aim is, so small things need no pixel-exact crosshair.</summary>
     public float AimRadius = 0.04f;
@@ -28,13 +28,6 @@ public sealed class InteractionManager : Component
     private static readonly int AimMask = ~((1 << GameLayers.Player) | (1 << GameLayers.Weapon) | (1 << Layers.IgnoreRaycast) | (1 << GameLayers.UI));
 
     public Interactable? Aimed { get; private set; }
-
-    protected override void OnCreate()
-    {
-        Hub ??= GetComponent<PlayerEventHub>();
-        Input ??= GetComponent<PlayerInput>();
-        Player ??= GetComponent<FirstPersonPlayer>();
-    }
 
     protected override void OnUpdate()
     {

@@ -32,6 +32,7 @@ public sealed class InteractiveItem : Component
     public ACTIONS actionType;
     public float activateDistance = 1f;
     public float deactivateTime;
+    /// <summary>The collider the gaze rests on. Left empty, it is the collider of this object, and an error in the log when there is none.</summary>
     public Collider? m_Collider;
     public List<SceneObject?> enable = new();
     public List<SceneObject?> disable = new();

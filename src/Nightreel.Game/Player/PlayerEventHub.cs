@@ -15,11 +15,11 @@ public interface IWeaponChangeListener
 /// </summary>
 public sealed class PlayerEventHub : Component
 {
-    public PlayerInput? Input;
-    public InteractionManager? Interaction;
-    public CharacterMotor? Motor;
-    public FirstPersonCamera? View;
-    public DamageReceiver? Health;
+    [Required] public PlayerInput? Input;
+    [Required] public InteractionManager? Interaction;
+    [Required] public CharacterMotor? Motor;
+    [Required] public FirstPersonCamera? View;
+    [Required] public DamageReceiver? Health;
     /// <summary>Seconds a weapon takes to be put away or taken up.</summary>
     public float WeaponChangeTime = 0.35f;
 
@@ -36,15 +36,6 @@ public sealed class PlayerEventHub : Component
     public bool IsDead => Health is { IsDead: true };
     public Vector3 Velocity => Motor?.Velocity ?? Vector3.Zero;
     public Vector3 LookDirection => View?.LookDirection ?? Transform.Forward;
-
-    protected override void OnCreate()
-    {
-        Input ??= GetComponent<PlayerInput>();
-        Interaction ??= GetComponent<InteractionManager>();
-        Motor ??= GetComponent<CharacterMotor>();
-        View ??= GetComponentInChildren<FirstPersonCamera>(true);
-        Health ??= GetComponent<DamageReceiver>();
-    }
 
     /// <summary>Whether a named button went down this frame; the rig knows "Attack".</summary>
     public bool GetButtonDown(string button) => button == "Attack" && Input is { AttackPressed: true };

@@ -15,9 +15,7 @@ public sealed class PlayerInput : Component, IPlayerControl
     public bool GameplayInputEnabled = true;
     public bool InteractionEnabled = true;
     /// <summary>The on-screen stick and buttons, when the device has a touch screen.</summary>
-    public TouchController? Touch;
-
-    protected override void OnCreate() => Touch ??= GetComponent<TouchController>();
+    [Required] public TouchController? Touch;
 
     /// <summary>x to the right, y forwards, each -1..1.</summary>
     public Vector2 Move

@@ -15,12 +15,11 @@ public sealed class TouchLookArea : Component, IPlayerControl
     public float VerticalSensitivity = 0.33f;
     /// <summary>Look units per pixel of movement at a sensitivity of 1.</summary>
     public float PixelScale = 0.05f;
-    public TouchController? Controls;
+    [Required] public TouchController? Controls;
 
     /// <summary>This frame's look: x to the right, y upwards.</summary>
     public Vector2 LookVector { get; private set; }
 
-    protected override void OnCreate() => Controls ??= GetComponent<TouchController>();
 
     protected override void OnDisable() => LookVector = Vector2.Zero;
 

@@ -12,8 +12,8 @@ namespace Nightreel.Game.Player;
 public sealed class UIController : Component
 {
     public Light? directionalLight;
-    /// <summary>Asked to run "RenderProbe" by name when the sky changes.</summary>
-    public SceneObject? reflectionProbe;
+    /// <summary>Raised when Q or E switches the sky, for whatever shows reflections of it.</summary>
+    public readonly GameEvent SkyChanged = new();
     /// <summary>The sky's colour is the main camera's background.</summary>
     public Material? daySkyboxMaterial, nightSkyboxMaterial;
     [Required] public SceneObject? holder;
@@ -55,6 +55,6 @@ public sealed class UIController : Component
         var sky = day ? daySkyboxMaterial : nightSkyboxMaterial;
         var camera = Camera.Main(Game);
         if (sky is not null && camera is not null) camera.Background = sky.Color;
-        reflectionProbe?.RunMethod("RenderProbe");
+        SkyChanged.Invoke();
     }
 }

@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using Nightreel.Engine;
 using Nightreel.Game.Content;
+using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Flow;
 
 namespace Nightreel.Game.Tests;
@@ -28,7 +29,7 @@ public partial class SceneRegistryTests
 
     [Theory]
     [MemberData(nameof(AllScenes))]
-    public void Every_required_reference_is_set_and_every_scene_name_is_registered(string scene)
+    public void Every_required_reference_is_set_every_scene_name_is_registered_and_every_message_is_answered(string scene)
     {
         var g = TestGame.Start(scene);
         var problems = new List<string>();
@@ -47,9 +48,22 @@ public partial class SceneRegistryTests
             {
                 bool required = f.IsDefined(typeof(RequiredAttribute));
                 bool sceneName = f.IsDefined(typeof(SceneNameAttribute));
-                if (!required && !sceneName) continue;
+                var message = f.GetCustomAttribute<MessageNameAttribute>();
+                if (!required && !sceneName && message is null) continue;
                 var value = f.GetValue(c);
                 string where = c.Object.Path + " " + c.GetType().Name + "." + f.Name;
+                if (message is not null && value is string method && method.Length > 0)
+                {
+                    var target = c.GetType().GetField(message.Target, Fields)?.GetValue(c) switch
+                    {
+                        SceneObject o => o,
+                        Component k => k.Object,
+                        _ => null,
+                    };
+                    if (target is null || target.IsDestroyed) yield return where + " sends \"" + method + "\" but " + message.Target + " is not set";
+                    else if (!target.Components.Any(k => Answers(k.GetType(), method)))
+                        yield return where + " sends \"" + method + "\", which nothing on " + target.Path + " answers";
+                }
                 if (sceneName && value is string name)
                 {
                     if (name.Length == 0) { if (required) yield return where + " names no scene"; }
@@ -58,6 +72,15 @@ public partial class SceneRegistryTests
                 }
                 if (required && IsEmpty(value)) yield return where + " is not set";
             }
+    }
+
+    /// <summary>Whether a message by name of that name reaches the type: an instance method with at most one parameter.</summary>
+    private static bool Answers(Type type, string method)
+    {
+        const BindingFlags Methods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+            if (t.GetMethods(Methods).Any(m => m.Name == method && !m.IsGenericMethodDefinition && m.GetParameters().Length <= 1)) return true;
+        return false;
     }
 
     private static bool IsEmpty(object? value) => value switch
@@ -84,6 +107,26 @@ public partial class SceneRegistryTests
         Assert.Contains(problems, p => p.Contains("unregistered scene \"Level99\"", StringComparison.Ordinal));
         ending.Win = "";
         Assert.Contains(Check(ending), p => p.Contains("LevelWin03.Win names no scene", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_check_finds_a_message_that_nothing_on_its_target_answers()
+    {
+        var g = TestGame.Start("TestRoom");
+        var skip = g.Game.CreateObject("Timer").AddComponent<ActivateAfter>();
+        var back = g.Game.CreateObject("Back").AddComponent<BackHardAndroid>(b =>
+        {
+            b.Target = skip.Object;
+            b.TargetMessage = nameof(ActivateAfter.Skip);
+            b.TargetMessage1 = "Skip";
+        });
+        Assert.Contains(Check(back), p => p.EndsWith("BackHardAndroid.TargetMessage1 sends \"Skip\" but Target1 is not set", StringComparison.Ordinal));
+
+        back.Target1 = skip.Object;
+        Assert.Empty(Check(back));
+
+        back.TargetMessage = "Skipp";
+        Assert.Equal(["Back BackHardAndroid.TargetMessage sends \"Skipp\", which nothing on Timer answers"], Check(back));
     }
 
     [Fact]

@@ -55,9 +55,13 @@ public static class LevelKit
     public static PlayerZone Zone(SceneBuilder s, string name, Vector3 at, Vector3 size, SceneObject? parent = null, params SceneObject?[] activate)
         => s.Object(name, parent).At(at + new Vector3(0, size.Y / 2f, 0)).With<PlayerZone>(z => { z.Size = size; z.Activate = activate; });
 
-    /// <summary>A zone that sends <paramref name="message"/> to <paramref name="target"/>.</summary>
-    public static PlayerZone Trigger(SceneBuilder s, string name, Vector3 at, Vector3 size, SceneObject target, string message, SceneObject? parent = null)
-        => s.Object(name, parent).At(at + new Vector3(0, size.Y / 2f, 0)).With<PlayerZone>(z => { z.Size = size; z.Target = target; z.Message = message; });
+    /// <summary>A zone that runs <paramref name="entered"/> when the player walks into it.</summary>
+    public static PlayerZone Trigger(SceneBuilder s, string name, Vector3 at, Vector3 size, Action entered, SceneObject? parent = null)
+    {
+        var zone = Zone(s, name, at, size, parent);
+        zone.Entered.AddListener(entered);
+        return zone;
+    }
 
     /// <summary>An object that waits switched off until an ending or a death switches it on.</summary>
     public static SceneObject Dormant<T>(SceneBuilder s, string name, Action<T>? init = null, SceneObject? parent = null) where T : Component, new()

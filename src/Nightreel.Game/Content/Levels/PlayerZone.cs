@@ -6,7 +6,7 @@ namespace Nightreel.Game.Content.Levels;
 
 /// <summary>
 /// A box of the level that reacts when the player walks into it: it switches objects on and off and
-/// sends one message by name. It reacts once unless <see cref="Once"/> is cleared.
+/// raises <see cref="Entered"/>. It reacts once unless <see cref="Once"/> is cleared.
 /// </summary>
 public sealed class PlayerZone : Component
 {
@@ -14,8 +14,7 @@ public sealed class PlayerZone : Component
     public Vector3 Size = new(2f, 3f, 2f);
     public SceneObject?[] Activate = [];
     public SceneObject?[] Deactivate = [];
-    public SceneObject? Target;
-    public string Message = "";
+    public readonly GameEvent Entered = new();
     public bool Once = true;
 
     private SceneObject? _player;
@@ -46,6 +45,6 @@ public sealed class PlayerZone : Component
         Fired = true;
         foreach (var o in Deactivate) if (Exists(o)) o!.SetActive(false);
         foreach (var o in Activate) if (Exists(o)) o!.SetActive(true);
-        if (Exists(Target) && Message.Length > 0) Target!.RunMethod(Message);
+        Entered.Invoke();
     }
 }

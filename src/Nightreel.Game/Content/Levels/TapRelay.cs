@@ -3,13 +3,12 @@ using Nightreel.Game.Core;
 
 namespace Nightreel.Game.Content.Levels;
 
-/// <summary>Something in a level the player can tap: it switches objects on and off and sends one message by name, once.</summary>
+/// <summary>Something in a level the player can tap: it switches objects on and off and raises <see cref="Tapped"/>, once.</summary>
 public sealed class TapRelay : TapButton
 {
     public SceneObject?[] Activate = [];
     public SceneObject?[] Deactivate = [];
-    public SceneObject? Target;
-    public string Message = "";
+    public readonly GameEvent Tapped = new();
 
     public bool Fired { get; private set; }
 
@@ -19,6 +18,6 @@ public sealed class TapRelay : TapButton
         Fired = true;
         foreach (var o in Deactivate) if (Exists(o)) o!.SetActive(false);
         foreach (var o in Activate) if (Exists(o)) o!.SetActive(true);
-        if (Exists(Target) && Message.Length > 0) Target!.RunMethod(Message);
+        Tapped.Invoke();
     }
 }

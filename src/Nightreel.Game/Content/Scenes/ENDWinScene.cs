@@ -75,6 +75,6 @@ public sealed class ENDWinScene : IScene
             t.Saund2 = drone;
             t.Saund3 = dust;
         });
-        LevelKit.Trigger(s, "GalleryZone", level.Spot('A') + new Vector3(-2, 0, 0), new Vector3(2f, 3f, 2f), collapse.Object, "Picap");
+        LevelKit.Trigger(s, "GalleryZone", level.Spot('A') + new Vector3(-2, 0, 0), new Vector3(2f, 3f, 2f), collapse.Picap);
     }
 }

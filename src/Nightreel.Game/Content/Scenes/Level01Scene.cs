@@ -93,23 +93,22 @@ public sealed class Level01Scene : IScene
         var broken = LevelKit.Prop(s, "TV_Des", level.Spot('V') + new Vector3(0, 0, -1.4f), 0.9f, 0.55f, 0.5f, Materials.Black).Inactive();
         var cubTv = LevelKit.Zone(s, "CUBTV", level.Spot('V'), new Vector3(2.5f, 3f, 2.5f)).Object;
         var tvl = s.Object("TVL01").With<TVL01>(t => { t.TV01 = tv; t.TV_Des = broken; t.CUBTV = cubTv; });
-        cubTv.GetComponent<PlayerZone>()!.Target = tvl.Object;
-        cubTv.GetComponent<PlayerZone>()!.Message = "TV";
+        cubTv.GetComponent<PlayerZone>()!.Entered.AddListener(tvl.TV);
 
         // The front way out: down the yard to the road.
         var front = s.Object("LevelWinStart").With<LevelWinStart>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; });
-        LevelKit.Trigger(s, "Exit", level.Spot('x'), new Vector3(3f, 3f, 2f), front.Object, "Picap");
+        LevelKit.Trigger(s, "Exit", level.Spot('x'), new Vector3(3f, 3f, 2f), front.Picap);
 
         // Or drive: the car keys are on the seat.
         var byCar = s.Object("LevelWin1II").With<LevelWin1II>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; w.SaveBatt = LevelKit.Saver(s); });
         LevelKit.Prop(s, "CarKeys", level.Spot('c') + new Vector3(0, 0.9f, 0), 0.15f, 0.05f, 0.1f, Materials.Gold)
-            .Add<TapRelay>(r => { r.Target = byCar.Object; r.Message = "Picap"; });
+            .Add<TapRelay>(r => r.Tapped.AddListener(byCar.Picap));
 
         // Or follow Elise's voice out of the back door into the woods.
         var backDoor = LevelKit.Prop(s, "DoorClose", level.Plan.CellCenter(13, 2), 1f, 2.3f, 0.15f, Materials.DarkWood, blocks: false);
         var voice = s.Object("ElisSaund1").At(level.Spot('b')).With<Nightreel.Engine.Audio.AudioSource>();
         var door = s.Object("LevelWinIIDoor").With<LevelWinIIDoor>(d => { d.DoorClose = backDoor; d.ElisSound = SoundBank.Get("whisper"); d.ElisSaund1 = voice; });
-        LevelKit.Trigger(s, "BackDoorZone", level.Spot('E'), new Vector3(2f, 3f, 2f), door.Object, "DoorWin");
+        LevelKit.Trigger(s, "BackDoorZone", level.Spot('E'), new Vector3(2f, 3f, 2f), door.DoorWin);
         var woods = LevelKit.Dormant<ENDIntroLevel>(s, "ENDIntroLevel");
         LevelKit.Zone(s, "WoodsZone", level.Spot('b'), new Vector3(4f, 3f, 2f), null, woods);
 

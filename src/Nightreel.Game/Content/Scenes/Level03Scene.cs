@@ -84,7 +84,7 @@ public sealed class Level03Scene : IScene
         var creak = s.Object("DoorSaund").At(level.Plan.CellCenter(15, 9) + new Vector3(0.5f, 1.5f, 0)).Inactive()
             .With<AudioSource>(a => { a.Clip = SoundBank.Get("door_creak"); a.PlayOnAwake = true; a.SpatialBlend = 1f; });
         var entrance = s.Object("DoorOpenLevel02").With<DoorOpenLevel02>(d => { d.DoorClosed = shut; d.DoorWin = open; d.DoorSaund = creak.Object; });
-        LevelKit.Trigger(s, "SchoolSteps", level.Plan.CellCenter(15, 11) + new Vector3(0.5f, 0, 0), new Vector3(6f, 3f, 2.5f), entrance.Object, "OK");
+        LevelKit.Trigger(s, "SchoolSteps", level.Plan.CellCenter(15, 11) + new Vector3(0.5f, 0, 0), new Vector3(6f, 3f, 2.5f), entrance.OK);
 
         // The fire in front of the gym goes out once the valve is turned.
         var fire = s.Object("BlockOgon").At(level.Plan.CellCenter(11, 6) + new Vector3(0, 0.8f, 0)).Box(0.9f, 1.6f, 0.9f, Materials.GlowRed)
@@ -100,12 +100,11 @@ public sealed class Level03Scene : IScene
             q.DoorAnimationRoot = gymDoor;
         });
         gymDoor.Add<AudioSource>();
-        valveZone.GetComponent<PlayerZone>()!.Target = quest.Object;
-        valveZone.GetComponent<PlayerZone>()!.Message = "Picap";
+        valveZone.GetComponent<PlayerZone>()!.Entered.AddListener(quest.Picap);
 
         // The way on: through the gym and out of its back door, towards the workshop at dusk.
         var dusk = s.Object("LevelWinS_1").With<LevelWinS_1>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; });
-        LevelKit.Trigger(s, "GymExit", level.Spot('G'), new Vector3(2f, 3f, 2f), dusk.Object, "Picap");
+        LevelKit.Trigger(s, "GymExit", level.Spot('G'), new Vector3(2f, 3f, 2f), dusk.Picap);
         // The night bus out of town.
         var bus = LevelKit.Dormant<LWIIURII>(s, "LWIIURII", w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; w.SaveBatt = LevelKit.Saver(s, "SaveBattBus"); });
         LevelKit.Zone(s, "BusStop", level.Spot('s'), new Vector3(2f, 3f, 2f), null, bus);
@@ -135,7 +134,7 @@ public sealed class Level03Scene : IScene
             d.SinemaStop = dead;
             d.Camera1 = rig.Camera;
         });
-        var touchZone = LevelKit.Trigger(s, "TriggerOBJ", level.Spot('C'), new Vector3(1.2f, 3f, 1.2f), touch.Object, "Picap");
+        var touchZone = LevelKit.Trigger(s, "TriggerOBJ", level.Spot('C'), new Vector3(1.2f, 3f, 1.2f), touch.Picap);
         touch.TriggerOBJ = touchZone.Object;
         // The classroom: the one that hears and sees sits among the desks.
         LevelKit.Figure(s, "ClassroomMonster", level.Spot('M') + new Vector3(1.5f, 0, -1.2f), Materials.Black, 2.3f);

@@ -73,7 +73,7 @@ public sealed class Level04aScene : IScene
             i.TargetM = hunter;
             i.TartetM2 = s.Object("TartetM2").At(level.Spot('K')).Inactive();
         });
-        LevelKit.Trigger(s, "IntroZone", level.Spot('R'), new Vector3(3f, 3f, 3f), start.Object, "Picap");
+        LevelKit.Trigger(s, "IntroZone", level.Spot('R'), new Vector3(3f, 3f, 3f), start.Picap);
 
         // The workbench: the last part is there, and the door to the bay opens.
         var bench = s.Object("LevelWinL03").With<LevelWinL03>(w =>
@@ -83,7 +83,7 @@ public sealed class Level04aScene : IScene
             w.OBJ02 = LevelKit.Prop(s, "OBJ02", level.Spot('X') + new Vector3(-1.5f, 0, 0.5f), 0.4f, 0.6f, 0.4f, Materials.Rust, blocks: false).Inactive();
             w.OBJ03 = s.Object("OBJ03").At(level.Spot('X', 2.4f)).PointLight(new Color(0.9f, 0.8f, 0.5f), 1f, 6f).Inactive();
         });
-        LevelKit.Trigger(s, "WorkbenchZone", level.Spot('W'), new Vector3(2f, 3f, 2f), bench.Object, "Picap");
+        LevelKit.Trigger(s, "WorkbenchZone", level.Spot('W'), new Vector3(2f, 3f, 2f), bench.Picap);
 
         // The store's side door is chained shut. Forcing it slams the chain off, and once the noise dies
         // the side room's lamp comes on and shows who has been standing in there.
@@ -103,7 +103,7 @@ public sealed class Level04aScene : IScene
             d.CubeOpen = sideLamp; d.TriggerMonstr = watcher;
             d.SaundEffect = slam; d.Zvuk = SoundBank.Get("door_slam");
         });
-        locked.Add<TapRelay>(r => { r.Target = forced.Object; r.Message = "picap"; });
+        locked.Add<TapRelay>(r => r.Tapped.AddListener(forced.picap));
 
         // Ways out: the loading bay (the main one), the side room and the back yard door.
         var bay = LevelKit.Dormant<ENDL3>(s, "ENDL3", e => { e.Player = rig.Player; e.PlayerOkno = rig.Interface; e.SaveBatt = LevelKit.Saver(s); });

@@ -99,7 +99,7 @@ public sealed class Level06Scene : IScene
 
         var artefact = LevelKit.Prop(s, "AlmaArtefact", level.Spot('K') + new Vector3(-1.5f, 0.5f, 1.2f), 0.2f, 0.2f, 0.2f, Materials.Gold, root);
         var win = s.Object("LevelWinL3", root).With<LevelWinL3>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; });
-        LevelKit.Trigger(s, "ArtefactZone", level.Spot('K'), new Vector3(2f, 3f, 2f), win.Object, "Picap", root);
+        LevelKit.Trigger(s, "ArtefactZone", level.Spot('K'), new Vector3(2f, 3f, 2f), win.Picap, root);
         LevelKit.Zone(s, "FrontDoor5", level.Spot('x'), new Vector3(3f, 3f, 2f), root, LevelKit.Dormant<WinLevelR2_5>(s, "WinLevelR2_5", null, root));
         _ = artefact;
 
@@ -156,7 +156,7 @@ public sealed class Level06Scene : IScene
         LevelKit.Zone(s, "StudyZone6", level.Spot('S'), new Vector3(2f, 3f, 2f), root, cameraOpens);
         // The bedroom: Elena's notebook ends the visit too.
         var notebook = s.Object("LevelWinL4", root).With<LevelWinL4>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; });
-        LevelKit.Trigger(s, "NotebookZone", level.Spot('K'), new Vector3(2f, 3f, 2f), notebook.Object, "Picap", root);
+        LevelKit.Trigger(s, "NotebookZone", level.Spot('K'), new Vector3(2f, 3f, 2f), notebook.Picap, root);
         // The dining room: the door that was always locked gives way and Alma waits in the dialogue.
         var dialogCamera = LevelKit.ShotCamera(s, "TargetCamera", level.Spot('D', 1.6f) + new Vector3(-2, 0, 0.8f), level.Spot('D', 1f) + new Vector3(1, 0, 0), root).Inactive();
         var dialog = LevelKit.Dormant<StartIntroL6>(s, "StartIntroL6", d =>
@@ -176,7 +176,7 @@ public sealed class Level06Scene : IScene
             l.PlayerCamera = rig.Camera;
         });
         // In the corner by the window, off the way through the room.
-        LevelKit.Trigger(s, "DiningZone6", level.Plan.CellCenter(9, 1), new Vector3(1.5f, 3f, 1.5f), lewin.Object, "Picap", root);
+        LevelKit.Trigger(s, "DiningZone6", level.Plan.CellCenter(9, 1), new Vector3(1.5f, 3f, 1.5f), lewin.Picap, root);
 
         // Death: the running figure at the top of the attic stair.
         var caught = LevelKit.Figure(s, "MaxCaught", level.Plan.Find('5'), Materials.Fabric, 1.8f, root).Inactive();
@@ -206,11 +206,11 @@ public sealed class Level06Scene : IScene
         s.Object("TV8Screen", tv).At(0, 0, 0.26f).Box(0.7f, 0.5f, 0.02f, Materials.GlowCold, collider: false).PointLight(new Color(0.6f, 0.75f, 1f), 1f, 5f);
         var tvCub = s.Object("TVCub", tv).At(0, 0.5f, 0.3f).BoxCollider(1f, 1f, 0.4f).O;
         var tvWin = s.Object("TVWin", root).With<TVWin>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; w.TVCub = tvCub; });
-        tvCub.AddComponent<TapRelay>(r => { r.Target = tvWin.Object; r.Message = "Picap"; });
+        tvCub.AddComponent<TapRelay>(r => r.Tapped.AddListener(tvWin.Picap));
         // The crowbar in the bedroom, and the front door: two more ways towards the forest.
         var crowbar = s.Object("LevelWin1", root).With<LevelWin1>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; });
         LevelKit.Prop(s, "Crowbar", level.Spot('K') + new Vector3(-1.5f, 0.5f, 1.6f), 0.6f, 0.05f, 0.05f, Materials.Rust, root, blocks: false)
-            .Add<TapRelay>(r => { r.Target = crowbar.Object; r.Message = "Picap"; });
+            .Add<TapRelay>(r => r.Tapped.AddListener(crowbar.Picap));
         LevelKit.Zone(s, "FrontDoor8", level.Spot('x'), new Vector3(3f, 3f, 2f), root, LevelKit.Dormant<LevelWin06>(s, "LevelWin06", null, root));
 
         var (captions, _) = LevelKit.Captions(s, "Captions8");

@@ -60,13 +60,13 @@ public sealed class Level07Scene : IScene
 
         // The level ends with Elise's cassette in the last cell.
         var leave = s.Object("LevelWinLL7").With<LevelWinLL7>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; w.SaveBatt = LevelKit.Saver(s); });
-        LevelKit.Trigger(s, "Exit", level.Spot('X'), new Vector3(2f, 3f, 2f), leave.Object, "Picap");
+        LevelKit.Trigger(s, "Exit", level.Spot('X'), new Vector3(2f, 3f, 2f), leave.Picap);
 
         // The chief's office: Alma's photograph, and the long scene that follows.
         var photo = LevelKit.Prop(s, "Photo", level.Spot('W') + new Vector3(3, 0.8f, 0), 0.3f, 0.02f, 0.2f, Materials.Paper, blocks: false);
         var burnt = LevelKit.Prop(s, "PhotoDell", level.Spot('W') + new Vector3(3, 0.8f, 0), 0.3f, 0.02f, 0.2f, Materials.Black, blocks: false).Inactive();
         var cassette = LevelKit.Prop(s, "ENDGame", level.Spot('W') + new Vector3(3, 0.85f, 0.3f), 0.12f, 0.03f, 0.08f, Materials.Gold, blocks: false).Inactive();
-        cassette.Add<TapRelay>(r => { r.Target = leave.Object; r.Message = "Picap"; });
+        cassette.Add<TapRelay>(r => r.Tapped.AddListener(leave.Picap));
         var startText = LevelKit.Caption(s, captions, "StartText", LevelTexts.Police1);
         startText.AddComponent<HideAfter>(hide => hide.Seconds = 10f);
         var intro = s.Object("WimLevelIntro").With<WimLevelIntro>(w =>
@@ -80,7 +80,7 @@ public sealed class Level07Scene : IScene
             w.Alma = LevelKit.Figure(s, "Alma", level.Spot('W') + new Vector3(-3, 0, 0), Materials.Paper, 1.3f);
             w.ENDGame = cassette;
         });
-        LevelKit.Trigger(s, "OfficeZone", level.Spot('W'), new Vector3(2f, 3f, 2f), intro.Object, "PlayIntro");
+        LevelKit.Trigger(s, "OfficeZone", level.Spot('W'), new Vector3(2f, 3f, 2f), intro.PlayIntro);
 
         // Death: the records room, where the thing that took Elise keeps its files.
         LevelKit.Figure(s, "Archivist", level.Spot('F') + new Vector3(1.5f, 0, -1), Materials.Black, 2.1f);

@@ -94,13 +94,13 @@ public sealed class Level09Scene : IScene
             w.Effect = s.Object("Effect").At(level.Spot('k', 1f)).PointLight(new Color(0.8f, 0.9f, 1f), 2f, 8f).Inactive();
             w.AISteyPacDislov = dissolving;
         });
-        LevelKit.Trigger(s, "Exit", level.Spot('x'), new Vector3(3f, 3f, 2f), crypt.Object, "Picap");
+        LevelKit.Trigger(s, "Exit", level.Spot('x'), new Vector3(3f, 3f, 2f), crypt.Picap);
 
         // The poacher's cache: bottles to count, and the briefing.
         var pick = s.Object("CacheSound").At(level.Spot('c')).With<AudioSource>();
         var cache = s.Object("LevelWin").With<LevelWin>(w => { w.Coints = 3; w.pickSound = SoundBank.Get("key_pickup"); w.audioEnter = pick; });
         LevelKit.Prop(s, "PoacherCache", level.Spot('c') + new Vector3(0, 0, 0.3f), 0.6f, 0.4f, 0.4f, Materials.Wood, blocks: false)
-            .Add<TapRelay>(r => { r.Target = cache.Object; r.Message = "win"; });
+            .Add<TapRelay>(r => r.Tapped.AddListener(cache.win));
         // The forest road: back to the car and straight on to the mine.
         LevelKit.Zone(s, "Road", level.Spot('r'), new Vector3(2f, 3f, 2f), null,
             LevelKit.Dormant<LoadLevelAllLevel>(s, "LoadLevelAllLevel", l => l.LoadLevelAll = "LoadLevel10"));

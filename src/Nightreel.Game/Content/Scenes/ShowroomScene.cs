@@ -122,7 +122,7 @@ public sealed class ShowroomScene : IScene
 
         var loader = s.Object("BackRoomLoader").Inactive().With<st>(l => l.LoadLevel = "TestRoom");
         var fader = s.Game.World.FindObjectOfType<FadeInOut>(includeInactive: true);
-        leaf.Add<TapRelay>(r => { r.Activate = [loader.Object]; r.Target = fader?.Object; r.Message = "fadeOut"; });
+        leaf.Add<TapRelay>(r => { r.Activate = [loader.Object]; if (fader is not null) r.Tapped.AddListener(fader.fadeOut); });
 
         var (captions, _) = LevelKit.Captions(s, "DoorCaptions");
         var prompt = LevelKit.Caption(s, captions, "BackRoomPrompt", BackRoomText, 26);

@@ -12,7 +12,7 @@ public sealed class Ads : Component
     {
         var ads = Advertising.Of(Game);
         if (wasShown || !ads.IsReady || ads.IsShowing) return;
-        RunMethodLater(nameof(ShowAd), delay);
+        Game.Sequences.AddDelayed(this, delay, ShowAd);
         wasShown = true;
     }
 

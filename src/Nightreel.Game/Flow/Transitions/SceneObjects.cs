@@ -1,4 +1,5 @@
 using Nightreel.Engine;
+using Nightreel.Engine.Animation;
 using Nightreel.Engine.Physics;
 using Nightreel.Engine.Rendering;
 
@@ -31,9 +32,11 @@ public static class SceneObjects
         foreach (var c in cameras) if (Component.Exists(c)) c!.Enabled = on;
     }
 
-    /// <summary>Asks the object's clip player to play the named clip (nothing when it has none).</summary>
+    /// <summary>Plays the named clip on the object's clip player and caption panel (nothing when it is inactive or has neither).</summary>
     public static void PlayClip(SceneObject? root, string? clip)
     {
-        if (Component.Exists(root) && !string.IsNullOrEmpty(clip)) root!.RunMethod("Play", clip);
+        if (!Component.Exists(root) || !root!.ActiveInHierarchy || string.IsNullOrEmpty(clip)) return;
+        root.GetComponent<AnimationPlayer>()?.Play(clip);
+        root.GetComponent<Nightreel.Game.Story.CaptionPanel>()?.Play(clip);
     }
 }

@@ -7,8 +7,8 @@ public sealed class BackHardAndroid : BackKeyComponent
 {
     public SceneObject? Target;
     public SceneObject? Target1;
-    public string TargetMessage = "";
-    public string TargetMessage1 = "";
+    [MessageName(nameof(Target))] public string TargetMessage = "";
+    [MessageName(nameof(Target1))] public string TargetMessage1 = "";
 
     public override void Back()
     {

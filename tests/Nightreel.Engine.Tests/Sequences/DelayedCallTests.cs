@@ -1,0 +1,55 @@
+namespace Nightreel.Engine.Tests;
+
+public class DelayedCallTests
+{
+    private static (TestWorld w, Runner owner, List<string> heard) Setup()
+    {
+        var w = new TestWorld();
+        return (w, w.Game.CreateObject("Owner").AddComponent<Runner>(), new List<string>());
+    }
+
+    [Fact]
+    public void A_delayed_call_runs_once_after_game_seconds_and_a_cancelled_one_never_runs()
+    {
+        var (w, owner, heard) = Setup();
+        var open = w.Game.Sequences.AddDelayed(owner, 1f, () => heard.Add("open"));
+        var close = w.Game.Sequences.AddDelayed(owner, 0.5f, () => heard.Add("close"));
+        close.Cancel();
+
+        w.Seconds(0.9f);
+        Assert.Empty(heard);
+        Assert.True(open.IsPending);
+        w.Game.Time.TimeScale = 0f;
+        w.Seconds(1f);
+        Assert.Empty(heard);
+        w.Game.Time.TimeScale = 1f;
+        w.Seconds(0.2f);
+        Assert.Equal(["open"], heard);
+        Assert.False(open.IsPending);
+        Assert.False(close.IsPending);
+
+        w.Seconds(2f);
+        Assert.Equal(["open"], heard);
+    }
+
+    [Theory]
+    [InlineData("destroyed")]
+    [InlineData("inactive")]
+    [InlineData("scene switch")]
+    public void A_delayed_call_does_not_outlive_its_owner(string what)
+    {
+        var (w, owner, heard) = Setup();
+        var call = w.Game.Sequences.AddDelayed(owner, 0.5f, () => heard.Add("ran"));
+        switch (what)
+        {
+            case "destroyed": w.Game.Destroy(owner.Object); break;
+            case "inactive": owner.Object.SetActive(false); break;
+            default: w.Game.Sequences.Clear(); break;
+        }
+        w.Seconds(1f);
+        owner.Object.SetActive(true);
+        w.Seconds(1f);
+        Assert.Empty(heard);
+        Assert.False(call.IsPending);
+    }
+}
