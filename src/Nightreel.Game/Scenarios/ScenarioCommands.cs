@@ -55,6 +55,7 @@ public sealed class ScenarioCommands
     /// <summary>Finds the command of a line (two-word names first) and tells the line where its arguments start.</summary>
     internal ScenarioCommand Bind(ScenarioLine line)
     {
+        line.Table = this;
         if (line.Words.Count >= 2 && _byName.TryGetValue(line.Words[0] + " " + line.Words[1], out var two))
         {
             line.SetCommand(2);

@@ -69,6 +69,19 @@ public sealed class ScenarioLine
         return new ScenarioLine(number, raw[..end].Trim(), words, quoted);
     }
 
+    /// <summary>The table that bound this line, so a command can bind a line of its own (<c>wait until</c>).</summary>
+    internal ScenarioCommands? Table { get; set; }
+
+    /// <summary>A line of the same number and text made of <paramref name="lead"/> and this line's arguments from <paramref name="from"/>, <paramref name="count"/> of them.</summary>
+    internal ScenarioLine Derive(string lead, int from, int count)
+    {
+        var words = new List<string> { lead };
+        var quoted = new List<bool> { false };
+        words.AddRange(_words.Skip(_argStart + from).Take(count));
+        quoted.AddRange(_quoted.Skip(_argStart + from).Take(count));
+        return new ScenarioLine(Number, Text, words, quoted) { Table = Table };
+    }
+
     internal void SetCommand(int wordCount)
     {
         _argStart = wordCount;

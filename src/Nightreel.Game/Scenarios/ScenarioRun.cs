@@ -32,13 +32,23 @@ public sealed class ScenarioRun
     public int Passed { get; private set; }
     public int Failed { get; private set; }
 
-    /// <summary>Starts the game in a scene; a name that is not registered is an error of the script.</summary>
+    /// <summary>Starts the game in a scene and runs its first frame; a name that is not registered is an error of the script.</summary>
     public void Start(ScenarioLine? line, string scene)
+    {
+        Started = true;
+        LoadScene(line, scene);
+    }
+
+    /// <summary>
+    /// Switches to a scene at once and runs its first frame, so that what the scene does on starting
+    /// (showing its menu, placing the player) has happened before the next line acts on it.
+    /// </summary>
+    public void LoadScene(ScenarioLine? line, string scene)
     {
         if (!Game.Scenes.IsRegistered(scene))
             throw new ScenarioScriptException(line?.Number ?? 0, "no scene is registered as " + scene);
         Game.Scenes.LoadNow(scene);
-        Started = true;
+        Frame();
     }
 
     public static int FramesFor(float seconds) => (int)MathF.Round(seconds * FramesPerSecond);
@@ -74,15 +84,43 @@ public sealed class ScenarioRun
 
     public void Pass(ScenarioLine line)
     {
+        if (_trial is { } t) { t.Passed = true; return; }
         Passed++;
         Output.WriteLine("ok: " + line.Text);
     }
 
     public void Fail(ScenarioLine line, string expected, string got)
     {
+        if (_trial is { } t)
+        {
+            if (!t.Failed) (t.Failed, t.Expected, t.Got) = (true, expected, got);
+            return;
+        }
         Failed++;
         Output.WriteLine("FAIL line " + line.Number + ": expected " + expected + ", got " + got);
     }
+
+    private sealed class Trial
+    {
+        public bool Passed, Failed;
+        public string Expected = "the check to hold", Got = "no answer";
+    }
+
+    private Trial? _trial;
+
+    /// <summary>Runs a check quietly: it is neither printed nor counted. True when it held; otherwise what it expected and got.</summary>
+    public bool TryCheck(ScenarioCommand check, ScenarioLine line, out string expected, out string got)
+    {
+        var trial = new Trial();
+        _trial = trial;
+        try { check.Run(this, line); }
+        finally { _trial = null; }
+        (expected, got) = (trial.Expected, trial.Got);
+        return trial.Passed && !trial.Failed;
+    }
+
+    /// <summary>For a command that steps frames and ends on a check: the checks right after it share its moment.</summary>
+    public void EndedOnCheck() => _lastWasCheck = true;
 
     /// <summary>Passes or fails a check on whether <paramref name="held"/>.</summary>
     public void Check(ScenarioLine line, bool held, string expected, string got)
@@ -91,7 +129,10 @@ public sealed class ScenarioRun
         else Fail(line, expected, got);
     }
 
-    public void Note(string text) => Output.WriteLine(text);
+    public void Note(string text)
+    {
+        if (_trial is null) Output.WriteLine(text);
+    }
 
     // ---- finding objects ----
 

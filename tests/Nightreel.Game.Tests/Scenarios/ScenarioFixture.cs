@@ -50,8 +50,11 @@ internal static class ScenarioFixture
         menuTitle.AddComponent<Label>(l => l.Text = "Paused");
         g.CreateObject("Panel", menu.Transform);
 
+        var lamp = g.CreateObject("Lamp");
+        lamp.SetActive(false);
+
         var probe = g.CreateObject("Probe");
-        probe.AddComponent<Probe>(p => p.Menu = menu);
+        probe.AddComponent<Probe>(p => { p.Menu = menu; p.Lamp = lamp; });
     }
 
     /// <summary>Counts taps and their releases with the frame each came in.</summary>
@@ -62,10 +65,14 @@ internal static class ScenarioFixture
         protected override void OnTapRelease() => Events.Add("release@" + Game.Time.FrameCount);
     }
 
-    /// <summary>Records what the game saw: the stored key at creation, key edges, the look axis, calls by name.</summary>
+    /// <summary>
+    /// Records what the game saw: the stored key at creation, key edges, the look axis, calls by name.
+    /// Two seconds of game time in, it switches the lamp on with a hum and stores the key Lamp.
+    /// </summary>
     public sealed class Probe : Component
     {
-        public SceneObject? Menu;
+        public SceneObject? Menu, Lamp;
+        public long LampFrame = -1;
         public int LevelAtCreate = -1;
         public int EDowns, EUps, EHeldFrames;
         public float LookX;
@@ -83,6 +90,13 @@ internal static class ScenarioFixture
             if (input.GetKeyUp(Key.E)) EUps++;
             if (input.GetKey(Key.E)) EHeldFrames++;
             LookX += input.GetAxis("Mouse X");
+            if (Lamp is { ActiveSelf: false } && LampFrame < 0 && Game.Time.Time >= 2f)
+            {
+                Lamp.SetActive(true);
+                LampFrame = Game.Time.FrameCount;
+                Game.Settings.SetInt("Lamp", 1);
+                Game.World.Find("Door")!.GetComponent<AudioSource>()!.PlayOneShot(AudioClip.Silent("lamp_hum", 0.5f));
+            }
         }
 
         public void Ring(int times) => LastCall = "ring " + times;

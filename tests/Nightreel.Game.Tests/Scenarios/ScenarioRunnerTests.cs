@@ -123,7 +123,7 @@ public class ScenarioRunnerTests
         var r = ScenarioFixture.Run("frames 2\ntap Door\ntap Menu/Panel");
         var events = r.Game.World.Find("Door")!.GetComponent<ScenarioFixture.Tappable>()!.Events;
         // Delivered before the frame's own moments, so the count is still the previous frame's.
-        Assert.Equal(new[] { "tap@2", "release@3" }, events);
+        Assert.Equal(new[] { "tap@3", "release@4" }, events);
         Assert.Equal(1, r.Code);
         Assert.Contains("FAIL line 3: expected Menu/Panel active, got inactive", r.Lines);
     }
@@ -152,8 +152,9 @@ public class ScenarioRunnerTests
     [Fact]
     public void Wait_advances_sixty_frames_a_second()
     {
+        // The start runs the scene's first frame.
         var r = ScenarioFixture.Run("wait 2.5\nframes 3");
-        Assert.Equal(153, r.Game.Time.FrameCount);
+        Assert.Equal(1 + 150 + 3, r.Game.Time.FrameCount);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 namespace Nightreel.Game.Scenarios.Commands;
 
-/// <summary><c>scene NAME</c>: loads the scene now; as the first command it is the scene the game starts in.</summary>
+/// <summary><c>scene NAME</c>: loads the scene now and runs its first frame; as the first command it is the scene the game starts in.</summary>
 [ScenarioCommand("scene")]
 public sealed class SceneCommand : ScenarioCommand
 {
@@ -9,8 +9,7 @@ public sealed class SceneCommand : ScenarioCommand
     public override void Run(ScenarioRun run, ScenarioLine line)
     {
         var name = line.Arg(0);
-        if (!run.Started) { run.Start(line, name); return; }
-        if (!run.Game.Scenes.IsRegistered(name)) throw line.Error("no scene is registered as " + name);
-        run.Game.Scenes.LoadNow(name);
+        if (!run.Started) run.Start(line, name);
+        else run.LoadScene(line, name);
     }
 }
