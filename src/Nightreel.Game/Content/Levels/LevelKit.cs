@@ -40,14 +40,14 @@ public static class LevelKit
     }
 
     /// <summary>
-    /// A solid box standing on the floor at <paramref name="at"/>. Unless it is something that goes away in play
-    /// (a door, a blocker), the cells under it are taken out of the walkable grid.
+    /// A solid box standing on the floor at <paramref name="at"/>. With <paramref name="blocksWalking"/> the cells under
+    /// it leave the walkable grid; a door, a blocker that goes away in play or a small thing on a table leaves them.
     /// </summary>
-    public static ObjectBuilder Prop(SceneBuilder s, string name, Vector3 at, float w, float h, float d, Material material, SceneObject? parent = null, bool blocks = true)
+    public static ObjectBuilder Prop(SceneBuilder s, string name, Vector3 at, float w, float h, float d, Material material, bool blocksWalking, SceneObject? parent = null)
     {
         var o = s.Object(name, parent).At(at + new Vector3(0, h / 2f, 0)).Box(w, h, d, material);
         // Anything below head height is in the way of a walking body, even standing on something else.
-        if (blocks && at.Y < 1.9f) Navigation.Of(s.Game).Grid?.BlockArea(at - new Vector3(w / 2f, 0, d / 2f), at + new Vector3(w / 2f, 0, d / 2f));
+        if (blocksWalking && at.Y < 1.9f) Navigation.Of(s.Game).Grid?.BlockArea(at - new Vector3(w / 2f, 0, d / 2f), at + new Vector3(w / 2f, 0, d / 2f));
         return o;
     }
 

@@ -50,7 +50,7 @@ public sealed class ENDWinScene : IScene
         LevelKit.Lamp(s, "SwingingLamp", level.Spot('P', 2.3f), new Color(1f, 0.75f, 0.4f), 1f, 7f);
         s.Object("Dawn").At(level.Spot('x', 6f)).PointLight(new Color(0.75f, 0.75f, 0.85f), 1.2f, 20f);
         for (int i = 0; i < 5; i++)
-            LevelKit.Prop(s, "Rubble" + i, level.Spot('P') + new Vector3(-2 + i, 0, i % 2 == 0 ? -1.5f : 1.5f), 0.7f, 0.5f + 0.15f * i, 0.7f, Materials.Concrete);
+            LevelKit.Prop(s, "Rubble" + i, level.Spot('P') + new Vector3(-2 + i, 0, i % 2 == 0 ? -1.5f : 1.5f), 0.7f, 0.5f + 0.15f * i, 0.7f, Materials.Concrete, blocksWalking: true);
 
         var (captions, _) = LevelKit.Captions(s);
         LevelKit.Note(s, captions, "Collapse", level.Spot('P') + new Vector3(3, 0, 0), LevelTexts.Collapse, 8f);
@@ -60,7 +60,7 @@ public sealed class ENDWinScene : IScene
 
         // The side gallery: Alessa, and the roof that comes down on her.
         var alessa = LevelKit.Figure(s, "AllesaSinema", level.Spot('A'), Materials.Paper, 1.7f).Inactive();
-        var crash = LevelKit.Prop(s, "AllesaCrash", level.Spot('A'), 1.6f, 1.2f, 1.6f, Materials.Concrete, blocks: false).Inactive();
+        var crash = LevelKit.Prop(s, "AllesaCrash", level.Spot('A'), 1.6f, 1.2f, 1.6f, Materials.Concrete, blocksWalking: false).Inactive();
         var collapse = s.Object("TheENDLL11").With<TheENDLL11>(t =>
         {
             t.Player = rig.Player;

@@ -60,10 +60,10 @@ public sealed class Level03Scene : IScene
         LevelKit.Lamp(s, "StreetLamp3", level.Spot('b', 3.5f), new Color(0.9f, 0.7f, 0.4f), 0.8f, 8f);
         LevelKit.Lamp(s, "CorridorLamp", level.Spot('Q', 2.9f) + new Vector3(4, 0, 0), new Color(0.8f, 0.9f, 0.8f), 0.8f, 9f);
         LevelKit.Lamp(s, "GymLamp", level.Spot('G', 2.9f) + new Vector3(2, 0, 1), new Color(0.7f, 0.7f, 0.8f), 0.6f, 8f);
-        LevelKit.Prop(s, "BusShelter", level.Spot('s') + new Vector3(-1.2f, 0, 0), 0.2f, 2.4f, 2.5f, Materials.Metal);
-        LevelKit.Prop(s, "Bench", level.Spot('b') + new Vector3(0, 0, 0.9f), 1.8f, 0.45f, 0.5f, Materials.Wood);
+        LevelKit.Prop(s, "BusShelter", level.Spot('s') + new Vector3(-1.2f, 0, 0), 0.2f, 2.4f, 2.5f, Materials.Metal, blocksWalking: true);
+        LevelKit.Prop(s, "Bench", level.Spot('b') + new Vector3(0, 0, 0.9f), 1.8f, 0.45f, 0.5f, Materials.Wood, blocksWalking: true);
         for (int i = 0; i < 4; i++)
-            LevelKit.Prop(s, "Desk" + i, level.Spot('M') + new Vector3(-2 + i * 1.3f, 0, 1f), 0.9f, 0.75f, 0.6f, Materials.Wood);
+            LevelKit.Prop(s, "Desk" + i, level.Spot('M') + new Vector3(-2 + i * 1.3f, 0, 1f), 0.9f, 0.75f, 0.6f, Materials.Wood, blocksWalking: true);
 
         // The spoken note that plays as the chapter starts.
         var spoken = s.Object("AudioText1").Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("whisper"); a.PlayOnAwake = true; });
@@ -77,7 +77,7 @@ public sealed class Level03Scene : IScene
         foreach (int x in new[] { 15, 16 })
         {
             var cell = level.Plan.CellCenter(x, 9);
-            LevelKit.Prop(s, "SchoolDoor" + x, cell + new Vector3(0, 0, 0.4f), 1f, 2.3f, 0.08f, Materials.DarkWood, shut, blocks: false);
+            LevelKit.Prop(s, "SchoolDoor" + x, cell + new Vector3(0, 0, 0.4f), 1f, 2.3f, 0.08f, Materials.DarkWood, false, shut);
             float side = x == 15 ? -0.46f : 0.46f;
             s.Object("SchoolDoorOpen" + x, open).At(cell + new Vector3(side, 1.15f, -0.1f)).Box(0.08f, 2.3f, 1f, Materials.DarkWood, collider: false);
         }
@@ -89,7 +89,7 @@ public sealed class Level03Scene : IScene
         // The fire in front of the gym goes out once the valve is turned.
         var fire = s.Object("BlockOgon").At(level.Plan.CellCenter(11, 6) + new Vector3(0, 0.8f, 0)).Box(0.9f, 1.6f, 0.9f, Materials.GlowRed)
             .PointLight(new Color(1f, 0.45f, 0.15f), 1.3f, 6f);
-        var gymDoor = LevelKit.Prop(s, "DoorOFFpicap", level.Plan.CellCenter(11, 6) + new Vector3(0, 0, -0.45f), 1f, 2.3f, 0.1f, Materials.DarkWood, blocks: false);
+        var gymDoor = LevelKit.Prop(s, "DoorOFFpicap", level.Plan.CellCenter(11, 6) + new Vector3(0, 0, -0.45f), 1f, 2.3f, 0.1f, Materials.DarkWood, blocksWalking: false);
         var valveZone = LevelKit.Zone(s, "TriggerQest", level.Spot('Q'), new Vector3(1.5f, 3f, 1.5f)).Object;
         var quest = s.Object("QestWin00").With<QestWin00>(q =>
         {

@@ -51,12 +51,12 @@ public sealed class Level04aScene : IScene
         var red = new Color(1f, 0.15f, 0.08f);
         foreach (var spot in "PRWKHX")
             LevelKit.Lamp(s, "EmergencyLamp" + spot, level.Spot(spot, 3.2f), red, 1.1f, 9f);
-        LevelKit.Prop(s, "Workbench", level.Spot('W') + new Vector3(0, 0, -1f), 2.4f, 0.9f, 0.9f, Materials.Metal);
-        LevelKit.Prop(s, "Lathe", level.Spot('R') + new Vector3(-2.5f, 0, 0), 1.2f, 1.3f, 2f, Materials.Rust);
-        LevelKit.Prop(s, "Shelves", level.Spot('K') + new Vector3(0, 0, -0.9f), 3f, 2.2f, 0.5f, Materials.Wood);
-        LevelKit.Prop(s, "Crates", level.Spot('X') + new Vector3(2.5f, 0, 0), 1.5f, 1.5f, 1.5f, Materials.Wood);
+        LevelKit.Prop(s, "Workbench", level.Spot('W') + new Vector3(0, 0, -1f), 2.4f, 0.9f, 0.9f, Materials.Metal, blocksWalking: true);
+        LevelKit.Prop(s, "Lathe", level.Spot('R') + new Vector3(-2.5f, 0, 0), 1.2f, 1.3f, 2f, Materials.Rust, blocksWalking: true);
+        LevelKit.Prop(s, "Shelves", level.Spot('K') + new Vector3(0, 0, -0.9f), 3f, 2.2f, 0.5f, Materials.Wood, blocksWalking: true);
+        LevelKit.Prop(s, "Crates", level.Spot('X') + new Vector3(2.5f, 0, 0), 1.5f, 1.5f, 1.5f, Materials.Wood, blocksWalking: true);
         // The switch room: a cabinet that spits sparks.
-        var cabinet = LevelKit.Prop(s, "SwitchCabinet", level.Spot('H') + new Vector3(2.5f, 0, 0), 0.8f, 2f, 0.6f, Materials.Metal);
+        var cabinet = LevelKit.Prop(s, "SwitchCabinet", level.Spot('H') + new Vector3(2.5f, 0, 0), 0.8f, 2f, 0.6f, Materials.Metal, blocksWalking: true);
         s.Object("Sparks", cabinet).At(-0.45f, 0.6f, 0).Box(0.08f, 0.08f, 0.08f, Materials.GlowCold, collider: false).PointLight(new Color(0.6f, 0.8f, 1f), 1.6f, 5f);
 
         var (captions, _) = LevelKit.Captions(s);
@@ -69,7 +69,7 @@ public sealed class Level04aScene : IScene
         var start = s.Object("StartIntroL3").With<StartIntroL3>(i =>
         {
             i.Intro = intro;
-            i.Object1 = LevelKit.Prop(s, "Object1", level.Spot('R') + new Vector3(0, 0, -1.5f), 0.6f, 0.6f, 0.6f, Materials.Wood, blocks: false);
+            i.Object1 = LevelKit.Prop(s, "Object1", level.Spot('R') + new Vector3(0, 0, -1.5f), 0.6f, 0.6f, 0.6f, Materials.Wood, blocksWalking: false);
             i.TargetM = hunter;
             i.TartetM2 = s.Object("TartetM2").At(level.Spot('K')).Inactive();
         });
@@ -78,9 +78,9 @@ public sealed class Level04aScene : IScene
         // The workbench: the last part is there, and the door to the bay opens.
         var bench = s.Object("LevelWinL03").With<LevelWinL03>(w =>
         {
-            w.DoorCub = LevelKit.Prop(s, "DoorCub", level.Plan.CellCenter(11, 9), 1f, 2.3f, 0.2f, Materials.Metal, blocks: false);
-            w.OBJ01 = LevelKit.Prop(s, "OBJ01", level.Spot('X') + new Vector3(-1.5f, 0, -0.5f), 0.4f, 0.4f, 0.4f, Materials.Rust, blocks: false).Inactive();
-            w.OBJ02 = LevelKit.Prop(s, "OBJ02", level.Spot('X') + new Vector3(-1.5f, 0, 0.5f), 0.4f, 0.6f, 0.4f, Materials.Rust, blocks: false).Inactive();
+            w.DoorCub = LevelKit.Prop(s, "DoorCub", level.Plan.CellCenter(11, 9), 1f, 2.3f, 0.2f, Materials.Metal, blocksWalking: false);
+            w.OBJ01 = LevelKit.Prop(s, "OBJ01", level.Spot('X') + new Vector3(-1.5f, 0, -0.5f), 0.4f, 0.4f, 0.4f, Materials.Rust, blocksWalking: false).Inactive();
+            w.OBJ02 = LevelKit.Prop(s, "OBJ02", level.Spot('X') + new Vector3(-1.5f, 0, 0.5f), 0.4f, 0.6f, 0.4f, Materials.Rust, blocksWalking: false).Inactive();
             w.OBJ03 = s.Object("OBJ03").At(level.Spot('X', 2.4f)).PointLight(new Color(0.9f, 0.8f, 0.5f), 1f, 6f).Inactive();
         });
         LevelKit.Trigger(s, "WorkbenchZone", level.Spot('W'), new Vector3(2f, 3f, 2f), bench.Picap);
@@ -88,7 +88,7 @@ public sealed class Level04aScene : IScene
         // The store's side door is chained shut. Forcing it slams the chain off, and once the noise dies
         // the side room's lamp comes on and shows who has been standing in there.
         var doorway = level.Plan.CellCenter(6, 8);
-        var locked = LevelKit.Prop(s, "DoorLock", doorway, 0.1f, 2.3f, 1f, Materials.Rust, blocks: false).Add<DoorwayBarrier>();
+        var locked = LevelKit.Prop(s, "DoorLock", doorway, 0.1f, 2.3f, 1f, Materials.Rust, blocksWalking: false).Add<DoorwayBarrier>();
         var chain = s.Object("DoorLock2").At(doorway + new Vector3(0.09f, 1.1f, 0)).Box(0.03f, 0.06f, 1.1f, Materials.Metal, collider: false);
         var padlock = s.Object("DoorLock3").At(doorway + new Vector3(0.12f, 1.02f, 0.3f)).Box(0.05f, 0.09f, 0.07f, Materials.Rust, collider: false);
         var hint = LevelKit.Caption(s, captions, "KeyON", ForceHint, 26);

@@ -55,9 +55,9 @@ public sealed class Level05Scene : IScene
         s.Object("CircleGlow").At(level.Spot('V', 0.05f)).Box(2.2f, 0.02f, 2.2f, Materials.GlowRed, collider: false).PointLight(new Color(0.9f, 0.15f, 0.1f), 1f, 5f);
         for (int row = 0; row < 3; row++)
             for (int side = -1; side <= 1; side += 2)
-                LevelKit.Prop(s, "Pew" + row + (side < 0 ? "L" : "R"), level.Spot('C') + new Vector3(side * 2.5f - 3f, 0, 1f + row * 1.1f) - new Vector3(0, 0, 0), 2f, 0.8f, 0.45f, Materials.DarkWood);
-        LevelKit.Prop(s, "Altar", level.Spot('F') + new Vector3(0, 0, -0.3f), 1.6f, 1f, 0.4f, Materials.Paper);
-        LevelKit.Prop(s, "FuseBox", level.Spot('C') + new Vector3(0, 0, -1f), 0.6f, 0.8f, 0.3f, Materials.Metal);
+                LevelKit.Prop(s, "Pew" + row + (side < 0 ? "L" : "R"), level.Spot('C') + new Vector3(side * 2.5f - 3f, 0, 1f + row * 1.1f) - new Vector3(0, 0, 0), 2f, 0.8f, 0.45f, Materials.DarkWood, blocksWalking: true);
+        LevelKit.Prop(s, "Altar", level.Spot('F') + new Vector3(0, 0, -0.3f), 1.6f, 1f, 0.4f, Materials.Paper, blocksWalking: true);
+        LevelKit.Prop(s, "FuseBox", level.Spot('C') + new Vector3(0, 0, -1f), 0.6f, 0.8f, 0.3f, Materials.Metal, blocksWalking: true);
         LevelKit.Figure(s, "Witch", level.Spot('V'), Materials.Fabric, 1.9f);
 
         var (captions, panel) = LevelKit.Captions(s);
@@ -80,7 +80,7 @@ public sealed class Level05Scene : IScene
         LevelKit.Zone(s, "Exit", level.Spot('x'), new Vector3(3f, 3f, 2f), null,
             LevelKit.Dormant<ENDLevel4>(s, "ENDLevel4", e => { e.Player = rig.Player; e.PlayerOkno = rig.Interface; e.SaveBatt = LevelKit.Saver(s); }));
         // The fuse box brings the lights back and the side door of the chapel opens.
-        LevelKit.Prop(s, "FuseLever", level.Spot('C') + new Vector3(0.2f, 0.9f, -0.8f), 0.08f, 0.25f, 0.08f, Materials.GlowRed)
+        LevelKit.Prop(s, "FuseLever", level.Spot('C') + new Vector3(0.2f, 0.9f, -0.8f), 0.08f, 0.25f, 0.08f, Materials.GlowRed, blocksWalking: true)
             .Add<TapRelay>(r => r.Activate = [LevelKit.Dormant<LevelWin2>(s, "LevelWin2", w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; })]);
         LevelKit.Zone(s, "SideDoor", level.Spot('w'), new Vector3(2f, 3f, 2f), null,
             LevelKit.Dormant<WinLevel02>(s, "WinLevel02", w => w.Batt = LevelKit.Saver(s, "BattSide")));

@@ -49,10 +49,10 @@ public sealed class Level06Scene : IScene
         });
         var rig = LevelKit.Player(s, level.Spot('P'), -90f);
         var house = new House(s, level, rig);
-        LevelKit.Prop(s, "Sofa", level.Spot('L') + new Vector3(-2.5f, 0, 1.5f), 2.2f, 0.8f, 0.9f, Materials.Fabric);
-        LevelKit.Prop(s, "DiningTable", level.Spot('D') + new Vector3(0, 0, -0.2f) + new Vector3(2f, 0, 0), 1.2f, 0.8f, 1.8f, Materials.Wood);
-        LevelKit.Prop(s, "Desk", level.Spot('S') + new Vector3(2.5f, 0, -0.8f), 1.4f, 0.8f, 0.7f, Materials.DarkWood);
-        LevelKit.Prop(s, "Bed", level.Spot('K') + new Vector3(-1.5f, 0, 1.4f), 1.4f, 0.5f, 2f, Materials.Fabric);
+        LevelKit.Prop(s, "Sofa", level.Spot('L') + new Vector3(-2.5f, 0, 1.5f), 2.2f, 0.8f, 0.9f, Materials.Fabric, blocksWalking: true);
+        LevelKit.Prop(s, "DiningTable", level.Spot('D') + new Vector3(0, 0, -0.2f) + new Vector3(2f, 0, 0), 1.2f, 0.8f, 1.8f, Materials.Wood, blocksWalking: true);
+        LevelKit.Prop(s, "Desk", level.Spot('S') + new Vector3(2.5f, 0, -0.8f), 1.4f, 0.8f, 0.7f, Materials.DarkWood, blocksWalking: true);
+        LevelKit.Prop(s, "Bed", level.Spot('K') + new Vector3(-1.5f, 0, 1.4f), 1.4f, 0.5f, 2f, Materials.Fabric, blocksWalking: true);
         LevelKit.Ambient(s, "ambient_house", 0.5f);
 
         router.Visit5 = FirstVisit(house);
@@ -97,7 +97,7 @@ public sealed class Level06Scene : IScene
         captions.Transform.SetParent(root.T, keepWorld: false);
         LevelKit.Note(s, captions, "ElenaNote1", level.Spot('D'), LevelTexts.House5Note);
 
-        var artefact = LevelKit.Prop(s, "AlmaArtefact", level.Spot('K') + new Vector3(-1.5f, 0.5f, 1.2f), 0.2f, 0.2f, 0.2f, Materials.Gold, root);
+        var artefact = LevelKit.Prop(s, "AlmaArtefact", level.Spot('K') + new Vector3(-1.5f, 0.5f, 1.2f), 0.2f, 0.2f, 0.2f, Materials.Gold, true, root);
         var win = s.Object("LevelWinL3", root).With<LevelWinL3>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; });
         LevelKit.Trigger(s, "ArtefactZone", level.Spot('K'), new Vector3(2f, 3f, 2f), win.Picap, root);
         LevelKit.Zone(s, "FrontDoor5", level.Spot('x'), new Vector3(3f, 3f, 2f), root, LevelKit.Dormant<WinLevelR2_5>(s, "WinLevelR2_5", null, root));
@@ -122,7 +122,7 @@ public sealed class Level06Scene : IScene
         var max = LevelKit.Figure(s, "Max", level.Spot('P') + new Vector3(1, 0, 1), Materials.Fabric, 1.8f, root);
         s.Object("StartLevel6", root).Add<StartLevel6>(st =>
         {
-            st.CubElise = LevelKit.Prop(s, "CubElise", level.Spot('D') + new Vector3(2, 0.85f, 0), 0.3f, 0.3f, 0.3f, Materials.GlowCold, root).Inactive();
+            st.CubElise = LevelKit.Prop(s, "CubElise", level.Spot('D') + new Vector3(2, 0.85f, 0), 0.3f, 0.3f, 0.3f, Materials.GlowCold, true, root).Inactive();
             st.Max = max;
             st.CamIntro = LevelKit.ShotCamera(s, "CamIntro", level.Spot('P', 1.9f) + new Vector3(4.5f, 0, 1.4f), level.Spot('P', 1.1f) + new Vector3(0.5f, 0, 0.5f), root);
             st.TargetM1 = s.Object("TargetM1", root).At(level.Spot('L')).Inactive();
@@ -196,20 +196,20 @@ public sealed class Level06Scene : IScene
         LevelKit.Lamp(s, "HallLamp8", level.Spot('P', 2.5f), red, 0.7f, 6f, root);
         LevelKit.Lamp(s, "LivingLamp8", level.Spot('L', 2.5f), red, 0.9f, 8f, root);
         // Boards nailed over the study door, and the safe behind the desk.
-        LevelKit.Prop(s, "Boards", level.Plan.CellCenter(15, 2) + new Vector3(-0.3f, 0, 0), 0.1f, 2f, 1f, Materials.Wood, root, blocks: false);
-        LevelKit.Prop(s, "Safe", level.Spot('S') + new Vector3(3, 0, -0.8f), 0.7f, 0.9f, 0.6f, Materials.Metal, root);
+        LevelKit.Prop(s, "Boards", level.Plan.CellCenter(15, 2) + new Vector3(-0.3f, 0, 0), 0.1f, 2f, 1f, Materials.Wood, false, root);
+        LevelKit.Prop(s, "Safe", level.Spot('S') + new Vector3(3, 0, -0.8f), 0.7f, 0.9f, 0.6f, Materials.Metal, true, root);
         for (int i = 0; i < 5; i++)
             s.Object("Floating" + i, root).At(level.Spot('L') + new Vector3(-2 + i, 1.2f + 0.2f * (i % 2), 1)).Rot(20 * i, 35 * i, 10 * i).Box(0.3f, 0.3f, 0.3f, Materials.Paper, collider: false);
 
         // The television in the dining room: the tape.
-        var tv = LevelKit.Prop(s, "TV8", level.Spot('D') + new Vector3(-2, 0, -0.9f), 0.9f, 0.7f, 0.5f, Materials.Black, root);
+        var tv = LevelKit.Prop(s, "TV8", level.Spot('D') + new Vector3(-2, 0, -0.9f), 0.9f, 0.7f, 0.5f, Materials.Black, true, root);
         s.Object("TV8Screen", tv).At(0, 0, 0.26f).Box(0.7f, 0.5f, 0.02f, Materials.GlowCold, collider: false).PointLight(new Color(0.6f, 0.75f, 1f), 1f, 5f);
         var tvCub = s.Object("TVCub", tv).At(0, 0.5f, 0.3f).BoxCollider(1f, 1f, 0.4f).O;
         var tvWin = s.Object("TVWin", root).With<TVWin>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; w.TVCub = tvCub; });
         tvCub.AddComponent<TapRelay>(r => r.Tapped.AddListener(tvWin.Picap));
         // The crowbar in the bedroom, and the front door: two more ways towards the forest.
         var crowbar = s.Object("LevelWin1", root).With<LevelWin1>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; });
-        LevelKit.Prop(s, "Crowbar", level.Spot('K') + new Vector3(-1.5f, 0.5f, 1.6f), 0.6f, 0.05f, 0.05f, Materials.Rust, root, blocks: false)
+        LevelKit.Prop(s, "Crowbar", level.Spot('K') + new Vector3(-1.5f, 0.5f, 1.6f), 0.6f, 0.05f, 0.05f, Materials.Rust, false, root)
             .Add<TapRelay>(r => r.Tapped.AddListener(crowbar.Picap));
         LevelKit.Zone(s, "FrontDoor8", level.Spot('x'), new Vector3(3f, 3f, 2f), root, LevelKit.Dormant<LevelWin06>(s, "LevelWin06", null, root));
 

@@ -49,9 +49,9 @@ public sealed class Level07Scene : IScene
         foreach (var spot in "PCWF")
             s.Object("Tube" + spot).At(level.Spot(spot, 2.9f)).Box(1.2f, 0.05f, 0.15f, Materials.GlowCold, collider: false).PointLight(tube, 1.1f, 9f);
         s.Object("CellTube").At(level.Spot('X', 2.9f) + new Vector3(-4, 0, -1)).PointLight(new Color(0.5f, 0.7f, 0.6f), 0.6f, 8f);
-        LevelKit.Prop(s, "FrontDesk", level.Spot('C') + new Vector3(0, 0, 1.2f), 3f, 1.1f, 0.7f, Materials.DarkWood);
-        LevelKit.Prop(s, "FilingCabinets", level.Spot('F') + new Vector3(-2, 0, -1), 1.5f, 1.8f, 0.6f, Materials.Metal);
-        LevelKit.Prop(s, "ChiefDesk", level.Spot('W') + new Vector3(3, 0, 0), 1.6f, 0.8f, 0.9f, Materials.Wood);
+        LevelKit.Prop(s, "FrontDesk", level.Spot('C') + new Vector3(0, 0, 1.2f), 3f, 1.1f, 0.7f, Materials.DarkWood, blocksWalking: true);
+        LevelKit.Prop(s, "FilingCabinets", level.Spot('F') + new Vector3(-2, 0, -1), 1.5f, 1.8f, 0.6f, Materials.Metal, blocksWalking: true);
+        LevelKit.Prop(s, "ChiefDesk", level.Spot('W') + new Vector3(3, 0, 0), 1.6f, 0.8f, 0.9f, Materials.Wood, blocksWalking: true);
         for (int i = 0; i < 4; i++)
             s.Object("CellBars" + i).At(level.Plan.CellCenter(15 + 3 * i, 5) + new Vector3(0, 1.2f, 0)).Box(0.9f, 2.4f, 0.05f, Materials.Metal, collider: false);
 
@@ -63,9 +63,9 @@ public sealed class Level07Scene : IScene
         LevelKit.Trigger(s, "Exit", level.Spot('X'), new Vector3(2f, 3f, 2f), leave.Picap);
 
         // The chief's office: Alma's photograph, and the long scene that follows.
-        var photo = LevelKit.Prop(s, "Photo", level.Spot('W') + new Vector3(3, 0.8f, 0), 0.3f, 0.02f, 0.2f, Materials.Paper, blocks: false);
-        var burnt = LevelKit.Prop(s, "PhotoDell", level.Spot('W') + new Vector3(3, 0.8f, 0), 0.3f, 0.02f, 0.2f, Materials.Black, blocks: false).Inactive();
-        var cassette = LevelKit.Prop(s, "ENDGame", level.Spot('W') + new Vector3(3, 0.85f, 0.3f), 0.12f, 0.03f, 0.08f, Materials.Gold, blocks: false).Inactive();
+        var photo = LevelKit.Prop(s, "Photo", level.Spot('W') + new Vector3(3, 0.8f, 0), 0.3f, 0.02f, 0.2f, Materials.Paper, blocksWalking: false);
+        var burnt = LevelKit.Prop(s, "PhotoDell", level.Spot('W') + new Vector3(3, 0.8f, 0), 0.3f, 0.02f, 0.2f, Materials.Black, blocksWalking: false).Inactive();
+        var cassette = LevelKit.Prop(s, "ENDGame", level.Spot('W') + new Vector3(3, 0.85f, 0.3f), 0.12f, 0.03f, 0.08f, Materials.Gold, blocksWalking: false).Inactive();
         cassette.Add<TapRelay>(r => r.Tapped.AddListener(leave.Picap));
         var startText = LevelKit.Caption(s, captions, "StartText", LevelTexts.Police1);
         startText.AddComponent<HideAfter>(hide => hide.Seconds = 10f);
@@ -75,7 +75,7 @@ public sealed class Level07Scene : IScene
             w.PhotoDell = burnt;
             w.Sinema = s.Object("Sinema").At(level.Spot('W', 2.5f)).PointLight(new Color(0.9f, 0.9f, 1f), 0.7f, 5f).Inactive();
             w.StartText = startText;
-            w.DoorClose = LevelKit.Prop(s, "OfficeDoorClosed", level.Plan.CellCenter(20, 4), 1f, 2.3f, 0.15f, Materials.DarkWood, blocks: false).Inactive();
+            w.DoorClose = LevelKit.Prop(s, "OfficeDoorClosed", level.Plan.CellCenter(20, 4), 1f, 2.3f, 0.15f, Materials.DarkWood, blocksWalking: false).Inactive();
             w.Tady = s.Object("Tady").At(level.Spot('W'));
             w.Alma = LevelKit.Figure(s, "Alma", level.Spot('W') + new Vector3(-3, 0, 0), Materials.Paper, 1.3f);
             w.ENDGame = cassette;

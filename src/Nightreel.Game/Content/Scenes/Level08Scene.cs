@@ -50,8 +50,8 @@ public sealed class Level08Scene : IScene
         s.Object("BombLight").At(level.Spot('B', 1.2f)).Box(0.1f, 0.1f, 0.1f, Materials.GlowRed, collider: false).PointLight(new Color(1f, 0.1f, 0.05f), 1f, 4f);
         for (int i = 0; i < 6; i++)
             s.Object("Timber" + i).At(level.Plan.CellCenter(6 + 4 * i, 7) + new Vector3(0, 1.3f, 0)).Box(0.2f, 2.6f, 0.2f, Materials.DarkWood, collider: false);
-        LevelKit.Prop(s, "LampRack", level.Spot('L') + new Vector3(0, 0, -1.2f), 2.5f, 1.6f, 0.4f, Materials.Rust);
-        LevelKit.Prop(s, "BombCrate", level.Spot('B') + new Vector3(0, 0, -0.8f), 0.9f, 0.7f, 0.6f, Materials.Wood);
+        LevelKit.Prop(s, "LampRack", level.Spot('L') + new Vector3(0, 0, -1.2f), 2.5f, 1.6f, 0.4f, Materials.Rust, blocksWalking: true);
+        LevelKit.Prop(s, "BombCrate", level.Spot('B') + new Vector3(0, 0, -0.8f), 0.9f, 0.7f, 0.6f, Materials.Wood, blocksWalking: true);
 
         // The opening: the caller's message, then the prompt to go on.
         var (captions, _) = LevelKit.Captions(s);

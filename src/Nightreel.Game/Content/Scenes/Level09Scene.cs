@@ -60,7 +60,7 @@ public sealed class Level09Scene : IScene
         var lampOff = s.Object("LampOFF").At(level.Spot('x', 2f)).Box(0.2f, 0.3f, 0.2f, Materials.Black, collider: false);
         var lampOn = s.Object("LampON").At(level.Spot('x', 2f)).Box(0.2f, 0.3f, 0.2f, Materials.GlowWarm, collider: false).Inactive();
         var liteOn = s.Object("LiteON").At(level.Spot('x', 2.5f)).PointLight(lantern, 1.5f, 10f).Inactive();
-        LevelKit.Prop(s, "Crypt", level.Spot('x') + new Vector3(0, 0, -1.2f), 3f, 2.5f, 1.2f, Materials.Concrete);
+        LevelKit.Prop(s, "Crypt", level.Spot('x') + new Vector3(0, 0, -1.2f), 3f, 2.5f, 1.2f, Materials.Concrete, blocksWalking: true);
 
         // The creatures of the clearing: hunting, then standing still, then dissolving.
         var hunting = s.Object("AIOFFPack");
@@ -99,7 +99,7 @@ public sealed class Level09Scene : IScene
         // The poacher's cache: bottles to count, and the briefing.
         var pick = s.Object("CacheSound").At(level.Spot('c')).With<AudioSource>();
         var cache = s.Object("LevelWin").With<LevelWin>(w => { w.Coints = 3; w.pickSound = SoundBank.Get("key_pickup"); w.audioEnter = pick; });
-        LevelKit.Prop(s, "PoacherCache", level.Spot('c') + new Vector3(0, 0, 0.3f), 0.6f, 0.4f, 0.4f, Materials.Wood, blocks: false)
+        LevelKit.Prop(s, "PoacherCache", level.Spot('c') + new Vector3(0, 0, 0.3f), 0.6f, 0.4f, 0.4f, Materials.Wood, blocksWalking: false)
             .Add<TapRelay>(r => r.Tapped.AddListener(cache.win));
         // The forest road: back to the car and straight on to the mine.
         LevelKit.Zone(s, "Road", level.Spot('r'), new Vector3(2f, 3f, 2f), null,
