@@ -115,4 +115,5 @@ internal enum ComponentHooks
     Visibility = 16,
     Pause = 32,
     Renderer = 64,
+    Camera = 128,
 }

@@ -10,6 +10,9 @@ internal sealed class ComponentList
 
     public int Count => _count;
 
+    /// <summary>The item at that place, or null where one was taken out during a walk.</summary>
+    public Component? this[int index] => _items[index];
+
     public void Add(Component c)
     {
         if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);

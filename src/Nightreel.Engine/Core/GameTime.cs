@@ -22,7 +22,6 @@ public sealed class GameTime
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
     public float TimeScale { get; set; } = 1f;
     public long FrameCount { get; private set; }
-    public bool InFixedStep => _inFixedStep;
 
     internal float FixedAccumulator;
 

@@ -12,7 +12,7 @@ public sealed class World
 {
     private readonly Game _game;
     private readonly List<SceneObject> _objects = new();
-    private readonly ComponentList _update = new(), _fixed = new(), _late = new(), _overlay = new(), _pause = new(), _renderers = new();
+    private readonly ComponentList _update = new(), _fixed = new(), _late = new(), _overlay = new(), _pause = new(), _renderers = new(), _cameras = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _startBatch = new();
     private readonly List<SceneObject> _destroyQueue = new();
@@ -187,6 +187,7 @@ public sealed class World
         if ((h & ComponentHooks.Overlay) != 0) _overlay.Add(c);
         if ((h & ComponentHooks.Pause) != 0) _pause.Add(c);
         if ((h & ComponentHooks.Renderer) != 0) _renderers.Add(c);
+        if ((h & ComponentHooks.Camera) != 0) _cameras.Add(c);
     }
 
     private void Unregister(Component c)
@@ -199,6 +200,7 @@ public sealed class World
         if ((h & ComponentHooks.Pause) != 0) _pause.Remove(c);
         // A renderer that stops taking part is unseen from then on, without a word to its object.
         if ((h & ComponentHooks.Renderer) != 0) { _renderers.Remove(c); ((MeshRenderer)c).IsVisible = false; }
+        if ((h & ComponentHooks.Camera) != 0) _cameras.Remove(c);
     }
 
     private static ComponentHooks HooksOf(Type t)
@@ -214,6 +216,7 @@ public sealed class World
             if (Overrides(t, nameof(Component.OnApplicationPause))) h |= ComponentHooks.Pause;
             if (Overrides(t, nameof(Component.OnBecameVisible)) || Overrides(t, nameof(Component.OnBecameInvisible))) h |= ComponentHooks.Visibility;
             if (t == typeof(MeshRenderer)) h |= ComponentHooks.Renderer;
+            if (t == typeof(Camera)) h |= ComponentHooks.Camera;
             HookCache[t] = h;
             return h;
         }
@@ -250,6 +253,25 @@ public sealed class World
     internal void LateUpdate() => _late.ForEach(_lateOne);
 
     internal void ForEachRenderer(Action<Component> action) => _renderers.ForEach(action);
+
+    /// <summary>
+    /// The camera that draws: the camera of the earliest made active object tagged MainCamera, else the
+    /// camera with the highest depth (the earliest made of equals). Only enabled cameras count.
+    /// </summary>
+    internal Camera? MainCamera()
+    {
+        Camera? tagged = null, best = null;
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            if (_cameras[i] is not Camera c) continue;
+            if (c.Object.Tag == Tags.MainCamera)
+            {
+                if (tagged is null || c.Object.Serial < tagged.Object.Serial) tagged = c;
+            }
+            else if (best is null || c.Depth > best.Depth || (c.Depth == best.Depth && c.Object.Serial < best.Object.Serial)) best = c;
+        }
+        return tagged ?? best;
+    }
 
     /// <summary>Tells the live components of the object that one of its renderers came into or went out of view.</summary>
     internal void VisibilityChanged(SceneObject o, bool visible)

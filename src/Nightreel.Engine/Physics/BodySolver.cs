@@ -19,7 +19,7 @@ internal sealed class BodySolver
     private const float Margin = 0.02f;
 
     private readonly PhysicsWorld _world;
-    private readonly List<Rigidbody> _bodies = new();
+    private readonly SlotList<Rigidbody, SolverSlot> _bodies = new();
     private readonly List<Contact> _contacts = new();
     private readonly List<Collider> _near = new();
     private readonly Dictionary<long, ContactPair> _pairs = new();
@@ -30,31 +30,16 @@ internal sealed class BodySolver
 
     public BodySolver(PhysicsWorld world) => _world = world;
 
-    public IReadOnlyList<Rigidbody> Bodies => _bodies;
-
     public void Add(Rigidbody rb)
     {
-        if (rb.SolverIndex >= 0) return;
-        rb.SolverIndex = _bodies.Count;
+        if (_bodies.Contains(rb)) return;
         _bodies.Add(rb);
         rb.PreviousPosition = rb.Transform.Position;
         rb.PreviousRotation = rb.Transform.Rotation;
         rb.WakeUp();
     }
 
-    public void Remove(Rigidbody rb)
-    {
-        int i = rb.SolverIndex;
-        if (i < 0) return;
-        int last = _bodies.Count - 1;
-        if (i <= last && _bodies[i] == rb)
-        {
-            _bodies[i] = _bodies[last];
-            _bodies[i].SolverIndex = i;
-            _bodies.RemoveAt(last);
-        }
-        rb.SolverIndex = -1;
-    }
+    public void Remove(Rigidbody rb) => _bodies.Remove(rb);
 
     public void Clear()
     {
@@ -83,20 +68,11 @@ internal sealed class BodySolver
         {
             if (!rb.Asleep) continue;
             foreach (var c in rb.Colliders)
-                if (c.BoundsMin.X <= max.X + 0.05f && c.BoundsMax.X >= min.X - 0.05f && c.BoundsMin.Y <= max.Y + 0.05f
-                    && c.BoundsMax.Y >= min.Y - 0.05f && c.BoundsMin.Z <= max.Z + 0.05f && c.BoundsMax.Z >= min.Z - 0.05f)
-                { rb.WakeUp(); break; }
+                if (Aabb.Overlap(c.BoundsMin, c.BoundsMax, min, max, 0.05f)) { rb.WakeUp(); break; }
         }
     }
 
-    public void ColliderRemoved(Collider c)
-    {
-        if (_pairs.Count == 0) return;
-        _stale.Clear();
-        foreach (var kv in _pairs) if (kv.Value.A == c || kv.Value.B == c) _stale.Add(kv.Key);
-        foreach (var k in _stale) _pairs.Remove(k);
-        _stale.Clear();
-    }
+    public void ColliderRemoved(Collider c) => ColliderPairs.RemoveWith(_pairs, c, _stale);
 
     // ---- the step ----
 
@@ -255,9 +231,7 @@ internal sealed class BodySolver
             {
                 var cb = _near[i];
                 if (cb == ca || cb.IsTrigger || !cb.InWorld || cb.Body == a) continue;
-                if (cb.BoundsMin.X > ca.BoundsMax.X + margin || cb.BoundsMax.X < ca.BoundsMin.X - margin
-                    || cb.BoundsMin.Y > ca.BoundsMax.Y + margin || cb.BoundsMax.Y < ca.BoundsMin.Y - margin
-                    || cb.BoundsMin.Z > ca.BoundsMax.Z + margin || cb.BoundsMax.Z < ca.BoundsMin.Z - margin) continue;
+                if (!Aabb.Overlap(cb, ca, margin)) continue;
                 var b = cb.Body;
                 bool otherMoves = b is not null && !b.IsKinematic && !b.Asleep;
                 if (otherMoves && b!.SolverIndex < a.SolverIndex) continue; // found from b's side
@@ -490,7 +464,7 @@ internal sealed class BodySolver
     {
         foreach (var c in _contacts)
         {
-            long key = Key(c.CA, c.CB);
+            long key = ColliderPairs.Key(c.CA, c.CB);
             if (c.Depth < 0 && c.Jn <= 0)
             {
                 // Near but not pressing: keeps a contact alive, never starts one.
@@ -550,12 +524,6 @@ internal sealed class BodySolver
         }
     }
 
-    private static long Key(Collider a, Collider b)
-    {
-        int x = Math.Min(a.Id, b.Id), y = Math.Max(a.Id, b.Id);
-        return ((long)x << 32) | (uint)y;
-    }
-
     // ---- small matrix helpers ----
 
     internal static Vector3 Mul(Matrix4x4 m, Vector3 v) => Vector3.TransformNormal(v, m);
@@ -573,10 +541,16 @@ internal sealed class BodySolver
         public float Depth, MassN, MassT1, MassT2, Jn, Jt1, Jt2, Target, Friction;
     }
 
-    private struct ContactPair
+    private struct ContactPair : IColliderPair
     {
-        public Collider A, B;
+        public Collider A { get; init; }
+        public Collider B { get; init; }
         public int Stamp, FirstStamp;
         public Vector3 Impulse, Point, Normal, Relative;
     }
+}
+
+internal struct SolverSlot : ISlot<Rigidbody>
+{
+    public static ref int Of(Rigidbody rb) => ref rb.SolverIndex;
 }

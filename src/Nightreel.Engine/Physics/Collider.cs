@@ -25,15 +25,12 @@ public abstract class Collider : Component
     internal int QueryMark;
     internal bool InLargeList;
     internal (int x, int y, int z) CellMin, CellMax;
-    internal bool IsMover;
-    internal bool IsHot;
     internal int HotIndex = -1;
-    internal long MovedFrame;
     internal int MoverIndex = -1;
+    internal long MovedFrame;
+    internal bool IsMover => MoverIndex >= 0;
     internal Rigidbody? Body;
     internal CharacterController? Controller;
-
-    public SceneObject AttachedObject => Object;
 
     /// <summary>The body this collider moves with, when it has one.</summary>
     public Rigidbody? AttachedRigidbody => Body is { IsDestroyed: false } b && b.IsActiveAndEnabled ? b : FindBody();

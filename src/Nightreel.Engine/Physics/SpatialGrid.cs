@@ -27,7 +27,6 @@ internal sealed class SpatialGrid
     /// <summary>The union of all listed bounds; rays are clipped to it.</summary>
     public Vector3 WorldMin { get; private set; } = new(float.PositiveInfinity);
     public Vector3 WorldMax { get; private set; } = new(float.NegativeInfinity);
-    public IReadOnlyList<Collider> Large => _large;
 
     public int CellOf(float v) => Math.Clamp((int)MathF.Floor(v * _inv), -Offset + 1, Offset - 1);
 

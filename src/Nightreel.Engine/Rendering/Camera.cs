@@ -45,18 +45,9 @@ public sealed class Camera : Component
 
     public float Strength(CameraFilter f) => FilterStrength.TryGetValue(f, out var s) ? s : 1f;
 
-    /// <summary>The camera that draws: enabled, active, highest depth.</summary>
-    public static Camera? Main(Game game)
-    {
-        Camera? best = null;
-        var tagged = game.World.FindWithTag(Tags.MainCamera)?.GetComponent<Camera>();
-        if (tagged is not null && tagged.IsActiveAndEnabled) return tagged;
-        foreach (var o in game.World.Objects)
-        {
-            if (!o.ActiveInHierarchy) continue;
-            var c = o.GetComponent<Camera>();
-            if (c is not null && c.Enabled && (best is null || c.Depth > best.Depth)) best = c;
-        }
-        return best;
-    }
+    /// <summary>
+    /// The camera that draws: among the enabled cameras of active objects, the one tagged MainCamera,
+    /// else the one with the highest depth; the earliest made wins a tie.
+    /// </summary>
+    public static Camera? Main(Game game) => game.World.MainCamera();
 }

@@ -28,11 +28,7 @@ public struct Frustum
     /// <summary>Whether the sphere round a mesh's bounds, placed by <paramref name="world"/>, reaches into the view.</summary>
     public readonly bool Mesh(Mesh mesh, Matrix4x4 world)
     {
-        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
-        float sx = new Vector3(world.M11, world.M12, world.M13).Length();
-        float sy = new Vector3(world.M21, world.M22, world.M23).Length();
-        float sz = new Vector3(world.M31, world.M32, world.M33).Length();
-        float radius = ((mesh.BoundsMax - mesh.BoundsMin) * 0.5f).Length() * MathF.Max(sx, MathF.Max(sy, sz));
+        var (centre, radius) = mesh.BoundingSphere(world);
         return Sphere(centre, radius);
     }
 

@@ -27,4 +27,14 @@ public sealed class Mesh
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }
     public object? NativeHandle { get; set; }
+
+    /// <summary>The sphere round the bounds, placed, turned and scaled by <paramref name="world"/>.</summary>
+    public (Vector3 Centre, float Radius) BoundingSphere(Matrix4x4 world)
+    {
+        var centre = Vector3.Transform((BoundsMin + BoundsMax) * 0.5f, world);
+        float sx = new Vector3(world.M11, world.M12, world.M13).Length();
+        float sy = new Vector3(world.M21, world.M22, world.M23).Length();
+        float sz = new Vector3(world.M31, world.M32, world.M33).Length();
+        return (centre, ((BoundsMax - BoundsMin) * 0.5f).Length() * MathF.Max(sx, MathF.Max(sy, sz)));
+    }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Nightreel.Engine.Rendering;
 
 /// <summary>Draws a mesh at its object's transform. Static renderers are merged into the level's chunks by the window.</summary>
@@ -14,4 +16,22 @@ public sealed class MeshRenderer : Component
     /// tells the object's components through OnBecameVisible or OnBecameInvisible.
     /// </summary>
     public bool IsVisible { get; internal set; }
+
+    // The world sphere of the last visibility step, kept while neither the mesh nor the transform changes.
+    private Mesh? _sphereMesh;
+    private int _sphereVersion;
+    private Vector3 _sphereCentre;
+    private float _sphereRadius;
+
+    internal (Vector3 Centre, float Radius) WorldSphere(Mesh mesh)
+    {
+        var t = Transform;
+        if (!ReferenceEquals(mesh, _sphereMesh) || t.Version != _sphereVersion)
+        {
+            (_sphereCentre, _sphereRadius) = mesh.BoundingSphere(t.LocalToWorld);
+            _sphereMesh = mesh;
+            _sphereVersion = t.Version;
+        }
+        return (_sphereCentre, _sphereRadius);
+    }
 }

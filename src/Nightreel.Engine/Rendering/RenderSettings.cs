@@ -51,8 +51,6 @@ public sealed class QualitySettings
     public string Name => Names[_level];
     /// <summary>Shadow distance in metres; 0 turns shadows off.</summary>
     public float ShadowDistance = 20f;
-    public int LodBias = 1;
-    public bool AntiAliasing;
 
     /// <summary>The 3D picture's size relative to the window.</summary>
     public float RenderScale => _level switch { 0 => 0.35f, 1 => 0.4f, 2 => 0.45f, 3 => 0.5f, 4 => 0.6f, _ => 0.75f };

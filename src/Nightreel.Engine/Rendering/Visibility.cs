@@ -38,8 +38,12 @@ internal sealed class Visibility
     private void Check(MeshRenderer r)
     {
         var camera = _camera;
-        bool seen = camera is not null && r.Mesh is not null && r.Material is not null
-            && camera.Draws(r.Object.Layer) && _frustum.Mesh(r.Mesh, r.Transform.LocalToWorld);
+        bool seen = false;
+        if (camera is not null && r.Mesh is { } mesh && r.Material is not null && camera.Draws(r.Object.Layer))
+        {
+            var (centre, radius) = r.WorldSphere(mesh);
+            seen = _frustum.Sphere(centre, radius);
+        }
         if (seen == r.IsVisible) return;
         r.IsVisible = seen;
         _game.World.VisibilityChanged(r.Object, seen);

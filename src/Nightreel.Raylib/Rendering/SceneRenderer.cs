@@ -110,13 +110,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(fovRad, aspect, near, far));
 
         DrawChunks(variant, cam, frustum, eye);
-        DrawDynamics(variant, cam, frustum, _dynamics);
+        DrawDynamics(variant, _dynamics);
         if (_transparent.Count > 0)
         {
             SortFarthestFirst(_transparent, eye);
             Raylib.BeginBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
-            DrawDynamics(variant, cam, frustum, _transparent);
+            DrawDynamics(variant, _transparent);
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
         }
@@ -285,17 +285,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawnChunks = n;
     }
 
-    private void DrawDynamics(LitShader shader, Camera cam, in Frustum frustum, List<MeshRenderer> list)
+    /// <summary>Draws the moving objects the frame's visibility step found in view.</summary>
+    private void DrawDynamics(LitShader shader, List<MeshRenderer> list)
     {
         int drawn = 0;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (!cam.Draws(r.Object.Layer)) continue;
-            var world = r.Transform.LocalToWorld;
-            if (!frustum.Mesh(r.Mesh!, world)) continue;
+            if (!r.IsVisible) continue;
             Bind(shader, r.Material!);
-            Raylib.DrawMesh(GpuMesh.Of(r.Mesh!), _material, Matrix4x4.Transpose(world));
+            Raylib.DrawMesh(GpuMesh.Of(r.Mesh!), _material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
             drawn++;
         }
         DrawnObjects = drawn;
