@@ -1,4 +1,5 @@
 using Nightreel.Engine;
+using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Content.Levels;
 
@@ -18,7 +19,7 @@ public sealed class VisitRouter : Component
 
     protected override void OnCreate()
     {
-        ActiveVisit = VisitFor(Game.Settings.GetInt("Level"));
+        ActiveVisit = VisitFor(Game.Settings.GetInt(StoredKeys.Level));
         Visit5?.SetActive(ActiveVisit == 5);
         Visit6?.SetActive(ActiveVisit == 6);
         Visit8?.SetActive(ActiveVisit == 8);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Nightreel.Engine;
+using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Flow;
 
@@ -19,7 +20,7 @@ public sealed class ContinueLoad : Component
 
     private IEnumerator Run()
     {
-        var scene = SceneFor(Game.Settings.GetInt("Level"));
+        var scene = SceneFor(Game.Settings.GetInt(StoredKeys.Level));
         if (scene is null) yield break;
         yield return Wait.Seconds(1f);
         yield return Game.Scenes.LoadInBackground(scene);

@@ -1,4 +1,5 @@
 using Nightreel.Engine;
+using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Flow;
 
@@ -13,8 +14,8 @@ public abstract class LevelEntryMarker : Component
 
     protected override void OnStart()
     {
-        if (MarksGameStarted) Game.Settings.SetInt("CON", 1);
-        Game.Settings.SetInt("Level", Level);
+        if (MarksGameStarted) Game.Settings.SetInt(StoredKeys.GameStarted, 1);
+        Game.Settings.SetInt(StoredKeys.Level, Level);
         Game.Settings.Commit();
     }
 }
