@@ -7,7 +7,7 @@ namespace Nightreel.Game.Content;
 /// <summary>Puts the game into an engine: registers every scene class by its name.</summary>
 public static class GameContent
 {
-    public const string StartScene = "StartUp";
+    public const string StartScene = SceneNames.StartUp;
 
     private static readonly Lazy<(string name, Type type)[]> SceneTypes = new(() =>
         typeof(GameContent).Assembly.GetTypes()

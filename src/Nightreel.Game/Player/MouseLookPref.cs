@@ -1,4 +1,5 @@
 using Nightreel.Engine;
+using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Player;
 
@@ -15,7 +16,7 @@ public sealed class MouseLookPref : Component
         (0.63f, 0.43f), // High
     };
 
-    protected override void OnStart() => Apply(Game.Settings.GetInt("Sen"));
+    protected override void OnStart() => Apply(Game.Settings.GetInt(StoredKeys.LookSensitivity));
 
     public void Deff() => Choose(0);
     public void Low() => Choose(1);
@@ -25,7 +26,7 @@ public sealed class MouseLookPref : Component
     private void Choose(int preset)
     {
         Apply(preset);
-        Game.Settings.SetInt("Sen", preset);
+        Game.Settings.SetInt(StoredKeys.LookSensitivity, preset);
     }
 
     private void Apply(int preset)

@@ -12,6 +12,6 @@ public sealed class TouchScrin : Component
     {
         ScreenFader.Of(Game).FadeOut(0.5f);
         yield return Wait.Seconds(1f);
-        Game.Scenes.Load("MainMenu");
+        Game.Scenes.Load(SceneNames.MainMenu);
     }
 }

@@ -2,13 +2,12 @@ using Nightreel.Engine;
 
 namespace Nightreel.Game.Settings;
 
-/// <summary>The player's language, kept in the stored key "NewLeng": 1 Russian, 2 English, 3 Portuguese; 0 before any choice.</summary>
+/// <summary>The player's language, kept in the stored key <see cref="StoredKeys.Language"/>: 1 Russian, 2 English, 3 Portuguese; 0 before any choice.</summary>
 public static class Language
 {
-    public const string Key = "NewLeng";
     public const int Russian = 1, English = 2, Portuguese = 3;
 
-    public static int Current(Nightreel.Engine.Game game) => game.Settings.GetInt(Key);
+    public static int Current(Nightreel.Engine.Game game) => game.Settings.GetInt(StoredKeys.Language);
 
     /// <summary>The text in the stored language; English while no language has been chosen.</summary>
     public static string Pick(Nightreel.Engine.Game game, string ru, string en, string pt) => Current(game) switch

@@ -1,3 +1,4 @@
+using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 
@@ -24,7 +25,7 @@ public class MainMenuTests
     [Fact]
     public void A_begun_game_asks_before_starting_over_and_no_returns_to_the_menu()
     {
-        var g = TestGame.Start("MainMenu", k => { k.SetInt("CON", 1); k.SetInt("Level", 4); });
+        var g = TestGame.Start("MainMenu", k => { k.SetInt("CON", 1); k.SetInt("Level", Chapters.Chapel.Progress); });
         g.Frames(2);
         Assert.True(g.Active("ContinueON"));
         Assert.False(g.Active("ContinueOFF"));
@@ -42,13 +43,13 @@ public class MainMenuTests
     [Fact]
     public void Starting_over_opens_the_intro_and_leaves_the_progress_to_the_levels()
     {
-        var g = TestGame.Start("ContinueStop", k => { k.SetInt("CON", 1); k.SetInt("Level", 7); });
+        var g = TestGame.Start("ContinueStop", k => { k.SetInt("CON", 1); k.SetInt("Level", Chapters.PoliceStation.Progress); });
         g.Frames(2);
         g.Tap("ContinueYes");
         float took = FlowFixture.UntilSceneChanges(g, 2f);
         Assert.Equal("IntroLevel", g.Scene);
         Assert.InRange(took, 0.95f, 1.05f);
-        Assert.Equal(7, g.Settings.GetInt("Level"));
+        Assert.Equal(Chapters.PoliceStation.Progress, g.Settings.GetInt("Level"));
     }
 
     [Theory]
@@ -66,7 +67,7 @@ public class MainMenuTests
     [Fact]
     public void The_live_continue_button_opens_the_continue_scene_at_once_after_its_fade()
     {
-        var g = TestGame.Start("MainMenu", k => { k.SetInt("CON", 1); k.SetInt("Level", 1); k.SetInt("Sav", 1); });
+        var g = TestGame.Start("MainMenu", k => { k.SetInt("CON", 1); k.SetInt("Level", Chapters.Lodge.Progress); k.SetInt("Sav", 1); });
         g.Frames(2);
         Assert.True(g.Active("TextLoad"));
         g.Click("ContinueON");
@@ -75,31 +76,37 @@ public class MainMenuTests
         Assert.InRange(took, 0.95f, 1.05f);
     }
 
+    public static TheoryData<int> EveryChapter() => new(Chapters.All.Select(c => c.Progress));
+
+    /// <summary>Continue reopens the chapter (through its loading scene where it has one), and the chapter's own marker agrees with the stored progress.</summary>
     [Theory]
-    [InlineData(1, "Level01")]
-    [InlineData(2, "Level03")]
-    [InlineData(3, "Level04a")]
-    [InlineData(4, "Level05")]
-    [InlineData(5, "Level06")]
-    [InlineData(6, "Level06")]
-    [InlineData(7, "Load7")]
-    [InlineData(8, "Level06")]
-    [InlineData(9, "Load9")]
-    [InlineData(10, "Level08")]
-    [InlineData(11, "ENDWin")]
-    [InlineData(12, "ENDLost")]
-    [InlineData(0, null)]
-    [InlineData(13, null)]
-    public void Continue_resumes_each_progress_level_in_its_scene(int level, string? scene)
-        => Assert.Equal(scene, ContinueLoad.SceneFor(level));
+    [MemberData(nameof(EveryChapter))]
+    public void Continue_resumes_every_chapter_in_its_scene_and_visit(int progress)
+    {
+        var chapter = Chapters.ByProgress(progress)!;
+        var g = TestGame.Start("Continue", k => k.SetInt("Level", progress));
+        for (int i = 0; i < 8 * 60 && g.Scene != chapter.Scene; i++) g.Frames(1);
+        g.Frames(2);
+
+        Assert.Equal(chapter.Scene, g.Scene);
+        Assert.Equal(progress, g.Settings.GetInt("Level"));
+        if (chapter.Visit > 0) Assert.Same(chapter, g.Game.World.FindObjectOfType<VisitRouter>()!.ActiveVisit);
+    }
+
+    [Fact]
+    public void Continue_has_nothing_to_resume_for_a_value_that_is_no_chapters_progress()
+    {
+        Assert.Null(ContinueLoad.SceneFor(0));
+        Assert.Null(ContinueLoad.SceneFor(Chapters.All.Max(c => c.Progress) + 1));
+    }
 
     [Fact]
     public void Continue_waits_a_second_then_loads_the_progress_scene()
     {
-        var g = TestGame.Start("Continue", k => k.SetInt("Level", 1));
-        g.Game.Scenes.Register("Level01", _ => { });
+        var g = TestGame.Start("Continue", k => k.SetInt("Level", Chapters.Lodge.Progress));
+        g.Game.Scenes.Register(Chapters.Lodge.ResumeIn, _ => { });
         float took = FlowFixture.UntilSceneChanges(g, 3f);
-        Assert.Equal("Level01", g.Scene);
+        Assert.Equal(Chapters.Lodge.ResumeIn, g.Scene);
         Assert.InRange(took, 1f + g.Game.Scenes.BackgroundLoadFrames / 60f - 0.05f, 1.6f);
     }
 

@@ -3,6 +3,7 @@ using Nightreel.Engine.Input;
 using Nightreel.Game.Content;
 using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
+using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Tests;
 
@@ -63,7 +64,7 @@ public class SaveSlotTests
 
     [Fact]
     public void Slot_1_index_12_and_slot_11_index_2_have_keys_of_their_own()
-        => Assert.NotEqual(SlotKeys.Trigger(1, 12), SlotKeys.Trigger(11, 2));
+        => Assert.NotEqual(StoredKeys.Trigger(1, 12), StoredKeys.Trigger(11, 2));
 
     [Fact]
     public void Loading_a_slot_restores_it_once_and_later_scenes_start_at_their_own_starting_point()

@@ -167,6 +167,30 @@ public partial class SceneRegistryTests
         Assert.Empty(missing);
     }
 
+    /// <summary>A scene name written inline where a component loads it or says it does.</summary>
+    [GeneratedRegex("""(?:Scenes\.(?:Load|LoadInBackground|LoadNow)\(\s*|override string Target => |ScenesLoaded => \[[^\]]*?)"\w*""")]
+    private static partial Regex InlineSceneName();
+
+    private static List<string> InlineSceneNames(string file, string text) => GameSources.Matches(file, text, InlineSceneName()).ToList();
+
+    [Fact]
+    public void Components_name_the_scenes_they_load_by_a_constant_or_a_scene_set_field()
+    {
+        const string Planted = """
+            Game.Scenes.Load("MainMenu");
+            yield return Game.Scenes.LoadInBackground(LoadLevel);
+            protected override string Target => "LoadLevel8";
+            public IEnumerable<string> ScenesLoaded => [SceneNames.Dead, "Dead2"];
+            Game.Scenes.Load(SceneNames.END);
+            """;
+        Assert.Equal(
+            ["Planted.cs:1: Scenes.Load(\"MainMenu", "Planted.cs:3: override string Target => \"LoadLevel8", "Planted.cs:4: ScenesLoaded => [SceneNames.Dead, \"Dead2"],
+            InlineSceneNames("Planted.cs", Planted));
+
+        var found = GameSources.Files().SelectMany(f => InlineSceneNames(f.file, f.text)).ToList();
+        Assert.True(found.Count == 0, "scene names written inline instead of SceneNames or a [SceneName] field:\n" + string.Join("\n", found));
+    }
+
     [GeneratedRegex("""Scenes\.(?:Load|LoadInBackground|LoadNow)\(\s*(?:"(?<literal>[^"]+)"|SceneNames\.(?<constant>\w+))\s*\)""")]
     private static partial Regex LoadCall();
 }

@@ -309,7 +309,7 @@ public class ScriptedSequenceTests
     [Fact]
     public void The_death_scene_offers_to_continue_after_its_caption_and_goes_back_to_the_stored_level()
     {
-        var g = TestGame.Start("Dead", k => k.SetInt("Level", 4));
+        var g = TestGame.Start("Dead", k => k.SetInt("Level", Chapters.Chapel.Progress));
         var watch = new SceneWatch(g, g.Find("Nadpis"), g.Find("TapToContinue"));
         watch.Run(3f);
         watch.AssertAt("Nadpis on", 2.6);
@@ -319,7 +319,7 @@ public class ScriptedSequenceTests
         g.Step(2.6f);
         Assert.Equal("Continue", g.Scene);
         g.Step(2f);
-        Assert.Equal("Level05", g.Scene);
+        Assert.Equal(Chapters.Chapel.Scene, g.Scene);
     }
 
     [Fact]

@@ -1,10 +1,12 @@
 using Nightreel.Engine;
+using Nightreel.Game.Flow;
+using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Content.Levels;
 
 /// <summary>
-/// The Kovar house is visited three times, at progress 5, 6 and 8. The router switches on the visit for
-/// the stored "Level" as the scene is created, and the first visit when the stored value is none of them.
+/// The Kovar house is visited in three chapters. The router switches on the visit of the stored progress
+/// as the scene is created, and the first visit when the stored progress is no chapter of the house.
 /// </summary>
 public sealed class VisitRouter : Component
 {
@@ -12,15 +14,16 @@ public sealed class VisitRouter : Component
     [Required] public SceneObject? Visit6;
     [Required] public SceneObject? Visit8;
 
-    public int ActiveVisit { get; private set; }
+    public Chapter ActiveVisit { get; private set; } = Chapters.KovarHouse;
 
-    public static int VisitFor(int level) => level is 6 or 8 ? level : 5;
+    public static Chapter VisitFor(int progress)
+        => Chapters.ByProgress(progress) is { } c && c.Scene == Chapters.KovarHouse.Scene ? c : Chapters.KovarHouse;
 
     protected override void OnCreate()
     {
-        ActiveVisit = VisitFor(Game.Settings.GetInt("Level"));
-        Visit5?.SetActive(ActiveVisit == 5);
-        Visit6?.SetActive(ActiveVisit == 6);
-        Visit8?.SetActive(ActiveVisit == 8);
+        ActiveVisit = VisitFor(Game.Settings.GetInt(StoredKeys.Level));
+        Visit5?.SetActive(ActiveVisit.Visit == 1);
+        Visit6?.SetActive(ActiveVisit.Visit == 2);
+        Visit8?.SetActive(ActiveVisit.Visit == 3);
     }
 }

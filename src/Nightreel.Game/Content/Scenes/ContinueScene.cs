@@ -1,5 +1,6 @@
 using Nightreel.Engine;
 using Nightreel.Game.Flow;
+using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Content.Scenes;
 
@@ -12,7 +13,7 @@ public sealed class ContinueScene : IScene
         s.NoFog().Ambient(new Color(0, 0, 0));
         var canvas = MenuWidgets.Canvas(s, "ContinueCanvas");
         var panel = MenuWidgets.Fill(s, canvas, "Screen", new Color(0, 0, 0));
-        bool resumable = ContinueLoad.SceneFor(s.Game.Settings.GetInt("Level")) is not null;
+        bool resumable = ContinueLoad.SceneFor(s.Game.Settings.GetInt(StoredKeys.Level)) is not null;
         if (!resumable) MenuWidgets.Button(s, panel, "ContinueNot", 500, 440, 280, 60).Add<ContinueNot>();
         var texts = LanguageSet.Build(s, panel, "ContinueTexts");
         texts.Text("StatusLabel", resumable ? MenuTexts.Loading : MenuTexts.NothingToContinue, 240, 300, 800, 100, 30);

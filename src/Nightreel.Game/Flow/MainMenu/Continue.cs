@@ -1,4 +1,5 @@
 using Nightreel.Engine;
+using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Flow;
 
@@ -10,7 +11,7 @@ public sealed class Continue : Component
 
     protected override void OnStart()
     {
-        switch (Game.Settings.GetInt("CON"))
+        switch (Game.Settings.GetInt(StoredKeys.GameStarted))
         {
             case 0:
                 ContinueOFF?.SetActive(true);

@@ -1,4 +1,5 @@
 using Nightreel.Engine;
+using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Flow;
 
@@ -9,6 +10,6 @@ public sealed class LoadButt : Component
 
     protected override void OnStart()
     {
-        if (Game.Settings.HasKey("Sav")) TextLoad?.SetActive(true);
+        if (Game.Settings.HasKey(StoredKeys.AnySaved)) TextLoad?.SetActive(true);
     }
 }

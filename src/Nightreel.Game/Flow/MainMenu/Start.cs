@@ -2,6 +2,7 @@ using System.Collections;
 using Nightreel.Engine;
 using Nightreel.Engine.Audio;
 using Nightreel.Game.Core;
+using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Flow;
 
@@ -13,7 +14,7 @@ public sealed class Start : TapButton
 
     protected override void Pressed()
     {
-        switch (Game.Settings.GetInt("CON"))
+        switch (Game.Settings.GetInt(StoredKeys.GameStarted))
         {
             case 1: StartSequence(StopLoad(), "StopLoad"); break;
             case 0: StartSequence(StartLoad(), "StartLoad"); break;

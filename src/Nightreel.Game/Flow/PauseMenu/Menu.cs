@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Audio;
 using Nightreel.Engine.UI;
+using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Flow;
 
@@ -11,8 +12,6 @@ namespace Nightreel.Game.Flow;
 /// </summary>
 public sealed class Menu : Component
 {
-    public const string SoundKey = "SliderSound", GraphKey = "SliderGraph", ResolutionKey = "SliderResolut";
-
     public UiRect? Obvod, Obvod2;
     [Required] public SceneObject? MenuParentObject;
     [Required] public SceneObject? OptionsParentObject;
@@ -51,14 +50,14 @@ public sealed class Menu : Component
         _obvod2Alpha = _obvod2Image?.Color.A ?? 0f;
         var keys = Game.Settings;
         for (int n = 0; n < ButtonsSaved.Length; n++)
-            if (keys.GetInt(SlotKeys.Saved(n)) != 0 && ButtonsSaved[n] is { } caption)
-                caption.Text = SlotKeys.Caption(keys.GetString(SlotKeys.TimeSave(n)));
+            if (keys.GetInt(StoredKeys.Saved(n)) != 0 && ButtonsSaved[n] is { } caption)
+                caption.Text = SlotKeys.Caption(keys.GetString(StoredKeys.TimeSave(n)));
 
         // Only what the player has chosen is applied; until then the sliders show the game as it runs.
-        SliderSound?.SetValueWithoutNotify(keys.HasKey(SoundKey) ? keys.GetFloat(SoundKey) : Game.Audio.MasterVolume);
-        SliderGraph?.SetValueWithoutNotify(keys.HasKey(GraphKey) ? keys.GetFloat(GraphKey) : Game.Quality.Level - 1);
-        SliderResolut?.SetValueWithoutNotify(keys.HasKey(ResolutionKey) ? keys.GetFloat(ResolutionKey) : ResolutionPosition(Game.Screen.Width, Game.Screen.Height));
-        ApplyStored(keys.HasKey(SoundKey), keys.HasKey(GraphKey), keys.HasKey(ResolutionKey));
+        SliderSound?.SetValueWithoutNotify(keys.HasKey(StoredKeys.SoundSlider) ? keys.GetFloat(StoredKeys.SoundSlider) : Game.Audio.MasterVolume);
+        SliderGraph?.SetValueWithoutNotify(keys.HasKey(StoredKeys.GraphicsSlider) ? keys.GetFloat(StoredKeys.GraphicsSlider) : Game.Quality.Level - 1);
+        SliderResolut?.SetValueWithoutNotify(keys.HasKey(StoredKeys.ResolutionSlider) ? keys.GetFloat(StoredKeys.ResolutionSlider) : ResolutionPosition(Game.Screen.Width, Game.Screen.Height));
+        ApplyStored(keys.HasKey(StoredKeys.SoundSlider), keys.HasKey(StoredKeys.GraphicsSlider), keys.HasKey(StoredKeys.ResolutionSlider));
         SliderSound?.OnValueChanged.AddListener(ShowSound);
         SliderGraph?.OnValueChanged.AddListener(ShowGraph);
         SliderResolut?.OnValueChanged.AddListener(ShowResolution);
@@ -162,9 +161,9 @@ public sealed class Menu : Component
     {
         ResetHighlight();
         var keys = Game.Settings;
-        if (SliderSound is not null) keys.SetFloat(SoundKey, SliderSound.Value);
-        if (SliderGraph is not null) keys.SetFloat(GraphKey, SliderGraph.Value);
-        if (SliderResolut is not null) keys.SetFloat(ResolutionKey, SliderResolut.Value);
+        if (SliderSound is not null) keys.SetFloat(StoredKeys.SoundSlider, SliderSound.Value);
+        if (SliderGraph is not null) keys.SetFloat(StoredKeys.GraphicsSlider, SliderGraph.Value);
+        if (SliderResolut is not null) keys.SetFloat(StoredKeys.ResolutionSlider, SliderResolut.Value);
         ApplyStored(true, true, true);
         PlayClick();
         OptionsParentObject?.SetActive(false);
@@ -175,13 +174,13 @@ public sealed class Menu : Component
     public void OnLoadGame(int num)
     {
         var keys = Game.Settings;
-        if (keys.GetInt(SlotKeys.Saved(num)) == 0) return;
+        if (keys.GetInt(StoredKeys.Saved(num)) == 0) return;
         // A slot's position and used-up objects belong to the level it was saved in.
-        var savedIn = keys.GetString(SlotKeys.SavedScene(num));
+        var savedIn = keys.GetString(StoredKeys.SavedScene(num));
         if (_LoadScene is not null && savedIn.Length > 0 && Game.Scenes.IsRegistered(savedIn)) _LoadScene.levelName = savedIn;
         HidePanels();
-        keys.SetInt(SlotKeys.Loading, 1);
-        keys.SetInt(SlotKeys.SlotBeingLoaded, num);
+        keys.SetInt(StoredKeys.Loading, 1);
+        keys.SetInt(StoredKeys.SlotBeingLoaded, num);
         PlayClick();
         BeginLoading();
     }
@@ -192,7 +191,7 @@ public sealed class Menu : Component
         PlayClick();
         HidePanels();
         PlayClick();
-        Game.Settings.SetInt(SlotKeys.Loading, 0);
+        Game.Settings.SetInt(StoredKeys.Loading, 0);
         BeginLoading();
     }
 
@@ -230,9 +229,9 @@ public sealed class Menu : Component
     private void ApplyStored(bool sound, bool graphics, bool resolution)
     {
         var keys = Game.Settings;
-        if (sound) Game.Audio.MasterVolume = Math.Clamp(keys.GetFloat(SoundKey), 0f, 1f);
-        if (graphics) Game.Quality.Level = (int)MathF.Round(keys.GetFloat(GraphKey) + 1f, MidpointRounding.ToEven);
-        if (resolution && Resolution(keys.GetFloat(ResolutionKey)) is var (w, h) && (w != Game.Screen.Width || h != Game.Screen.Height))
+        if (sound) Game.Audio.MasterVolume = Math.Clamp(keys.GetFloat(StoredKeys.SoundSlider), 0f, 1f);
+        if (graphics) Game.Quality.Level = (int)MathF.Round(keys.GetFloat(StoredKeys.GraphicsSlider) + 1f, MidpointRounding.ToEven);
+        if (resolution && Resolution(keys.GetFloat(StoredKeys.ResolutionSlider)) is var (w, h) && (w != Game.Screen.Width || h != Game.Screen.Height))
             Game.Screen.SetResolution(w, h, Game.Screen.Mode);
     }
 

@@ -4,6 +4,7 @@ using Nightreel.Engine.Audio;
 using Nightreel.Engine.Input;
 using Nightreel.Engine.Rendering;
 using Nightreel.Engine.UI;
+using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Flow;
 
@@ -13,7 +14,6 @@ namespace Nightreel.Game.Flow;
 /// </summary>
 public sealed class CaptueCamera : Component
 {
-    public const string CountKey = "CountScreen";
     /// <summary>Only the most recent photos are read back into memory; older ones stay on disk.</summary>
     public const int KeptInMemory = 32;
 
@@ -33,7 +33,7 @@ public sealed class CaptueCamera : Component
 
     protected override void OnStart()
     {
-        int count = Math.Max(0, Game.Settings.GetInt(CountKey));
+        int count = Math.Max(0, Game.Settings.GetInt(StoredKeys.PhotoCount));
         Photos.Clear();
         for (int i = 0; i < count; i++)
             Photos.Add(i >= count - KeptInMemory ? ReadPhoto(i) : null);
@@ -52,7 +52,7 @@ public sealed class CaptueCamera : Component
     {
         var picture = Game.Services.Find<IScreenCapture>()?.CaptureScreen();
         if (picture is null) return false;
-        int number = Math.Max(0, Game.Settings.GetInt(CountKey));
+        int number = Math.Max(0, Game.Settings.GetInt(StoredKeys.PhotoCount));
         try
         {
             Directory.CreateDirectory(Game.DataFolder);
@@ -63,7 +63,7 @@ public sealed class CaptueCamera : Component
             Game.Log.Warn("Photo " + FileName(number) + " could not be written: " + e.Message);
             return false;
         }
-        Game.Settings.SetInt(CountKey, number + 1);
+        Game.Settings.SetInt(StoredKeys.PhotoCount, number + 1);
         while (Photos.Count < number) Photos.Add(null);
         if (Photos.Count == number) Photos.Add(picture);
         else Photos[number] = picture;

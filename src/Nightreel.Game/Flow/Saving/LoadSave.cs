@@ -3,6 +3,7 @@ using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.UI;
 using Nightreel.Game.Core;
+using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Flow;
 
@@ -23,10 +24,10 @@ public sealed class LoadSave : Component
     {
         _Menu = Game.FindWithTag(Tags.MainCamera)?.GetComponent<Menu>() ?? Game.FindObjectOfType<Menu>(includeInactive: true);
         var keys = Game.Settings;
-        int slot = keys.GetInt(SlotKeys.SlotBeingLoaded);
-        if (keys.GetInt(SlotKeys.Loading) == 1)
+        int slot = keys.GetInt(StoredKeys.SlotBeingLoaded);
+        if (keys.GetInt(StoredKeys.Loading) == 1)
         {
-            Transform.Position = new Vector3(keys.GetFloat(SlotKeys.LoadX(slot)), keys.GetFloat(SlotKeys.LoadY(slot)), keys.GetFloat(SlotKeys.LoadZ(slot)));
+            Transform.Position = new Vector3(keys.GetFloat(StoredKeys.LoadX(slot)), keys.GetFloat(StoredKeys.LoadY(slot)), keys.GetFloat(StoredKeys.LoadZ(slot)));
             StartSequence(SlotKeys.LoadApplied(Game), "LoadApplied");
         }
         else
@@ -42,21 +43,21 @@ public sealed class LoadSave : Component
         _Menu?.PlayClick();
         var keys = Game.Settings;
         var at = Player is not null ? Player.Transform.Position : Transform.Position;
-        keys.SetFloat(SlotKeys.LoadX(n), at.X);
-        keys.SetFloat(SlotKeys.LoadY(n), at.Y);
-        keys.SetFloat(SlotKeys.LoadZ(n), at.Z);
+        keys.SetFloat(StoredKeys.LoadX(n), at.X);
+        keys.SetFloat(StoredKeys.LoadY(n), at.Y);
+        keys.SetFloat(StoredKeys.LoadZ(n), at.Z);
         var savedAt = Game.Services.Get<WallClock>().Now.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
-        keys.SetString(SlotKeys.TimeSave(n), savedAt);
-        keys.SetString(SlotKeys.SavedScene(n), Game.Scenes.ActiveScene);
-        keys.SetInt(SlotKeys.Saved(n), 1);
-        keys.SetInt(SlotKeys.AnySaved, 1);
+        keys.SetString(StoredKeys.TimeSave(n), savedAt);
+        keys.SetString(StoredKeys.SavedScene(n), Game.Scenes.ActiveScene);
+        keys.SetInt(StoredKeys.Saved(n), 1);
+        keys.SetInt(StoredKeys.AnySaved, 1);
         if (_SavedTriggers is not null)
         {
             _SavedTriggers.Remember(n);
             _SavedTriggers.SaveNums(n);
         }
         if (n >= 0 && n < ButtonsSaved.Length && ButtonsSaved[n] is { } caption)
-            caption.Text = SlotKeys.Caption(keys.GetString(SlotKeys.TimeSave(n)));
+            caption.Text = SlotKeys.Caption(keys.GetString(StoredKeys.TimeSave(n)));
         keys.Commit();
     }
 }

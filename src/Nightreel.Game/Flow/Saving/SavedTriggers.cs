@@ -1,4 +1,5 @@
 using Nightreel.Engine;
+using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Flow;
 
@@ -18,10 +19,10 @@ public sealed class SavedTriggers : Component
         for (int n = 0; n < _NumsSaveds.Length; n++)
         {
             var trig = _NumsSaveds[n].SaveTrig;
-            for (int i = 0; i < trig.Length; i++) trig[i] = keys.GetInt(SlotKeys.Trigger(n, i));
+            for (int i = 0; i < trig.Length; i++) trig[i] = keys.GetInt(StoredKeys.Trigger(n, i));
         }
-        int slot = keys.GetInt(SlotKeys.SlotBeingLoaded);
-        if (keys.GetInt(SlotKeys.Loading) == 1)
+        int slot = keys.GetInt(StoredKeys.SlotBeingLoaded);
+        if (keys.GetInt(StoredKeys.Loading) == 1)
         {
             if (Slot(slot) is { } saved)
                 for (int i = 0; i < saved.Length && i < TriggerObjects.Length; i++)
@@ -46,7 +47,7 @@ public sealed class SavedTriggers : Component
     public void SaveNums(int nm)
     {
         if (Slot(nm) is not { } trig) return;
-        for (int i = 0; i < trig.Length; i++) Game.Settings.SetInt(SlotKeys.Trigger(nm, i), trig[i]);
+        for (int i = 0; i < trig.Length; i++) Game.Settings.SetInt(StoredKeys.Trigger(nm, i), trig[i]);
     }
 
     private int[]? Slot(int n)

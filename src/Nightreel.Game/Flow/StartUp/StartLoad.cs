@@ -1,6 +1,7 @@
 using System.Collections;
 using Nightreel.Engine;
 using Nightreel.Game.Core;
+using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Flow;
 
@@ -17,7 +18,7 @@ public sealed class StartLoad : Component
 
     private IEnumerator Run()
     {
-        if (Game.Settings.GetInt("LengSett") == 1)
+        if (Game.Settings.GetInt(StoredKeys.LanguageChosen) == 1)
         {
             yield return Wait.Seconds(6f);
             ScreenFader.Of(Game).FadeOut(0.5f);

@@ -1,3 +1,4 @@
+using Nightreel.Game.Core;
 namespace Nightreel.Game.Flow;
 
 /// <summary>Death in a level: the screen goes black and the death scene follows.</summary>
@@ -5,5 +6,5 @@ public sealed class DeadLevel : TaggedLevelTransition
 {
     protected override float FadeSpeed => 0.5f;
     protected override float WaitAfterFade => 2f;
-    protected override string Target => "Dead";
+    protected override string Target => SceneNames.Dead;
 }

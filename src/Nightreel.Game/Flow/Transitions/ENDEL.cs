@@ -7,7 +7,7 @@ namespace Nightreel.Game.Flow;
 /// <summary>The long fade out of the last level: the ending follows six seconds later, black or not.</summary>
 public sealed class ENDEL : Component, ILoadsScenes
 {
-    public IEnumerable<string> ScenesLoaded => ["END"];
+    public IEnumerable<string> ScenesLoaded => [SceneNames.END];
 
     protected override void OnStart() => StartSequence(Run(), "ENDEL");
 
@@ -18,5 +18,5 @@ public sealed class ENDEL : Component, ILoadsScenes
         nextload();
     }
 
-    public void nextload() => Game.Scenes.Load("END");
+    public void nextload() => Game.Scenes.Load(SceneNames.END);
 }

@@ -7,7 +7,7 @@ namespace Nightreel.Game.Flow;
 /// <summary>Closes the lodge's opening: nine seconds, a slow fade and the short loading scene.</summary>
 public sealed class ENDIntroLevel : Component, ILoadsScenes
 {
-    public IEnumerable<string> ScenesLoaded => ["Load2"];
+    public IEnumerable<string> ScenesLoaded => [SceneNames.Load2];
 
     protected override void OnStart() => StartSequence(Run(), "ENDIntroLevel");
 
@@ -16,6 +16,6 @@ public sealed class ENDIntroLevel : Component, ILoadsScenes
         yield return Wait.Seconds(9f);
         ScreenFader.Of(Game).FadeOut(0.3f);
         yield return Wait.Seconds(2f);
-        Game.Scenes.Load("Load2");
+        Game.Scenes.Load(SceneNames.Load2);
     }
 }

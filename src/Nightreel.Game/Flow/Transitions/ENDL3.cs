@@ -1,4 +1,5 @@
 using Nightreel.Engine;
+using Nightreel.Game.Core;
 
 namespace Nightreel.Game.Flow;
 
@@ -9,7 +10,7 @@ public sealed class ENDL3 : WiredLevelTransition
 
     protected override float FadeSpeed => 0.6f;
     protected override float WaitAfterFade => 2f;
-    protected override string Target => "LoadLevel4";
+    protected override string Target => SceneNames.LoadLevel4;
     protected override void BeforeFade() => SceneObjects.Show(SaveBatt);
 
     protected override void OnStart() => Begin();

@@ -1,4 +1,5 @@
 using Nightreel.Engine;
+using Nightreel.Game.Core;
 
 namespace Nightreel.Game.Flow;
 
@@ -9,7 +10,7 @@ public sealed class ENDLevel4 : WiredLevelTransition
 
     protected override float FadeSpeed => 0.6f;
     protected override float WaitAfterFade => 2f;
-    protected override string Target => "LoadLevel5";
+    protected override string Target => SceneNames.LoadLevel5;
     protected override void BeforeFade() => SceneObjects.Show(SaveBatt);
 
     protected override void OnStart() => Begin();

@@ -1,4 +1,5 @@
 using Nightreel.Engine;
+using Nightreel.Game.Core;
 
 namespace Nightreel.Game.Flow;
 
@@ -9,7 +10,7 @@ public sealed class ENDLevel6Z : WiredLevelTransition
 
     protected override float FadeSpeed => 0.6f;
     protected override float WaitAfterFade => 1f;
-    protected override string Target => "LoadLevel7";
+    protected override string Target => SceneNames.LoadLevel7;
     protected override void BeforeFade() => SceneObjects.Show(SaveBatt);
 
     protected override void OnStart() => Begin();

@@ -2,6 +2,7 @@ using System.Collections;
 using Nightreel.Engine;
 using Nightreel.Engine.Audio;
 using Nightreel.Game.Core;
+using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Flow;
 
@@ -16,13 +17,13 @@ public sealed class LevelWin : Component, ILoadsScenes
     public AudioClip? pickSound;
     public AudioSource? audioEnter;
 
-    public IEnumerable<string> ScenesLoaded => ["Brifing"];
+    public IEnumerable<string> ScenesLoaded => [SceneNames.Brifing];
 
-    protected override void OnStart() => Bottle = Game.Settings.GetInt("CountB");
+    protected override void OnStart() => Bottle = Game.Settings.GetInt(StoredKeys.Bottles);
 
     public void win()
     {
-        int saved = Game.Settings.GetInt("NewBraconer9Save");
+        int saved = Game.Settings.GetInt(StoredKeys.BottlesSaved);
         if (saved is not (0 or 1)) return;
         StartSequence(Win(saved == 0), "win");
     }
@@ -33,12 +34,12 @@ public sealed class LevelWin : Component, ILoadsScenes
         {
             Bottle += Coints;
             audioEnter?.PlayOneShot(pickSound);
-            Game.Settings.SetInt("CountB", Bottle);
-            Game.Settings.SetInt("NewBraconer9Save", 1);
+            Game.Settings.SetInt(StoredKeys.Bottles, Bottle);
+            Game.Settings.SetInt(StoredKeys.BottlesSaved, 1);
             Game.Settings.Commit();
         }
         ScreenFader.Of(Game).FadeOut(0.5f);
         yield return Wait.Seconds(1f);
-        Game.Scenes.Load("Brifing");
+        Game.Scenes.Load(SceneNames.Brifing);
     }
 }

@@ -1,3 +1,4 @@
+using Nightreel.Game.Core;
 namespace Nightreel.Game.Flow;
 
 /// <summary>Leaves the school for the short loading scene.</summary>
@@ -5,5 +6,5 @@ public sealed class LevelWin00 : TaggedLevelTransition
 {
     protected override float FadeSpeed => 0.5f;
     protected override float WaitAfterFade => 3f;
-    protected override string Target => "Load3";
+    protected override string Target => SceneNames.Load3;
 }

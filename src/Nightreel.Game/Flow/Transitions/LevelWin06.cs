@@ -1,3 +1,4 @@
+using Nightreel.Game.Core;
 namespace Nightreel.Game.Flow;
 
 /// <summary>Leaves the house after the third visit for the loading scene before the forest.</summary>
@@ -5,5 +6,5 @@ public sealed class LevelWin06 : TaggedLevelTransition
 {
     protected override float FadeSpeed => 0.4f;
     protected override float WaitAfterFade => 3f;
-    protected override string Target => "Load9";
+    protected override string Target => SceneNames.Load9;
 }

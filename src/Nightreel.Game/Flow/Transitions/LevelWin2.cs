@@ -1,3 +1,4 @@
+using Nightreel.Game.Core;
 namespace Nightreel.Game.Flow;
 
 /// <summary>Ends the chapel without saving the batteries.</summary>
@@ -5,7 +6,7 @@ public sealed class LevelWin2 : WiredLevelTransition
 {
     protected override float FadeSpeed => 0.3f;
     protected override float WaitAfterFade => 3f;
-    protected override string Target => "LoadLevel5";
+    protected override string Target => SceneNames.LoadLevel5;
 
     protected override void OnStart() => Begin();
 }

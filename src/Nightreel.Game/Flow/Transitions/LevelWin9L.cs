@@ -1,6 +1,7 @@
 using System.Collections;
 using Nightreel.Engine;
 using Nightreel.Engine.Rendering;
+using Nightreel.Game.Core;
 
 namespace Nightreel.Game.Flow;
 
@@ -16,7 +17,7 @@ public sealed class LevelWin9L : WiredLevelTransition
 
     protected override float FadeSpeed => 0.3f;
     protected override float WaitAfterFade => 5f;
-    protected override string Target => "LoadLevel10";
+    protected override string Target => SceneNames.LoadLevel10;
     protected override void BeforeFade() => SceneObjects.Show(SaveBatt);
 
     public void Picap() => StartSequence(Scripted(), "LevelWin9L");

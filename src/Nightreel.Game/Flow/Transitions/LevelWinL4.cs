@@ -1,3 +1,4 @@
+using Nightreel.Game.Core;
 namespace Nightreel.Game.Flow;
 
 /// <summary>Ends the second visit of the house when its last piece is picked up.</summary>
@@ -5,7 +6,7 @@ public sealed class LevelWinL4 : WiredLevelTransition
 {
     protected override float FadeSpeed => 0.3f;
     protected override float WaitAfterFade => 3f;
-    protected override string Target => "LoadLevel7";
+    protected override string Target => SceneNames.LoadLevel7;
 
     public void Picap() => Begin();
 }

@@ -1,4 +1,5 @@
 using Nightreel.Engine;
+using Nightreel.Game.Core;
 
 namespace Nightreel.Game.Flow;
 
@@ -9,7 +10,7 @@ public sealed class LevelWinLL7 : WiredLevelTransition
 
     protected override float FadeSpeed => 0.3f;
     protected override float WaitAfterFade => 3f;
-    protected override string Target => "LoadLevel8";
+    protected override string Target => SceneNames.LoadLevel8;
     protected override void BeforeFade() => SceneObjects.Show(SaveBatt);
 
     public void Picap() => Begin();

@@ -1,3 +1,4 @@
+using Nightreel.Game.Core;
 namespace Nightreel.Game.Flow;
 
 /// <summary>Ends the school and drives on to the workshop at dusk.</summary>
@@ -5,7 +6,7 @@ public sealed class LevelWinS_1 : WiredLevelTransition
 {
     protected override float FadeSpeed => 0.3f;
     protected override float WaitAfterFade => 3f;
-    protected override string Target => "DayDown";
+    protected override string Target => SceneNames.DayDown;
 
     public void Picap() => Begin();
 }

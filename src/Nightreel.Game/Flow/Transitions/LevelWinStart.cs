@@ -1,3 +1,4 @@
+using Nightreel.Game.Core;
 namespace Nightreel.Game.Flow;
 
 /// <summary>Ends the lodge at its front door.</summary>
@@ -5,7 +6,7 @@ public sealed class LevelWinStart : WiredLevelTransition
 {
     protected override float FadeSpeed => 0.3f;
     protected override float WaitAfterFade => 3f;
-    protected override string Target => "LoadLevel2";
+    protected override string Target => SceneNames.LoadLevel2;
 
     public void Picap() => Begin();
 }

@@ -1,4 +1,5 @@
 using Nightreel.Engine;
+using Nightreel.Game.Core;
 
 namespace Nightreel.Game.Flow;
 
@@ -9,7 +10,7 @@ public sealed class TVWin : WiredLevelTransition
 
     protected override float FadeSpeed => 0.3f;
     protected override float WaitAfterFade => 3f;
-    protected override string Target => "Sinema";
+    protected override string Target => SceneNames.Sinema;
     protected override void BeforeFade() => SceneObjects.Hide(TVCub);
 
     public void Picap() => Begin();

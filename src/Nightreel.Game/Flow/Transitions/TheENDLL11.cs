@@ -20,7 +20,7 @@ public sealed class TheENDLL11 : Component, ILoadsScenes
     [Required] public SceneObject? Player;
     [Required] public SceneObject? PlayerOkno;
 
-    public IEnumerable<string> ScenesLoaded => ["Dead2"];
+    public IEnumerable<string> ScenesLoaded => [SceneNames.Dead2];
 
     public void Picap()
     {
@@ -53,7 +53,7 @@ public sealed class TheENDLL11 : Component, ILoadsScenes
         if (Component.Exists(MaxCamera)) SceneObjects.SetCameras(false, MaxCamera!.GetComponent<Camera>());
         SceneObjects.Remove(Game, Player);
         SceneObjects.Remove(Game, PlayerOkno);
-        Game.Scenes.Load("Dead2");
+        Game.Scenes.Load(SceneNames.Dead2);
     }
 
     private void SetSpeed(float scale)

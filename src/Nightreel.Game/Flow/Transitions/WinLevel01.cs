@@ -1,4 +1,5 @@
 using Nightreel.Engine;
+using Nightreel.Game.Core;
 
 namespace Nightreel.Game.Flow;
 
@@ -9,6 +10,6 @@ public sealed class WinLevel01 : TaggedLevelTransition
 
     protected override float FadeSpeed => 0.5f;
     protected override float WaitAfterFade => 2f;
-    protected override string Target => "Load4";
+    protected override string Target => SceneNames.Load4;
     protected override void AfterFadeStarts() => SceneObjects.Show(Batt);
 }

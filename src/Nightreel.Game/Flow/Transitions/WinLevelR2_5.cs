@@ -1,3 +1,4 @@
+using Nightreel.Game.Core;
 namespace Nightreel.Game.Flow;
 
 /// <summary>Ends the first visit of the house.</summary>
@@ -5,5 +6,5 @@ public sealed class WinLevelR2_5 : TaggedLevelTransition
 {
     protected override float FadeSpeed => 0.5f;
     protected override float WaitAfterFade => 3f;
-    protected override string Target => "LoadLevel6";
+    protected override string Target => SceneNames.LoadLevel6;
 }

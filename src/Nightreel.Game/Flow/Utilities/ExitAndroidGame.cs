@@ -1,9 +1,10 @@
+using Nightreel.Game.Core;
 namespace Nightreel.Game.Flow;
 
 /// <summary>In the main menu the back key leaves the game through the exit scene.</summary>
 public sealed class ExitAndroidGame : BackKeyComponent, ILoadsScenes
 {
-    public IEnumerable<string> ScenesLoaded => ["ExitA"];
+    public IEnumerable<string> ScenesLoaded => [SceneNames.ExitA];
 
-    public override void Back() => Game.Scenes.Load("ExitA");
+    public override void Back() => Game.Scenes.Load(SceneNames.ExitA);
 }

@@ -10,7 +10,7 @@ public sealed class ExitLevel : Component, ILoadsScenes
     [Required] public SceneObject? Player;
     [Required] public SceneObject? Okno;
 
-    public IEnumerable<string> ScenesLoaded => ["LoadMainMenu"];
+    public IEnumerable<string> ScenesLoaded => [SceneNames.LoadMainMenu];
 
     protected override void OnStart() => StartSequence(Run(), "ExitLevel");
 
@@ -20,6 +20,6 @@ public sealed class ExitLevel : Component, ILoadsScenes
         yield return Wait.Seconds(1f);
         SceneObjects.Remove(Game, Player);
         SceneObjects.Remove(Game, Okno);
-        Game.Scenes.Load("LoadMainMenu");
+        Game.Scenes.Load(SceneNames.LoadMainMenu);
     }
 }

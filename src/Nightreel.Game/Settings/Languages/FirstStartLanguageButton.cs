@@ -17,12 +17,12 @@ public abstract class FirstStartLanguageButton : TapButton
     private IEnumerator Choose()
     {
         var keys = Game.Settings;
-        keys.SetInt("Sen", 0);
+        keys.SetInt(StoredKeys.LookSensitivity, 0);
         ScreenFader.Of(Game).FadeOut(0.5f);
-        keys.SetInt(Language.Key, Value);
-        keys.SetInt("LengSett", 1);
+        keys.SetInt(StoredKeys.Language, Value);
+        keys.SetInt(StoredKeys.LanguageChosen, 1);
         Game.Screen.TargetFrameRate = 30;
-        keys.SetInt("FPS", 1);
+        keys.SetInt(StoredKeys.FrameRateCapped, 1);
         yield return Wait.Seconds(1f);
         yield return Game.Scenes.LoadInBackground(SceneNames.MainMenu);
     }

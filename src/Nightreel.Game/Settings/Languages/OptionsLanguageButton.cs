@@ -30,7 +30,7 @@ public abstract class OptionsLanguageButton : TapButton
         Language.Show(Value, RUS, ENG, POR);
         Language.Show(Value, RUS1, ENG1, POR1);
         Language.Show(Value, RUS2, ENG2, POR2);
-        Game.Settings.SetInt(Language.Key, Value);
+        Game.Settings.SetInt(StoredKeys.Language, Value);
         fader.FadeIn(0.5f);
     }
 }

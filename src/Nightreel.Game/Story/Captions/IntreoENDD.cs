@@ -11,7 +11,7 @@ public sealed class IntreoENDD : Component, ILoadsScenes
     [Required] public SceneObject? Text1;
     public SceneObject? Text2, SaundIntro;
 
-    public IEnumerable<string> ScenesLoaded => ["MainMenu"];
+    public IEnumerable<string> ScenesLoaded => [SceneNames.MainMenu];
 
     protected override void OnStart() => StartSequence(Run(), "IntreoENDD");
 
@@ -32,6 +32,6 @@ public sealed class IntreoENDD : Component, ILoadsScenes
     {
         SceneObjects.Hide(SaundIntro);
         yield return Wait.Seconds(3f);
-        Game.Scenes.Load("MainMenu");
+        Game.Scenes.Load(SceneNames.MainMenu);
     }
 }

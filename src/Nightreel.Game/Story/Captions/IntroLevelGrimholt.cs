@@ -11,7 +11,7 @@ public sealed class IntroLevelGrimholt : Component, ILoadsScenes
     [Required] public SceneObject? Text1;
     public SceneObject? Text2, Text3, Text4, Text5, SaundIntro;
 
-    public IEnumerable<string> ScenesLoaded => ["Load1"];
+    public IEnumerable<string> ScenesLoaded => [SceneNames.Load1];
 
     protected override void OnStart() => StartSequence(Run(), "IntroLevelGrimholt");
 
@@ -37,6 +37,6 @@ public sealed class IntroLevelGrimholt : Component, ILoadsScenes
     {
         SceneObjects.Hide(SaundIntro);
         yield return Wait.Seconds(3f);
-        Game.Scenes.Load("Load1");
+        Game.Scenes.Load(SceneNames.Load1);
     }
 }

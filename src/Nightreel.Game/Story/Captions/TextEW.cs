@@ -15,7 +15,7 @@ public sealed class TextEW : Component, ILoadsScenes
     public SceneObject? Text2, Text3, Text4, Text5, Text6, Text7;
     public SceneObject? Doctor, Police, Elena, SaundElena, SaundElena2;
 
-    public IEnumerable<string> ScenesLoaded => ["END"];
+    public IEnumerable<string> ScenesLoaded => [SceneNames.END];
 
     protected override void OnStart() => StartSequence(Run(), "TextEW");
 
@@ -55,6 +55,6 @@ public sealed class TextEW : Component, ILoadsScenes
     private IEnumerator LoadEnd()
     {
         yield return Wait.Seconds(3f);
-        Game.Scenes.Load("END");
+        Game.Scenes.Load(SceneNames.END);
     }
 }

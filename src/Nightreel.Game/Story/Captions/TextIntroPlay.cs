@@ -11,7 +11,7 @@ public sealed class TextIntroPlay : Component, ILoadsScenes
     [Required] public SceneObject? Text1;
     public SceneObject? Text2, Text3, Text4;
 
-    public IEnumerable<string> ScenesLoaded => ["LoadLevel3"];
+    public IEnumerable<string> ScenesLoaded => [SceneNames.LoadLevel3];
 
     protected override void OnStart() => StartSequence(Run(), "TextIntroPlay");
 
@@ -28,6 +28,6 @@ public sealed class TextIntroPlay : Component, ILoadsScenes
         SceneObjects.Hide(Text4);
         ScreenFader.Of(Game).FadeOut(0.1f);
         yield return Wait.Seconds(6f);
-        Game.Scenes.Load("LoadLevel3");
+        Game.Scenes.Load(SceneNames.LoadLevel3);
     }
 }

@@ -1,0 +1,55 @@
+using System.Globalization;
+
+namespace Nightreel.Game.Settings;
+
+/// <summary>
+/// The name of every key the game keeps in its stored settings. The names are those of the players'
+/// existing settings files, so they never change; code uses these and never a key written inline.
+/// </summary>
+public static class StoredKeys
+{
+    // ---- progress ----
+
+    /// <summary>The progress value of the last chapter the player entered.</summary>
+    public const string Level = "Level";
+    /// <summary>1 once a new game has begun, so the main menu offers to continue.</summary>
+    public const string GameStarted = "CON";
+    /// <summary>The bottles counted at the poacher's cache, and whether that count has been saved.</summary>
+    public const string Bottles = "CountB", BottlesSaved = "NewBraconer9Save";
+
+    // ---- options ----
+
+    /// <summary>The player's language (see <see cref="Settings.Language"/>).</summary>
+    public const string Language = "NewLeng";
+    /// <summary>1 once the first start's language panel has been answered.</summary>
+    public const string LanguageChosen = "LengSett";
+    /// <summary>The look sensitivity preset.</summary>
+    public const string LookSensitivity = "Sen";
+    /// <summary>1 when the frame rate is capped at 30.</summary>
+    public const string FrameRateCapped = "FPS";
+    /// <summary>The pause menu's sliders: volume, graphics quality, resolution.</summary>
+    public const string SoundSlider = "SliderSound", GraphicsSlider = "SliderGraph", ResolutionSlider = "SliderResolut";
+    /// <summary>How many photos the player has taken.</summary>
+    public const string PhotoCount = "CountScreen";
+
+    // ---- save slots ----
+
+    /// <summary>1 once any slot has been saved.</summary>
+    public const string AnySaved = "Sav";
+    public const string SlotBeingLoaded = "NmSav";
+    /// <summary>1 from choosing a slot until the scene it loads has applied it.</summary>
+    public const string Loading = "Load";
+
+    public static string Saved(int slot) => "Saved" + N(slot);
+    public static string TimeSave(int slot) => "TimeSave" + N(slot);
+    /// <summary>The scene a slot was saved in, so that loading it returns there.</summary>
+    public static string SavedScene(int slot) => "SavedScene" + N(slot);
+    public static string LoadX(int slot) => "LoadX" + N(slot);
+    public static string LoadY(int slot) => "LoadY" + N(slot);
+    public static string LoadZ(int slot) => "LoadZ" + N(slot);
+
+    /// <summary>Whether remembered trigger <paramref name="index"/> was used up in <paramref name="slot"/>; the separator keeps slot 1 index 12 apart from slot 11 index 2.</summary>
+    public static string Trigger(int slot, int index) => "NmN" + N(slot) + "_" + N(index);
+
+    private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
