@@ -245,3 +245,46 @@ public sealed class FurnitureKitTests : IClassFixture<LibraryFolder>
         Assert.All(FurnitureModels.Pieces, p => Assert.True(FurniturePieces.TryGet(p, out _), p));
     }
 }
+
+public sealed class ModelCreditsTests : IClassFixture<LibraryFolder>
+{
+    private readonly LibraryFolder _folder;
+
+    public ModelCreditsTests(LibraryFolder folder) => _folder = folder;
+
+    [Fact]
+    public void The_credits_panel_names_the_creator_and_licence_of_each_model_in_the_scene_now_loaded()
+    {
+        var log = new Log();
+        var game = new Nightreel.Engine.Game(new StoredSettings(log), log, 1);
+        game.Services.Set(new FurnitureShelf(_folder.Path));
+        game.Settings.SetInt(Nightreel.Game.Settings.Language.Key, Nightreel.Game.Settings.Language.Portuguese);
+        void Room(Nightreel.Engine.Game g, bool furnished)
+        {
+            var s = new SceneBuilder(g, "Room");
+            if (furnished)
+            {
+                FurnitureKit.Place(s, "Sofa1", "sofa", Vector3.Zero);
+                FurnitureKit.Place(s, "Sofa2", "sofa", Vector3.One);
+                FurnitureKit.Place(s, "Crate1", "crate", Vector3.UnitX);
+            }
+            var canvas = MenuWidgets.Canvas(s, "Canvas");
+            var panel = MenuWidgets.Fill(s, canvas.O, "CreditsPanel").Inactive();
+            ModelCredits.BuildPanel(s, panel.O, 240, 200, 800, 494, 440, 400, 54);
+        }
+        game.Scenes.Register("Furnished", g => Room(g, true));
+        game.Scenes.Register("Bare", g => Room(g, false));
+
+        string[] Shown()
+        {
+            game.World.Find("CreditsPanel", includeInactive: true)!.SetActive(true);
+            var list = game.World.FindObjectOfType<ModelCreditsList>(includeInactive: true)!;
+            return list.Lines.Select(l => l.Text).Where(t => t.Length > 0).ToArray();
+        }
+
+        game.Scenes.LoadNow("Furnished");
+        Assert.Equal(["Crate (Free.sh3f) por Light Hand, CC BY 3.0", "Sofa (Free.sh3f) por Sofa Maker, CC BY 3.0"], Shown());
+        game.Scenes.LoadNow("Bare");
+        Assert.Equal([ModelCredits.None.Pt], Shown());
+    }
+}

@@ -24,6 +24,7 @@ public sealed class FurnitureShelf
 
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ModelEntry> _used = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _lastUsedInLoad = new(StringComparer.Ordinal);
     private List<ModelLibrary>? _libraries;
 
     public FurnitureShelf() : this(SystemFolder) { }
@@ -38,6 +39,13 @@ public sealed class FurnitureShelf
 
     /// <summary>Every model placed so far, by catalogue id, in the order first used.</summary>
     public IReadOnlyCollection<ModelEntry> Used => _used.Values;
+
+    /// <summary>The models placed in the scene now loaded.</summary>
+    public IEnumerable<ModelEntry> UsedInScene(Nightreel.Engine.Game game)
+    {
+        foreach (var kv in _used)
+            if (_lastUsedInLoad[kv.Key] == game.Scenes.LoadCount) yield return kv.Value;
+    }
 
     public static FurnitureShelf Of(Nightreel.Engine.Game game) => game.Services.Get<FurnitureShelf>();
 
@@ -92,7 +100,9 @@ public sealed class FurnitureShelf
                 continue;
             }
             if (model.Triangles > choice.MaxTriangles) continue;
-            _used.TryAdd(e.Library.FileName + "#" + e.Id, e);
+            string key = e.Library.FileName + "#" + e.Index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _used.TryAdd(key, e);
+            _lastUsedInLoad[key] = game.Scenes.LoadCount;
             if (model.Triangles > HeaviestTriangles) { HeaviestTriangles = model.Triangles; HeaviestName = e.Name + " (" + e.Library.FileName + ")"; }
             return new FurnitureFit(e, model, FitScale(model.Size, want) * scale);
         }
