@@ -4,7 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length == 0) { Console.Error.WriteLine("usage: Nightreel.Bench sim|frame|physics|player [options]"); return 2; }
+        if (args.Length == 0) { Console.Error.WriteLine("usage: Nightreel.Bench sim|frame|physics|player|build [options]"); return 2; }
         var rest = args[1..];
         return args[0] switch
         {
@@ -12,13 +12,14 @@ public static class Program
             "frame" => FrameBench.Run(rest),
             "physics" => PhysicsBench.Run(rest),
             "player" => PlayerBench.Run(rest),
+            "build" => BuildBench.Run(rest),
             _ => Usage(args[0]),
         };
     }
 
     private static int Usage(string what)
     {
-        Console.Error.WriteLine("unknown benchmark: " + what + " (sim, frame, physics, player)");
+        Console.Error.WriteLine("unknown benchmark: " + what + " (sim, frame, physics, player, build)");
         return 2;
     }
 }

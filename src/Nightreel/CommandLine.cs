@@ -13,6 +13,7 @@ public sealed class CommandLine
           --headless        run without a window
           --scenario FILE   run the scenario script FILE and exit 0 (all checks held), 1 (a check failed) or 2 (the script is wrong)
           --seed N          seed the game's random source with the whole number N
+          --furniture DIR   take the furniture model libraries (*.sh3f) from DIR instead of /usr/share/sweethome3d/furniture
           --help            show this text
         """;
 
@@ -21,6 +22,7 @@ public sealed class CommandLine
     public bool Headless { get; private set; }
     public string? Scenario { get; private set; }
     public int? Seed { get; private set; }
+    public string? Furniture { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Reads the arguments; null with <paramref name="error"/> set when they are wrong.</summary>
@@ -40,7 +42,7 @@ public sealed class CommandLine
             {
                 case "--headless" when inline is null: o.Headless = true; break;
                 case "--help" when inline is null: o.Help = true; break;
-                case "--data-dir" or "--scene" or "--scenario" or "--seed":
+                case "--data-dir" or "--scene" or "--scenario" or "--seed" or "--furniture":
                     string? value = inline;
                     if (value is null)
                     {
@@ -53,6 +55,7 @@ public sealed class CommandLine
                         case "--data-dir": o.DataDir = value; break;
                         case "--scene": o.Scene = value; break;
                         case "--scenario": o.Scenario = value; break;
+                        case "--furniture": o.Furniture = value; break;
                         default:
                             if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                             {

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Nightreel.Engine;
 using Nightreel.Engine.Hosting;
 using Nightreel.Game.Content;
+using Nightreel.Game.Content.Furniture;
 using Nightreel.Game.Scenarios;
 using Nightreel.Raylib;
 
@@ -63,6 +64,7 @@ public static class Program
         int seed = options.Seed ?? (options.Scenario is null ? Environment.TickCount : 1);
         // A player's run survives a faulty component; a scripted run stops at it, so the check fails loudly.
         var game = new Nightreel.Engine.Game(settings, log, seed, platform, dataDir) { ContainFaults = options.Scenario is null };
+        if (options.Furniture is { } furniture) game.Services.Set(new FurnitureShelf(furniture));
         GameContent.Install(game);
 
         IHost host;

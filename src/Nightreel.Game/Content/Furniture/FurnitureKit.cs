@@ -9,8 +9,12 @@ public static class FurnitureKit
 {
     /// <summary>
     /// The piece standing on the floor at <paramref name="at"/>, turned <paramref name="yaw"/> degrees about
-    /// the vertical, static, with a collider from its bounds. When <paramref name="blocksWalking"/> the
-    /// cells under its footprint leave the walkable grid.
+    /// the vertical, static, with a collider from its bounds. At yaw 0 its front (the seat of a sofa, the
+    /// doors of a wardrobe, the screen of a TV) faces -Z, the way an object's forward points, so a piece
+    /// against a north wall needs no turn; yaw 180 faces it +Z, yaw 90 faces it -X. Width runs along x,
+    /// depth along z before the turn. The model comes from the furniture libraries when one fits (real size,
+    /// shrunk only where it would overhang the planned size by more than 15 %), else the plain box of the
+    /// planned size. When <paramref name="blocksWalking"/> the cells under its footprint leave the walkable grid.
     /// </summary>
     public static ObjectBuilder Place(SceneBuilder s, string name, string piece, Vector3 at, float yaw = 0f,
         bool blocksWalking = true, SceneObject? parent = null, float scale = 1f)
@@ -20,9 +24,27 @@ public static class FurnitureKit
             s.Game.Log.Write("furniture: no piece named '" + piece + "'; " + name + " is left out");
             return s.Object(name, parent).At(at);
         }
-        float w = p.Width * scale, h = p.Height * scale, d = p.Depth * scale;
         var o = s.Object(name, parent).At(at).Rot(0, yaw, 0);
-        s.Object(name + "_Shape", o).At(0, h / 2f, 0).Box(w, h, d, p.Fallback);
+        float w, d;
+        var fit = FurnitureShelf.Of(s.Game).Pick(s.Game, p, name, scale);
+        if (fit is null)
+        {
+            float h = p.Height * scale;
+            w = p.Width * scale;
+            d = p.Depth * scale;
+            s.Object(name + "_Shape", o).At(0, h / 2f, 0).Box(w, h, d, p.Fallback);
+        }
+        else
+        {
+            var size = fit.Size;
+            w = size.X;
+            d = size.Z;
+            // Library models face +Z.
+            var body = s.Object(name + "_Model", o).Rot(0, 180, 0).Scale(fit.Scale, fit.Scale, fit.Scale);
+            var parts = fit.Model.Parts;
+            for (int i = 0; i < parts.Count; i++) s.Object(name + "_Part", body).Mesh(parts[i].Mesh, parts[i].Material, isStatic: true);
+            s.Object(name + "_Shape", o).At(0, size.Y / 2f, 0).BoxCollider(size.X, size.Y, size.Z);
+        }
         if (blocksWalking) BlockFootprint(s, at, w, d, yaw);
         return o;
     }

@@ -161,8 +161,9 @@ public static class LevelInterface
         menu.CreditsParentObject = panel;
         MenuWidgets.Button(s, panel, "CreditsBack", PanelX, FirstRow + 4 * RowStep, PanelW, RowH).O.GetComponent<Button>()!.OnClick.AddListener(menu.OnExitCredits);
         var texts = LanguageSet.Build(s, panel, "CreditsTexts");
-        texts.Text("CreditsText", PauseMenuTexts.CreditsText, 240, 160, 800, 260, 28);
+        texts.Text("CreditsText", PauseMenuTexts.CreditsText, 240, 70, 800, 130, 26);
         texts.Text("BackLabel", PauseMenuTexts.Back, PanelX, FirstRow + 4 * RowStep, PanelW, RowH);
+        Furniture.ModelCredits.BuildPanel(s, panel, 240, 205, 800, FirstRow + 4 * RowStep, PanelX, PanelW, RowH);
     }
 
     private static void BuildLoadingScreen(SceneBuilder s, SceneObject okno, Menu menu)

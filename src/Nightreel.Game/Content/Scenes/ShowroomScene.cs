@@ -5,6 +5,7 @@ using Nightreel.Engine.Audio;
 using Nightreel.Engine.Physics;
 using Nightreel.Engine.Rendering;
 using Nightreel.Engine.UI;
+using Nightreel.Game.Content.Furniture;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Doors;
 using Nightreel.Game.Flow;
@@ -38,6 +39,7 @@ public sealed class ShowroomScene : IScene
         });
 
         Showcase(s, rig);
+        Furniture(s);
         Pen(s);
         Doors(s, rig);
         BackRoomDoor(s);
@@ -92,6 +94,24 @@ public sealed class ShowroomScene : IScene
             u.daySkyboxMaterial = new Material("DaySky", new Color(0.45f, 0.55f, 0.65f));
             u.nightSkyboxMaterial = new Material("NightSky", new Color(0.0156f, 0.047f, 0.055f));
         });
+    }
+
+    /// <summary>Library pieces along the walls, each facing into the room (plain shapes without the libraries).</summary>
+    private static void Furniture(SceneBuilder s)
+    {
+        FurnitureKit.Place(s, "ShowSofa", "sofa", new Vector3(-0.8f, 0, -6.4f), 180);
+        FurnitureKit.Place(s, "ShowFloorLamp", "lamp.floor", new Vector3(0.8f, 0, -6.6f), 180);
+        FurnitureKit.Place(s, "ShowArmchair", "armchair", new Vector3(2.2f, 0, -5.6f), 210);
+        FurnitureKit.Place(s, "ShowBookcase", "bookcase", new Vector3(-7.8f, 0, 0.2f), -90);
+        FurnitureKit.Place(s, "ShowWardrobe", "wardrobe", new Vector3(-7.6f, 0, -1.8f), -90);
+        FurnitureKit.Place(s, "ShowTable", "table", new Vector3(-4f, 0, 0.6f));
+        FurnitureKit.Place(s, "ShowChairN", "chair", new Vector3(-4f, 0, -0.2f), 180);
+        FurnitureKit.Place(s, "ShowChairS", "chair", new Vector3(-4f, 0, 1.4f));
+        FurnitureKit.Place(s, "ShowFridge", "fridge", new Vector3(7.6f, 0, -2.2f), 90);
+        FurnitureKit.Place(s, "ShowStove", "stove", new Vector3(7.65f, 0, -1.2f), 90);
+        FurnitureKit.Place(s, "ShowCupboard", "cupboard", new Vector3(7.65f, 0, 0.2f), 90);
+        FurnitureKit.Place(s, "ShowBed", "bed.iron", new Vector3(3.2f, 0, 0.6f));
+        FurnitureKit.Place(s, "ShowPlant", "plant", new Vector3(-7.4f, 0, 6.4f));
     }
 
     private static void Pen(SceneBuilder s)
