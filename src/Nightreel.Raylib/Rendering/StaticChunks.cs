@@ -53,7 +53,7 @@ internal sealed class StaticChunks
                 Max = d.Max,
                 Sources = d.Sources,
                 CastShadows = d.CastShadows,
-                Mesh = GpuMesh.Upload(d.Vertices, d.Normals, d.Uvs, d.Indices, d.Vertices.Length, d.Indices.Length),
+                Mesh = GpuMesh.Upload(d.Vertices, d.Normals, d.Uvs, d.Colors, d.Indices, d.Vertices.Length, d.Indices.Length),
             });
         }
         return true;
