@@ -77,4 +77,26 @@ public sealed class ChunkBuilderTests
         Assert.Equal(new[] { 2, 2, 1 }, chunks.Select(c => c.Sources.Count));
         Assert.All(chunks, c => Assert.All(c.Indices, i => Assert.InRange(i, 0, c.Vertices.Length - 1)));
     }
+
+    [Fact]
+    public void Vertex_colours_ride_along_and_pieces_without_them_are_white()
+    {
+        var cube = Primitives.Cube;
+        var dark = Enumerable.Repeat(new Color(0.3f, 0.3f, 0.3f), cube.Vertices.Length).ToArray();
+        var shaded = new Mesh("Shaded", cube.Vertices, cube.Normals, cube.Uvs, cube.Indices, dark);
+        Box(new Vector3(1, 0, 1), Stone);
+        Box(new Vector3(2, 0, 1), Stone).Mesh = shaded;
+        Box(new Vector3(3, 0, 1), Stone);
+        Box(new Vector3(1, 0, 3), Wood);
+
+        var chunks = ChunkBuilder.Build(_statics, 65535);
+        var stone = Assert.Single(chunks, c => c.Material == Stone);
+        int n = cube.Vertices.Length;
+        Assert.Equal(stone.Vertices.Length, stone.Colors!.Length);
+        Assert.All(stone.Colors[..n], c => Assert.Equal(Color.White, c));
+        Assert.All(stone.Colors[n..(2 * n)], c => Assert.Equal(0.3f, c.R));
+        Assert.All(stone.Colors[(2 * n)..], c => Assert.Equal(Color.White, c));
+        // A chunk where nothing brings colours sends none.
+        Assert.Null(Assert.Single(chunks, c => c.Material == Wood).Colors);
+    }
 }

@@ -19,7 +19,20 @@ public sealed class ShaderSourceTests
         Assert.DoesNotContain("while", fs);
         for (int i = 0; i < lights; i++) Assert.Contains("uniform vec4 lp" + i + ";", fs);
         Assert.Equal(shadow && lights > 0 ? 1 : 0, Regex.Count(fs, @"\* shadowed\(\)"));
-        if (shadow && lights > 0) Assert.Contains("lk0, n, fragPos) * shadowed()", fs);
+        if (shadow && lights > 0) Assert.Contains("lk0, n, fragPos) * beam(lp0, ld0, fragPos) * shadowed()", fs);
+        // Only the first light, the torch's slot, pays for the shaped beam.
+        Assert.Equal(lights > 0 ? 1 : 0, Regex.Count(fs, @"\* beam\("));
+    }
+
+    [Fact]
+    public void Baked_vertex_colours_darken_the_surface_and_weigh_its_glow_without_branching()
+    {
+        Assert.Contains("in vec4 vertexColor;", LitShaderSource.Vertex);
+        var fs = LitShaderSource.Fragment(4, shadow: false);
+        Assert.Contains("albedo.rgb *= fragShade.rgb;", fs);
+        Assert.Contains("emission * fragShade.a", fs);
+        // The beam tells a spot from other lights by arithmetic: a branch would make every pixel pay for both ways.
+        Assert.DoesNotContain("if (", fs);
     }
 
     [Fact]

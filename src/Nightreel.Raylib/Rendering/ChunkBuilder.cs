@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightreel.Engine;
 using Nightreel.Engine.Rendering;
 
 namespace Nightreel.Raylib.Rendering;
@@ -11,6 +12,8 @@ internal sealed class ChunkData
     public Vector3[] Vertices = Array.Empty<Vector3>();
     public Vector3[] Normals = Array.Empty<Vector3>();
     public Vector2[] Uvs = Array.Empty<Vector2>();
+    /// <summary>Vertex colours, or null when no piece of the chunk has any (the card then uses white).</summary>
+    public Color[]? Colors;
     public int[] Indices = Array.Empty<int>();
     public Vector3 Min = new(float.MaxValue), Max = new(float.MinValue);
     public readonly List<MeshRenderer> Sources = new();
@@ -43,13 +46,14 @@ internal static class ChunkBuilder
         var n = new List<Vector3>();
         var uv = new List<Vector2>();
         var idx = new List<int>();
+        var col = new List<Color>();
         foreach (var key in order)
         {
             ChunkData? chunk = null;
             foreach (var r in groups[key])
             {
                 var m = r.Mesh!;
-                if (chunk is not null && v.Count + m.Vertices.Length > maxVertices) { Seal(chunk, v, n, uv, idx, result); chunk = null; }
+                if (chunk is not null && v.Count + m.Vertices.Length > maxVertices) { Seal(chunk, v, n, uv, idx, col, result); chunk = null; }
                 chunk ??= new ChunkData { Material = key.Item1, Layer = key.Item2 };
                 var world = r.Transform.LocalToWorld;
                 var normalMatrix = Matrix4x4.Invert(world, out var inv) ? Matrix4x4.Transpose(inv) : world;
@@ -64,25 +68,30 @@ internal static class ChunkBuilder
                     n.Add(nn.LengthSquared() > 0 ? Vector3.Normalize(nn) : Vector3.UnitY);
                     uv.Add(i < m.Uvs.Length ? m.Uvs[i] : Vector2.Zero);
                 }
+                // Colours are kept only once some piece brings them; the pieces before it were white.
+                if (m.Colors is { } mc && col.Count < b) col.AddRange(Enumerable.Repeat(Color.White, b - col.Count));
+                if (m.Colors is not null || col.Count > 0)
+                    for (int i = 0; i < m.Vertices.Length; i++) col.Add(m.Colors is { } c && i < c.Length ? c[i] : Color.White);
                 foreach (int k in m.Indices) idx.Add(b + k);
                 chunk.Sources.Add(r);
                 chunk.CastShadows |= r.CastShadows;
             }
-            if (chunk is not null) Seal(chunk, v, n, uv, idx, result);
+            if (chunk is not null) Seal(chunk, v, n, uv, idx, col, result);
         }
         return result;
     }
 
-    private static void Seal(ChunkData chunk, List<Vector3> v, List<Vector3> n, List<Vector2> uv, List<int> idx, List<ChunkData> into)
+    private static void Seal(ChunkData chunk, List<Vector3> v, List<Vector3> n, List<Vector2> uv, List<int> idx, List<Color> col, List<ChunkData> into)
     {
         if (v.Count > 0)
         {
+            chunk.Colors = col.Count > 0 ? col.ToArray() : null;
             chunk.Vertices = v.ToArray();
             chunk.Normals = n.ToArray();
             chunk.Uvs = uv.ToArray();
             chunk.Indices = idx.ToArray();
             into.Add(chunk);
         }
-        v.Clear(); n.Clear(); uv.Clear(); idx.Clear();
+        v.Clear(); n.Clear(); uv.Clear(); idx.Clear(); col.Clear();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using EngineColor = Nightreel.Engine.Color;
 using EngineMesh = Nightreel.Engine.Rendering.Mesh;
 
 namespace Nightreel.Raylib.Rendering;
@@ -30,7 +31,7 @@ internal static unsafe class GpuMesh
     public static Mesh Of(EngineMesh mesh)
     {
         if (mesh.NativeHandle is Resident r) { r.LastUsed = Frame; return r.Gpu; }
-        var m = mesh.Vertices.Length > MaxVertices ? UploadUnindexed(mesh) : Upload(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Indices, mesh.Vertices.Length, mesh.Indices.Length);
+        var m = mesh.Vertices.Length > MaxVertices ? UploadUnindexed(mesh) : Upload(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Colors, mesh.Indices, mesh.Vertices.Length, mesh.Indices.Length);
         r = new Resident { Source = mesh, Gpu = m, LastUsed = Frame };
         mesh.NativeHandle = r;
         Residents.Add(r);
@@ -53,9 +54,14 @@ internal static unsafe class GpuMesh
         return freed;
     }
 
-    public static Mesh Upload(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices, int vertexCount, int indexCount)
+    public static Mesh Upload(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, EngineColor[]? colors, int[] indices, int vertexCount, int indexCount)
     {
         var m = new Mesh { VertexCount = vertexCount, TriangleCount = indexCount / 3 };
+        if (colors is not null)
+        {
+            m.Colors = (byte*)Raylib.MemAlloc((uint)(vertexCount * 4));
+            for (int i = 0; i < vertexCount; i++) PutColor(m.Colors + i * 4, i < colors.Length ? colors[i] : EngineColor.White);
+        }
         m.Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
         m.Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
         m.TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCount * 2 * sizeof(float)));
@@ -82,9 +88,12 @@ internal static unsafe class GpuMesh
         m.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
         m.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
         m.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+        var colors = mesh.Colors;
+        if (colors is not null) m.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
         for (int i = 0; i < n; i++)
         {
             int k = mesh.Indices[i];
+            if (colors is not null) PutColor(m.Colors + i * 4, k < colors.Length ? colors[k] : EngineColor.White);
             var v = mesh.Vertices[k];
             m.Vertices[i * 3] = v.X; m.Vertices[i * 3 + 1] = v.Y; m.Vertices[i * 3 + 2] = v.Z;
             var nn = k < mesh.Normals.Length ? mesh.Normals[k] : Vector3.UnitY;
@@ -95,6 +104,13 @@ internal static unsafe class GpuMesh
         Raylib.UploadMesh(ref m, false);
         return m;
     }
+
+    private static void PutColor(byte* p, EngineColor c)
+    {
+        p[0] = ToByte(c.R); p[1] = ToByte(c.G); p[2] = ToByte(c.B); p[3] = ToByte(c.A);
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
     /// <summary>Frees a mesh this class uploaded (the static chunks are rebuilt with each scene).</summary>
     public static void Free(Mesh m) => Raylib.UnloadMesh(m);

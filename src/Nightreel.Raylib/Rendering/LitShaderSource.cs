@@ -17,6 +17,7 @@ internal static class LitShaderSource
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -26,8 +27,10 @@ internal static class LitShaderSource
         out vec2 fragUv;
         out vec3 fragNormal;
         out vec4 shadowPos;
+        out vec4 fragShade;
         void main()
         {
+            fragShade = vertexColor;
             vec4 wp = matModel * vec4(vertexPosition, 1.0);
             fragPos = wp.xyz;
             fragUv = vertexTexCoord * uvScale;
@@ -46,6 +49,7 @@ internal static class LitShaderSource
             in vec2 fragUv;
             in vec3 fragNormal;
             in vec4 shadowPos;
+            in vec4 fragShade;
             uniform sampler2D texture0;
             uniform sampler2D shadowMap;
             uniform vec4 colDiffuse;
@@ -72,6 +76,20 @@ internal static class LitShaderSource
                 float cone = smoothstep(d.w, k.y, dot(-l, d.xyz));
                 float ndl = max(dot(n, l) * 0.85 + 0.15, 0.0);
                 return c * (ndl * att * cone);
+            }
+
+            // The first light is the hand torch when one is on: a hot centre, a soft body, a faint ring at the
+            // rim and the ripples of a cheap reflector. Anything but a spot (d.w below -1) is left as it is.
+            float beam(vec4 p, vec4 d, vec3 pos)
+            {
+                vec3 l = normalize(pos - p.xyz);
+                float a = sqrt(clamp((1.0 - dot(l, d.xyz)) / max(1.0 - d.w, 0.0001), 0.0, 1.0));
+                float hot = 1.0 - smoothstep(0.0, 0.32, a);
+                float body = 1.0 - smoothstep(0.45, 0.9, a);
+                float ring = smoothstep(0.84, 0.92, a) * (1.0 - smoothstep(0.94, 1.0, a));
+                float ripple = 1.0 + 0.06 * sin(a * 47.0);
+                float shaped = (hot * 0.75 + body * 0.55 + ring * 0.35 + 0.04) * ripple;
+                return mix(1.0, shaped, step(-1.5, d.w));
             }
 
             """);
@@ -120,6 +138,7 @@ internal static class LitShaderSource
             void main()
             {
                 vec4 albedo = texture(texture0, fragUv) * colDiffuse;
+                albedo.rgb *= fragShade.rgb;
                 vec3 n = normalize(fragNormal);
                 vec3 lit = ambient;
 
@@ -128,11 +147,12 @@ internal static class LitShaderSource
         {
             string s = i.ToString(CultureInfo.InvariantCulture);
             sb.Append("    lit += light(lp").Append(s).Append(", lc").Append(s).Append(", ld").Append(s).Append(", lk").Append(s).Append(", n, fragPos)");
+            if (i == 0) sb.Append(" * beam(lp0, ld0, fragPos)");
             if (i == 0 && shadow) sb.Append(" * shadowed()");
             sb.Append(";\n");
         }
         sb.Append("""
-                vec3 col = mix(albedo.rgb * lit, albedo.rgb, unlit) + emission;
+                vec3 col = mix(albedo.rgb * lit, albedo.rgb, unlit) + emission * fragShade.a;
             DISSOLVE
                 float dist = length(viewPos - fragPos);
                 float linearFog = clamp((fogParams.y - dist) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);

@@ -51,7 +51,7 @@ internal sealed class StaticChunks
                 Min = d.Min,
                 Max = d.Max,
                 CastShadows = d.CastShadows,
-                Mesh = GpuMesh.Upload(d.Vertices, d.Normals, d.Uvs, d.Indices, d.Vertices.Length, d.Indices.Length),
+                Mesh = GpuMesh.Upload(d.Vertices, d.Normals, d.Uvs, d.Colors, d.Indices, d.Vertices.Length, d.Indices.Length),
             });
         }
         return true;

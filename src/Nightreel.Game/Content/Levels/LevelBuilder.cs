@@ -1,24 +1,64 @@
+using System.Globalization;
 using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Navigation;
+using Nightreel.Engine.Physics;
 using Nightreel.Engine.Rendering;
+using Nightreel.Game.Content.Architecture;
 
 namespace Nightreel.Game.Content.Levels;
 
 /// <summary>
-/// Turns a floor plan into the static level: walls, floors, ceilings and outdoor obstacles merged into
-/// runs of cells along each row (each run one static box with its collider), the scene's fog and ambient
-/// light, and the walkable grid that route planning uses.
+/// Turns a floor plan into the static level: walls, floors, ceilings and ground merged into runs of cells
+/// along each row (each run one static piece with its collider, its faces cut finely enough to carry the
+/// baked contact shadow), the architecture the plan implies (door casings, windows, skirting, beams, stairs,
+/// fences, street lamps, trees, graves, kerbs), the scene's fog and ambient light, and the walkable grid.
 /// </summary>
 public static class LevelBuilder
 {
     private const float SlabThickness = 0.1f;
+
+    /// <summary>How high a doorway is open; the wall continues above it.</summary>
+    public const float DoorOpening = 2.3f;
 
     public static BuiltLevel Build(SceneBuilder s, FloorPlan plan, LevelStyle style, string rootName = "Level")
     {
         s.Fog(style.FogColor, style.FogStart, style.FogEnd).Ambient(style.Ambient);
         var root = s.Object(rootName).O;
         float c = plan.CellSize;
+        var shade = new ContactShadow(plan, style.Height, style.Ceiling is not null);
+        var parts = new PartBatch(s, root);
+        var slabs = new List<(Mesh, Vector3)>();
+        var moonlit = new Dictionary<Material, Material>();
+        Material Moonlit(Material m)
+        {
+            if (!moonlit.TryGetValue(m, out var lit))
+                moonlit[m] = lit = m.Copy(m.Name + "_Moonlit");
+            lit.Emission = new Color(0.06f, 0.075f, 0.13f);
+            return lit;
+        }
+
+        void Slab(string name, Vector3 at, Vector3 size, Material material, bool collider = true, float step = 0.5f, Faces skip = Faces.Bottom, bool fine = true)
+        {
+            var o = s.Object(name, root).At(at);
+            Mesh mesh;
+            if (fine)
+            {
+                var b = new MeshBuilder { Shading = (p, n) => shade.At(p + at, n) * Grime(p + at) };
+                float floorY = at.Y - size.Y / 2f;
+                ReadOnlySpan<float> rows = size.Y > 0.5f ? stackalloc float[] { floorY + 0.12f - at.Y, floorY + 0.35f - at.Y, style.Height - 0.3f - at.Y } : default;
+                b.FineBox(-size / 2f, size / 2f, step, rows, skip);
+                mesh = b.ToMesh(name);
+                slabs.Add((mesh, at));
+            }
+            else mesh = Primitives.Box(size, 1f);
+            o.Mesh(mesh, material, isStatic: true);
+            if (collider) o.BoxCollider(size.X, size.Y, size.Z);
+        }
+
+        void Solid(string name, Vector3 at, Vector3 size) => s.Object(name, root).At(at).BoxCollider(size.X, size.Y, size.Z);
+
+        string Name(CellKind kind, int z, int x) => kind + "_" + z.ToString(CultureInfo.InvariantCulture) + "_" + x.ToString(CultureInfo.InvariantCulture);
 
         for (int z = 0; z < plan.Depth; z++)
         {
@@ -32,12 +72,15 @@ public static class LevelBuilder
                 int run = end - x;
                 var a = plan.CellCenter(x, z);
                 var centre = new Vector3(a.X + (run - 1) * c / 2f, 0, a.Z);
-                string name = kind + "_" + z.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + x.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                string name = Name(kind, z, x);
                 switch (kind)
                 {
                     case CellKind.Wall:
+                        Slab(name, centre with { Y = style.Height / 2f }, new Vector3(run * c, style.Height, c), style.Wall);
+                        break;
                     case CellKind.Window:
-                        Slab(s, root, name, centre with { Y = style.Height / 2f }, new Vector3(run * c, style.Height, c), style.Wall);
+                        Solid(name, centre with { Y = style.Height / 2f }, new Vector3(c, style.Height, c));
+                        Interior.Window(plan, style, parts, shade, x, z, Moonlit);
                         break;
                     case CellKind.Floor:
                     case CellKind.Door:
@@ -45,66 +88,140 @@ public static class LevelBuilder
                             float h = steps * FloorPlan.StepHeight;
                             // Raised cells are solid blocks, so a stair is a row of boxes one step apart.
                             float thick = SlabThickness + h;
-                            Slab(s, root, name, centre with { Y = h - thick / 2f }, new Vector3(run * c, thick, c), style.Floor);
+                            Slab(name, centre with { Y = h - thick / 2f }, new Vector3(run * c, thick, c), style.Floor);
                             if (style.Ceiling is { } ceil)
-                                Slab(s, root, name + "_ceiling", centre with { Y = style.Height + SlabThickness / 2f }, new Vector3(run * c, SlabThickness, c), ceil, collider: false);
+                                Slab(name + "_ceiling", centre with { Y = style.Height + SlabThickness / 2f }, new Vector3(run * c, SlabThickness, c), ceil,
+                                    collider: false, skip: Faces.Top);
                             if (kind == CellKind.Door)
                             {
-                                const float opening = 2.3f;
-                                float above = style.Height - opening;
+                                float above = style.Height - DoorOpening;
                                 if (above > 0.05f)
-                                    Slab(s, root, name + "_lintel", centre with { Y = opening + above / 2f }, new Vector3(run * c, above, c), style.Wall);
+                                    Slab(name + "_lintel", centre with { Y = DoorOpening + above / 2f }, new Vector3(run * c, above, c), style.Wall, fine: false);
                             }
                             break;
                         }
                     case CellKind.Ground:
+                        Slab(name, centre with { Y = -SlabThickness / 2f }, new Vector3(run * c, SlabThickness, c), style.Ground, step: 1f);
+                        break;
                     case CellKind.Road:
+                        Slab(name, centre with { Y = -SlabThickness / 2f }, new Vector3(run * c, SlabThickness, c), style.Road, step: 1f);
+                        break;
                     case CellKind.Path:
-                        Slab(s, root, name, centre with { Y = -SlabThickness / 2f }, new Vector3(run * c, SlabThickness, c), style.Ground);
+                        Slab(name, centre with { Y = -SlabThickness / 2f }, new Vector3(run * c, SlabThickness, c), style.Path, step: 1f);
                         break;
                     case CellKind.Obstacle:
-                        Slab(s, root, name + "_base", centre with { Y = -SlabThickness / 2f }, new Vector3(run * c, SlabThickness, c), style.Ground, collider: false);
-                        for (int i = 0; i < run; i++)
-                        {
-                            var p = plan.CellCenter(x + i, z);
-                            string n = name + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                            Slab(s, root, n, p with { Y = style.ObstacleHeight / 2f }, new Vector3(c * 0.45f, style.ObstacleHeight, c * 0.45f), style.Obstacle);
-                            if (style.Canopy is { } crown)
-                                Slab(s, root, n + "_crown", p with { Y = style.ObstacleHeight * 0.85f }, new Vector3(c * 1.8f, style.ObstacleHeight * 0.35f, c * 1.8f), crown, collider: false);
-                        }
+                        Slab(name + "_base", centre with { Y = -SlabThickness / 2f }, new Vector3(run * c, SlabThickness, c), style.Ground, collider: false, step: 1f);
+                        Solid(name + "_trunk", a with { Y = style.ObstacleHeight / 2f }, new Vector3(c * 0.45f, style.ObstacleHeight, c * 0.45f));
+                        Exterior.Tree(plan, style, parts, x, z);
                         break;
                     case CellKind.Stone:
-                        Slab(s, root, name + "_base", centre with { Y = -SlabThickness / 2f }, new Vector3(run * c, SlabThickness, c), style.Ground, collider: false);
-                        for (int i = 0; i < run; i++)
-                            Slab(s, root, name + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), plan.CellCenter(x + i, z) with { Y = 0.45f },
-                                new Vector3(c * 0.7f, 0.9f, c * 0.25f), style.Stone);
+                        Slab(name + "_base", centre with { Y = -SlabThickness / 2f }, new Vector3(run * c, SlabThickness, c), style.Ground, collider: false, step: 1f);
+                        Solid(name + "_stone", a with { Y = 0.45f }, new Vector3(c * 0.7f, 0.9f, c * 0.25f));
+                        Exterior.Stone(plan, style, parts, x, z);
                         break;
                     case CellKind.Fence:
-                        Slab(s, root, name + "_base", centre with { Y = -SlabThickness / 2f }, new Vector3(run * c, SlabThickness, c), style.Ground, collider: false);
-                        Slab(s, root, name, centre with { Y = 0.6f }, new Vector3(run * c, 1.2f, c * 0.1f), style.Obstacle);
-                        break;
+                        {
+                            Slab(name + "_base", centre with { Y = -SlabThickness / 2f }, new Vector3(run * c, SlabThickness, c), style.Ground, collider: false, step: 1f);
+                            bool alongX = Exterior.FenceAlongX(plan, x, z);
+                            float tall = style.Fence == FenceKind.IronBars ? 1.8f : 1.2f;
+                            Solid(name, a with { Y = tall / 2f }, alongX ? new Vector3(c, tall, c * 0.1f) : new Vector3(c * 0.1f, tall, c));
+                            Exterior.Fence(plan, style, parts, x, z);
+                            break;
+                        }
                     case CellKind.LampPost:
-                        Slab(s, root, name + "_base", centre with { Y = -SlabThickness / 2f }, new Vector3(run * c, SlabThickness, c), style.Ground, collider: false);
-                        for (int i = 0; i < run; i++)
-                            Slab(s, root, name + "_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), plan.CellCenter(x + i, z) with { Y = 2.2f },
-                                new Vector3(0.15f, 4.4f, 0.15f), style.Stone);
+                        Slab(name + "_base", centre with { Y = -SlabThickness / 2f }, new Vector3(run * c, SlabThickness, c), style.Ground, collider: false, step: 1f);
+                        Solid(name + "_post", a with { Y = 2.2f }, new Vector3(0.2f, 4.4f, 0.2f));
+                        Exterior.StreetLamp(s, root, plan, style, parts, x, z, name);
                         break;
                     case CellKind.Water:
-                        Slab(s, root, name, centre with { Y = -0.4f }, new Vector3(run * c, SlabThickness, c), style.Water, collider: false);
+                        Slab(name, centre with { Y = -0.4f }, new Vector3(run * c, SlabThickness, c), style.Water, collider: false, fine: false);
                         break;
                 }
                 x = end;
             }
         }
 
+        for (int z = 0; z < plan.Depth; z++)
+            for (int x = 0; x < plan.Width; x++)
+                switch (plan[x, z])
+                {
+                    case CellKind.Door:
+                        Interior.DoorCasing(plan, style, parts, x, z);
+                        break;
+                    case CellKind.Floor:
+                        Interior.Skirting(plan, style, parts, shade, x, z);
+                        Interior.Beam(plan, style, parts, x, z);
+                        Interior.Stair(plan, style, parts, x, z);
+                        float pick = Exterior.Hash(x, z, 101);
+                        if (plan.Steps(x, z) == 0 && pick < style.BrokenBoards) Interior.BrokenBoard(plan, style, parts, x, z, pick / style.BrokenBoards);
+                        break;
+                    case CellKind.Road:
+                        Exterior.Road(plan, style, parts, shade, x, z);
+                        break;
+                }
+        parts.Flush();
+        root.AddComponent<FurnitureShadow>(f => { f.Shadow = shade; f.Surfaces = slabs; });
+
         var grid = plan.ToNavGrid();
         Navigation.Of(s.Game).Set(s.Game, grid);
         return new BuiltLevel(root, plan, grid);
     }
 
-    private static bool Merges(FloorPlan plan, CellKind kind, int steps, int x, int z)
-        => plan[x, z] == kind && plan.Steps(x, z) == steps && kind is not CellKind.Void and not CellKind.Obstacle and not CellKind.Stone and not CellKind.LampPost;
+    /// <summary>Old dirt and damp that does not repeat with the texture: a slow variation over a few metres.</summary>
+    private static float Grime(Vector3 p)
+    {
+        float a = MathF.Sin(p.X * 0.61f + MathF.Sin(p.Z * 0.37f) * 1.7f) * MathF.Sin(p.Z * 0.53f + p.Y * 0.8f + MathF.Sin(p.X * 0.29f));
+        float b = MathF.Sin(p.X * 1.7f + p.Z * 1.3f) * MathF.Sin(p.Z * 2.1f - p.X * 0.9f + p.Y * 1.1f);
+        return 0.86f + a * 0.1f + b * 0.04f;
+    }
 
-    private static void Slab(SceneBuilder s, SceneObject root, string name, Vector3 at, Vector3 size, Material material, bool collider = true)
-        => s.Object(name, root).At(at).Box(size.X, size.Y, size.Z, material, collider, isStatic: true);
+    /// <summary>The triangles of every static piece under a level's root, for the budget.</summary>
+    public static int Triangles(SceneObject root)
+    {
+        int n = 0;
+        foreach (var t in root.Transform.Children)
+            if (t.Object.GetComponent<MeshRenderer>() is { Mesh: { } m }) n += m.Indices.Length / 3;
+        return n;
+    }
+
+    private static bool Merges(FloorPlan plan, CellKind kind, int steps, int x, int z)
+        => plan[x, z] == kind && plan.Steps(x, z) == steps && kind is not CellKind.Void and not CellKind.Obstacle and not CellKind.Stone
+            and not CellKind.LampPost and not CellKind.Window and not CellKind.Fence;
+}
+
+/// <summary>
+/// Darkens the level's floor under and round the furniture once every piece of the scene is in place:
+/// solid boxes that stand on the floor and are not part of the level itself.
+/// </summary>
+public sealed class FurnitureShadow : Component
+{
+    public ContactShadow? Shadow;
+    /// <summary>The level's finely cut pieces and where each stands.</summary>
+    public List<(Mesh mesh, Vector3 at)>? Surfaces;
+
+    protected override void OnStart()
+    {
+        if (Shadow is null || Surfaces is null) return;
+        var root = Transform;
+        foreach (var col in Game.Physics.Colliders)
+        {
+            if (col.IsTrigger || col is not BoxCollider || col.Transform.IsChildOf(root) || col.Object.Tag == Tags.Player) continue;
+            if (col.Object.GetComponent<MeshRenderer>() is null || col.AttachedRigidbody is not null) continue;
+            var (min, max) = col.Bounds();
+            var size = max - min;
+            if (size.X > 4f || size.Z > 4f || size.Y < 0.2f || min.Y > 0.6f) continue;
+            Shadow.AddBlocker(min, max);
+        }
+        if (Shadow.Blockers == 0) return;
+        foreach (var (mesh, at) in Surfaces)
+        {
+            if (mesh.Colors is not { } colors) continue;
+            for (int i = 0; i < colors.Length; i++)
+            {
+                float k = Shadow.FromBlockers(mesh.Vertices[i] + at, mesh.Normals[i]);
+                if (k < 1f) colors[i] = new Color(colors[i].R * k, colors[i].G * k, colors[i].B * k, colors[i].A);
+            }
+        }
+        Shadow.ClearBlockers();
+    }
 }

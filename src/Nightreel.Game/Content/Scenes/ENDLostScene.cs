@@ -41,7 +41,8 @@ public sealed class ENDLostScene : IScene
             FogColor = new Color(0.16f, 0.07f, 0.03f),
             FogStart = 1f,
             FogEnd = 18f,
-            Ambient = new Color(0.14f, 0.07f, 0.04f),
+            Ambient = new Color(0.07f, 0.035f, 0.02f),
+            Skirting = null,
         });
         LevelKit.Player(s, level.Spot('P'), 0f);
         s.Object("Level12Con").Add<Level12Con>();

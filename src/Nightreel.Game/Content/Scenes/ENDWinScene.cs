@@ -39,7 +39,8 @@ public sealed class ENDWinScene : IScene
             FogColor = new Color(0.09f, 0.08f, 0.07f),
             FogStart = 1f,
             FogEnd = 15f,
-            Ambient = new Color(0.08f, 0.07f, 0.06f),
+            Ambient = new Color(0.04f, 0.035f, 0.03f),
+            Skirting = null,
         });
         var rig = LevelKit.Player(s, level.Spot('P'), -90f);
         s.Object("Level11Con").Add<Level11Con>();

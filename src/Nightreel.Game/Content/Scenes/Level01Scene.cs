@@ -166,10 +166,13 @@ public sealed class Level01Scene : IScene
             Ground = Materials.Grass,
             Obstacle = Materials.DarkWood,
             Height = 2.8f,
-            FogColor = new Color(0.05f, 0.035f, 0.025f),
-            FogStart = 2f,
-            FogEnd = 22f,
-            Ambient = new Color(0.07f, 0.055f, 0.045f),
+            FogColor = new Color(0.02f, 0.014f, 0.01f),
+            FogStart = 1.5f,
+            FogEnd = 18f,
+            Ambient = new Color(0.028f, 0.022f, 0.018f),
+            Beams = Materials.DarkWood,
+            BrokenBoards = 0.06f,
+            MoonlitWindows = true,
         });
         var rig = LevelKit.Player(s, level.Spot('P'), -90f);
         s.Object("Level1Con").Add<Level1Con>();

@@ -45,10 +45,12 @@ public sealed class Level03Scene : IScene
             Ceiling = Materials.Plaster,
             Ground = Materials.Concrete,
             Height = 3.2f,
-            FogColor = new Color(0.02f, 0.03f, 0.05f),
-            FogStart = 3f,
-            FogEnd = 28f,
-            Ambient = new Color(0.04f, 0.05f, 0.08f),
+            FogColor = new Color(0.012f, 0.016f, 0.028f),
+            FogStart = 2f,
+            FogEnd = 24f,
+            Ambient = new Color(0.015f, 0.02f, 0.035f),
+            StreetLampLights = true,
+            Fence = FenceKind.IronBars,
         });
         var rig = LevelKit.Player(s, level.Spot('p'), 0f);
         s.Object("Level2Com").Add<Level2Com>();

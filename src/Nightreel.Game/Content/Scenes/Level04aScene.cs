@@ -41,8 +41,11 @@ public sealed class Level04aScene : IScene
             Height = 3.6f,
             FogColor = new Color(0.05f, 0.015f, 0.012f),
             FogStart = 1.5f,
-            FogEnd = 20f,
-            Ambient = new Color(0.07f, 0.025f, 0.02f),
+            FogEnd = 17f,
+            Ambient = new Color(0.035f, 0.012f, 0.01f),
+            Skirting = null,
+            Beams = Materials.Rust,
+            BeamSpacing = 3,
         });
         var rig = LevelKit.Player(s, level.Spot('P'), -90f);
         s.Object("Level3Com").Add<Level3Com>();

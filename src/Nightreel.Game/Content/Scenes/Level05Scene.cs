@@ -38,10 +38,14 @@ public sealed class Level05Scene : IScene
             Ceiling = Materials.DarkWood,
             Ground = Materials.Grass,
             Height = 5f,
-            FogColor = new Color(0.025f, 0.045f, 0.03f),
+            FogColor = new Color(0.01f, 0.018f, 0.012f),
             FogStart = 2f,
-            FogEnd = 24f,
-            Ambient = new Color(0.04f, 0.06f, 0.045f),
+            FogEnd = 20f,
+            Ambient = new Color(0.018f, 0.026f, 0.02f),
+            Beams = Materials.DarkWood,
+            Stones = StoneKind.Graves,
+            Stone = Materials.Granite,
+            Fence = FenceKind.IronBars,
         });
         var rig = LevelKit.Player(s, level.Spot('P'), 0f);
         s.Object("Level4Con").Add<Level4Con>();

@@ -42,10 +42,11 @@ public sealed class Level06Scene : IScene
             Ceiling = Materials.Plaster,
             Ground = Materials.Grass,
             Height = 3f,
-            FogColor = new Color(0.04f, 0.03f, 0.02f),
+            FogColor = new Color(0.015f, 0.011f, 0.008f),
             FogStart = 2f,
-            FogEnd = 20f,
-            Ambient = new Color(0.05f, 0.04f, 0.03f),
+            FogEnd = 17f,
+            Ambient = new Color(0.022f, 0.017f, 0.013f),
+            BrokenBoards = 0.08f,
         });
         var rig = LevelKit.Player(s, level.Spot('P'), -90f);
         var house = new House(s, level, rig);

@@ -37,8 +37,9 @@ public sealed class Level07Scene : IScene
             Height = 3f,
             FogColor = new Color(0.03f, 0.04f, 0.04f),
             FogStart = 3f,
-            FogEnd = 26f,
-            Ambient = new Color(0.06f, 0.075f, 0.075f),
+            FogEnd = 22f,
+            Ambient = new Color(0.03f, 0.038f, 0.038f),
+            Skirting = Materials.Concrete,
         });
         var rig = LevelKit.Player(s, level.Spot('P'), -90f);
         s.Object("Level7Con").Add<Level7Con>();

@@ -36,8 +36,10 @@ public sealed class Level08Scene : IScene
             Height = 2.6f,
             FogColor = new Color(0.02f, 0.018f, 0.014f),
             FogStart = 1f,
-            FogEnd = 14f,
-            Ambient = new Color(0.035f, 0.03f, 0.025f),
+            FogEnd = 12f,
+            Ambient = new Color(0.018f, 0.015f, 0.012f),
+            Skirting = null,
+            Beams = Materials.DarkWood,
         });
         var rig = LevelKit.Player(s, level.Spot('P'), -90f);
         s.Object("Level10Con").Add<Level10Con>();

@@ -44,10 +44,13 @@ public sealed class Level09Scene : IScene
             Obstacle = Materials.DarkWood,
             Height = 2.6f,
             ObstacleHeight = 6f,
-            FogColor = new Color(0.05f, 0.065f, 0.06f),
-            FogStart = 1f,
-            FogEnd = 16f,
-            Ambient = new Color(0.05f, 0.065f, 0.06f),
+            FogColor = new Color(0.03f, 0.04f, 0.042f),
+            FogStart = 0.5f,
+            FogEnd = 14f,
+            Ambient = new Color(0.02f, 0.028f, 0.03f),
+            Stones = StoneKind.Graves,
+            Stone = Materials.Granite,
+            Fence = FenceKind.IronBars,
         });
         var rig = LevelKit.Player(s, level.Spot('p'), 0f);
         s.Object("Level9Con").Add<Level9Con>();

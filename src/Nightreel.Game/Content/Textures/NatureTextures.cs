@@ -45,4 +45,70 @@ public static class NatureTextures
             return c;
         });
     }
+
+    /// <summary>Pine needles in dark, uneven tufts.</summary>
+    public static Texture Needles(int seed)
+    {
+        var n = new TileNoise(seed);
+        return Paint("Needles", (u, v) =>
+        {
+            float tuft = n.Fbm(u, v, 6, 4);
+            float strands = n.At(u, v, 128, 16) * 0.6f + n.At(u, v, 16, 128) * 0.4f;
+            var c = Vector3.Lerp(Rgb(14, 26, 16), Rgb(44, 62, 34), strands * 0.7f + tuft * 0.3f);
+            float gap = Smooth(0.35f, 0.2f, tuft);
+            return c * (1f - gap * 0.6f);
+        });
+    }
+
+    /// <summary>Loose gravel on packed earth.</summary>
+    public static Texture Gravel(int seed)
+    {
+        var n = new TileNoise(seed);
+        return Paint("Gravel", (u, v) =>
+        {
+            float earth = n.Fbm(u, v, 4, 4);
+            var c = Vector3.Lerp(Rgb(58, 50, 40), Rgb(88, 78, 64), earth);
+            float stones = n.At(u, v, 40);
+            float fine = n.At(u, v, 96);
+            float s = Smooth(0.55f, 0.7f, stones);
+            var stone = Vector3.Lerp(Rgb(96, 92, 86), Rgb(140, 134, 122), n.At(u, v, 40) * fine);
+            c = Vector3.Lerp(c, stone, s * 0.8f);
+            if (fine > 0.78f) c = Vector3.Lerp(c, Rgb(120, 116, 108), 0.5f);
+            // Dark shadow at the foot of each stone.
+            c *= 0.85f + Smooth(0.45f, 0.55f, stones) * 0.15f;
+            return c * (0.85f + n.At(u, v, 8) * 0.25f);
+        });
+    }
+
+    /// <summary>A night sky behind glass: deep blue with slow clouds and a few stars.</summary>
+    public static Texture NightSky(int seed)
+    {
+        var n = new TileNoise(seed);
+        return Paint("NightSky", (u, v) =>
+        {
+            float cloud = Smooth(0.45f, 0.75f, n.Fbm(u, v * 2f, 3, 2, 5));
+            var sky = Vector3.Lerp(Rgb(12, 18, 40), Rgb(30, 42, 72), n.Fbm(u, v, 2, 3));
+            var lit = Rgb(80, 92, 120) * (0.7f + n.At(u, v, 24) * 0.3f);
+            var c = Vector3.Lerp(sky, lit, cloud * 0.55f);
+            float star = n.At(u, v, 200);
+            if (star > 0.97f && cloud < 0.3f) c += new Vector3(0.25f, 0.25f, 0.3f) * Smooth(0.97f, 1f, star);
+            return c;
+        });
+    }
+
+    /// <summary>Bark in deep furrows running up the trunk, with grey-green lichen.</summary>
+    public static Texture Bark(int seed)
+    {
+        var n = new TileNoise(seed);
+        return Paint("Bark", (u, v) =>
+        {
+            float warp = n.Fbm(u, v, 4, 2, 3) * 0.3f;
+            float ridge = MathF.Abs(MathF.Sin((u + warp) * MathF.PI * 10f));
+            float plates = n.At(u, v, 20, 6);
+            var c = Vector3.Lerp(Rgb(26, 20, 16), Rgb(74, 60, 48), ridge * 0.7f + plates * 0.3f);
+            float lichen = Smooth(0.64f, 0.74f, n.Fbm(u + 0.3f, v, 4, 4));
+            c = Vector3.Lerp(c, Rgb(76, 84, 64), lichen * 0.5f);
+            return c * (0.8f + n.At(u, v, 96) * 0.3f);
+        });
+    }
 }

@@ -21,6 +21,12 @@ public static class SurfaceTextures
     public static Texture Wallpaper => All.Value[11];
     public static Texture Fabric => All.Value[12];
     public static Texture Paper => All.Value[13];
+    public static Texture Needles => All.Value[14];
+    public static Texture Asphalt => All.Value[15];
+    public static Texture Gravel => All.Value[16];
+    public static Texture Granite => All.Value[17];
+    public static Texture NightSky => All.Value[18];
+    public static Texture Bark => All.Value[19];
 
     private static Texture[] Build()
     {
@@ -40,6 +46,12 @@ public static class SurfaceTextures
             () => ClothTextures.Wallpaper(22),
             () => ClothTextures.Fabric(23),
             () => ClothTextures.Paper(24),
+            () => NatureTextures.Needles(25),
+            () => StoneTextures.Asphalt(26),
+            () => NatureTextures.Gravel(27),
+            () => StoneTextures.Granite(28),
+            () => NatureTextures.NightSky(29),
+            () => NatureTextures.Bark(30),
         };
         var result = new Texture[makers.Length];
         Parallel.For(0, makers.Length, i => result[i] = makers[i]());
