@@ -1,5 +1,7 @@
+using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Rendering;
+using Nightreel.Game.Content.Furniture;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
@@ -20,7 +22,14 @@ public sealed class DayDownScene : IScene
         s.Object("Bridge").At(0, 0.3f, -14).Box(6, 0.4f, 9, Materials.Rust, isStatic: true);
         s.Object("Workshop").At(-6, 3, -30).Box(14, 6, 10, Materials.Concrete, isStatic: true);
         s.Object("LitWindow").At(-3, 3.2f, -24.94f).Box(1.4f, 1f, 0.05f, Materials.GlowWarm, collider: false).PointLight(new Color(1f, 0.75f, 0.4f), 0.8f, 6f);
-        s.Object("Car").At(2, 0.7f, 2).Box(1.8f, 1.4f, 4f, Materials.Rust);
+        FurnitureKit.Place(s, "Car", "car", new Vector3(2, 0, 2), 4f, blocksWalking: false);
+        // The roadside: a dead lamp post by the bridge, bare trees and scrub along the fields.
+        FurnitureKit.Place(s, "BridgeLamp", "lamp.post", new Vector3(3.6f, 0, -8.5f), 0f, blocksWalking: false);
+        FurnitureKit.Place(s, "RoadsideTree1", "tree.bare", new Vector3(-7f, 0, -4f), 30f, blocksWalking: false);
+        FurnitureKit.Place(s, "RoadsideTree2", "tree.bare", new Vector3(9f, 0, -20f), 140f, blocksWalking: false);
+        FurnitureKit.Place(s, "RoadsideTree3", "tree", new Vector3(-12f, 0, -18f), 75f, blocksWalking: false);
+        FurnitureKit.Place(s, "Scrub1", "bush", new Vector3(5.5f, 0, -2f), 0f, blocksWalking: false);
+        FurnitureKit.Place(s, "Scrub2", "bush", new Vector3(-5f, 0, 3f), 50f, blocksWalking: false);
         s.Object("Sun").Tag("Sun").At(30, 6, -60).PointLight(new Color(1f, 0.55f, 0.25f), 2.5f, 120f);
         LevelKit.Ambient(s, "drone_wind", 0.5f);
 

@@ -10,30 +10,171 @@ using Nightreel.Game.Story;
 namespace Nightreel.Game.Content.Scenes;
 
 /// <summary>
-/// Chapter 2, the streets and the school: empty brick streets under a cold blue fog, a bus stop, a bench by
-/// the road and the school with its corridor, a gym behind a fire and a classroom where it waits.
+/// Chapter 2, the streets and the school: an empty street of brick houses under a cold blue fog and orange
+/// lamps, two houses left open and one boarded, the shop, the night bus at its stop, an alley, the little
+/// park with its bench, and the school behind its yard: the lobby, the corridor of lockers, the staff and
+/// music rooms, a gym behind a fire and a classroom where it waits.
 /// </summary>
 [Scene("Level03")]
 public sealed class Level03Scene : IScene
 {
     public const string Plan = """
-        ##############################
-        #,,,,,,,,,,,,,,,,,,,,,,,,,,,,#
-        #,####,,###############,,###,#
-        #,####,,#G.....#......#,,###,#
-        #,,,,,,,#......+..M...#,,,,,a#
-        #,,,,,,,#......#......#,,,,,,#
-        #,,,,,,,###+######+####,,,,,,#
-        #,###,,,#..............#,,,,,#
-        #,###,,,#..Q.......C...#,###,#
-        #,,,,,,,#######++#######,###,#
-        #,,,,,,,,,,,,,,,,,,,,,,,,,,,,#
-        #,##,,,,,,,,,,,,,,,,,,,,,,##,#
-        #,##,,s,,,,,,,,,,,,,,,,,b,##,#
-        #,,,,,,,,,,,,,,,,,,,,,,,,,,,,#
-        #,####,,,,,,,,p,,,,,,,,,####,#
-        #,####,,,,,,,,,,,,,,,,,,####,#
-        ##############################
+        ####################################################=##=##=##=##
+        #,,,,,,,,,,,%,,,,,,,,,,,%,,,,,,,,,,,,#............#............#
+        #,,,,T,,,,,,%,,,,,,,,,,,%,,T,,,,,,T,,#............#............#
+        #,T,,,,,,,,,%,,T,,,,,,,,%,,,,,,,,,,,,#.....G......#............#
+        #,,,,,,,,,,,%,,,,,,,,,,,%,,,,,,,,,,,,#............#.....M......#
+        #,,,,,,,,T,,%,,,,,,,T,,,%,,,,,,T,,,,,#............#............#
+        #,,,,,,,,,,,%,,,,,,,,,,,%,,,,,,,,,,,,#............#............#
+        #,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,#............#............#
+        ###=###=####,##=###=####,##=###=###,,####+##############+#######
+        ##....#....#,#.........#,#........#,,#.......................C.#
+        ##....#.B..#,#.........#,#.....D..#,,#......Q..................#
+        ##....#....#,#.........#,#........#,,#####+######..#######+#####
+        ##.A..+....#,#.........#,####+#####,,#........#......#.........#
+        ##....#....#,#.........#,#........#,,#...O....#..L...#....N....#
+        ##....#....#,#.........#,#........#,,#........#......#.........#
+        ##....#....#,#.........#,#.....E..#,,#........#......#.........#
+        ##....#....#,#.........#,#........#,,##=##=##=##=++####=##=##=##
+        ###=+#=##=##,##=##=##=##,##=##+##=#,%,,,,,,,,,,,,,,,,,,,,,,,,,,#
+        #,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,%,,,,,,,,,,,,,,,,,,,,,,,,,,#
+        #,,,h,,,,,,,,,,,,,k,,,,,,,,,,,j,,,,,%,,,,,,,,,,,,y,,,,,,,,,,,,,#
+        #,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,%,,,,,,,,,,,,,,,,,,,,,,,,,,#
+        #%%%,%%%%%%%%%%%%%,%%%%%%%%%%%,%%%%%%,,,,,,,,,,,,,,,,,,,,,,,,,,#
+        #,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,%%%%%%%%%%%%%,,%%%%%%%%%%%%%
+        #,,,,,,,!,,,,,,,,,,,,,!,,,,,,,,,,,,,!,,,,,,,,,,,,,!,,,,,,,,,,,,#
+        #,,p,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,#
+        #______________________________________________________________#
+        #______________________________________________________________#
+        #______________________________________________________________#
+        #,,,,,,,,,u,,,,,,,,,s,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,#
+        #,,,,,,,,,,,,,,!,,,,,,,,,,,,,!,,,,,,,,,,,,,!,,,,,,,,,,,,,!b,,,,#
+        #,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,#
+        #,##=##=+######,,##=##+##=##,,##=#+=##=##,,#,,##%%%%%%%,,%%%%%%#
+        #,#.......#...#,,#.........#,,#.........#,,#,,,#,,,,,,,:,,,,,,,#
+        #,#.......#...#,,#....V....#,,#....X....#,,#,,,#,,,,,,,:,,,,,,,#
+        #,#.......#.U.#,,#.........#,,#.........#,,#,,,#,,,,,,,:,,T,,,,#
+        #,#...S...+...#,,###+#######,,#.........#,,#,,,#,,,,,,,:,,,,,,,#
+        #,#.......#...#,,#.........#,,#####+#####,,#,,,#,,T,q,,:,,,,,,,#
+        #,#.......#...#,,#.....W...#,,#.........#,,#,,,#,,,,,,,:,,,,,,,#
+        #,#.......#...#,,#.........#,,#.....Y...#,,#,,,#,:::::::::::::,#
+        #,#############,,###########,,#.........#,,#,,,#,,,,,,,,,,,,,,,#
+        #,,,,,,,,,,,,,,,,,,,,,,,,,,,,,###########,,#,,,#,,,,,T,,,,,,,,,#
+        #,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,#,,,#,,,,,,,,,,,,,,,#
+        #,,,,T,,,,,,,,,,,,,,T,,,,,,,,,,,,,,,,,,,,,,#,,,#,,,,,,,,,,,,,T,#
+        #,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,T,,,,,,,,,#,a,#,T,,,,,,,,,,,,,#
+        #,,,,,,,,,,,,,,,,,,,,,,,,,T,,,,,,,,,,,,,,,,#####,,,,,,,,,,,,,,,#
+        ################################################################
+
+        """;
+
+    /// <summary>The street's and the school's furniture, one piece a line: piece, spot, metres east and south of it, yaw, then height, "free" or a name.</summary>
+    public const string Furnishing = """
+        // The street: a car left at the kerb, the night bus at its stop, the shelter's bench.
+        car u 3 -1.5 90 ParkedCar
+        car y -12 7.5 -90 ParkedCar2
+        bus s 6 -2 90 Bus
+        bench s 0 2 180 ShelterBench
+        // The first house: a front room and a kitchen, left as they stood.
+        sofa A -1 3 90
+        armchair A 1 -2 200
+        tv A 2 3 -90 0.55
+        table.small A 2 3 0
+        lamp.floor A -1 -3 0
+        painting A -1.47 0 90 1.5 free
+        table.kitchen B 0 2 90
+        chair B -1 3 80
+        chair B 1 3 -100
+        stove B 2 -1 -90
+        fridge B 2 6 -90
+        sink B 2 0 -90
+        // The third house: a bedroom at the back, a front room with the radio still on the shelf.
+        bed D -4 0 90
+        wardrobe D 2 0 -90
+        dresser D -2 -1 0
+        sofa E -4 0 90
+        bookcase E 2 -2 0
+        radio E 2 -2 0 1.2 free
+        armchair E 0 1 160
+        plant E -5 -2 0
+        // The shop: shelves in aisles, the counter, stock in the back room.
+        shelf.metal S -2 -2 0
+        shelf.metal S 1 -2 0
+        shelf.metal S -2 1 0
+        shelf S 1 1 0
+        desk S -2 3 0 Counter
+        chair.office S -3 2 180
+        crate U 0 -2 15
+        box U 1 -2 0
+        barrel U 1 3 0
+        crate U -1 4 -10
+        // The second house on the south side: front room and bedroom.
+        sofa V -3 0 90
+        table V 0 1 0
+        chair V 1 1 -90
+        tv V 4 0 -90
+        bed W 2 0 -90
+        dresser W -4 1 90
+        wardrobe W -1 1 180
+        // The last house, emptied for a move that never came.
+        box X -3 -1 0
+        box X -3 1 30
+        crate X 3 -1 0
+        mannequin X 4 2 -120
+        bed.iron Y -4 0 90
+        chair Y 2 1 45
+        // The gym: benches on the walls, a vaulting box, the kit shelves.
+        bench G -4 -1 90
+        bench G 5 2 -90
+        crate G 2 1 20
+        shelf.metal G 6 -1 -90
+        locker G -4 3 90
+        // The corridor: lockers in pairs between the doors, a radiator, a bench.
+        locker Q 1 -1 0
+        locker Q 2 -1 0
+        locker Q 8 -1 0
+        locker Q 9 -1 3
+        radiator Q -5 -1.44 0
+        bench C -3.5 0 0
+        // The classroom where it waits: desks in rows, the teacher's desk before the board.
+        desk.school M -4 -1 0 Desk0
+        desk.school M -2 -1 0 Desk1
+        desk.school M 2 -1 0 Desk2
+        desk.school M 4 -1 5 Desk3
+        desk.school M -4 1 -4
+        desk.school M -2 1 0
+        desk.school M 2 1 0
+        desk.school M 4 2 12
+        chair M -4 0 180
+        chair M -2 0 170
+        chair M 2 0 180
+        chair M 2 2 160
+        desk M 0 -3 180 TeacherDesk
+        chair.office M 1 -3 0
+        // The staff room.
+        table O 0 1 0
+        chair O -1 1 90
+        chair O 1 1 -80
+        sofa O -2 -1 0
+        filing.cabinet O 3 -1 0
+        filing.cabinet O 4 -1 0
+        shelf O 4 2 -90
+        // The lobby inside the doors.
+        bench L -2 1 90
+        plant L 3 2 0
+        painting L -2.47 0.5 90 1.6 free
+        // The music room.
+        piano N 3 2 180
+        chair N 3 1 0
+        chair N -3 1 30
+        chair N 1 1 -20
+        desk.school N -4 -1 0
+        // The bench by the road, where Max remembers, and the little park behind it.
+        bench b 0 1 0 RoadBench
+        bench q 2 1 0 ParkBench
+        bush q -2 -2 0
+        bush q 6 3 0
+        bush q 8 -3 0
         """;
 
     public void Build(SceneBuilder s)
@@ -56,16 +197,29 @@ public sealed class Level03Scene : IScene
         s.Object("Level2Com").Add<Level2Com>();
         LevelKit.Ambient(s, "drone_wind", 0.6f);
 
-        var cold = new Color(0.55f, 0.65f, 0.9f);
-        LevelKit.Lamp(s, "StreetLamp1", level.Spot('p', 3.5f) + new Vector3(-3, 0, 0), cold, 1.1f, 10f);
-        LevelKit.Lamp(s, "StreetLamp2", level.Spot('s', 3.5f), cold, 0.9f, 9f);
-        LevelKit.Lamp(s, "StreetLamp3", level.Spot('b', 3.5f), new Color(0.9f, 0.7f, 0.4f), 0.8f, 8f);
-        LevelKit.Lamp(s, "CorridorLamp", level.Spot('Q', 2.9f) + new Vector3(4, 0, 0), new Color(0.8f, 0.9f, 0.8f), 0.8f, 9f);
+        FurnishingList.Place(s, level, Furnishing);
+        // The bus shelter: a back panel and a roof over the bench.
+        LevelKit.Prop(s, "BusShelter", level.Spot('s') + new Vector3(0, 0, 1.9f), 2.6f, 2.4f, 0.08f, Materials.Metal, blocksWalking: false);
+        s.Object("BusShelterRoof").At(level.Spot('s', 2.45f) + new Vector3(0, 0, 1.2f)).Box(2.8f, 0.08f, 1.5f, Materials.Metal, collider: false);
+        // The classroom's board on its north wall.
+        s.Object("Blackboard").At(level.Spot('M', 1.6f) + new Vector3(0, 0, -3.46f)).Box(3f, 1.1f, 0.06f, Materials.Black, collider: false);
+
+        // Sodium lamps along the street, two of them dead; sick tubes in the school; the one lit window in the first house.
+        var sodium = new Color(1f, 0.58f, 0.22f);
+        LevelKit.Lamp(s, "StreetLamp1", level.Spot('p', 4.3f) + new Vector3(5, 0, -1), sodium, 1.1f, 10f);
+        LevelKit.Lamp(s, "StreetLamp2", level.Spot('s', 4.3f) + new Vector3(9, 0, 1), sodium, 1f, 9f);
+        LevelKit.Lamp(s, "StreetLamp3", level.Spot('b', 4.3f) + new Vector3(-1, 0, 0), sodium, 0.9f, 9f);
+        LevelKit.Lamp(s, "StreetLamp4", level.Spot('k', 4.3f) + new Vector3(4, 0, 4), sodium, 1f, 9f);
+        LevelKit.Lamp(s, "StreetLamp5", level.Spot('u', 4.3f) + new Vector3(5, 0, 1), sodium, 0.8f, 8f);
+        LevelKit.Lamp(s, "GateLamp", level.Spot('y', 4.3f) + new Vector3(1, 0, 4), sodium, 1f, 9f);
+        var tube = new Color(0.78f, 0.92f, 0.8f);
+        LevelKit.Lamp(s, "CorridorLamp", level.Spot('Q', 2.9f) + new Vector3(4, 0, 0), tube, 0.8f, 9f);
+        LevelKit.Lamp(s, "CorridorLampFar", level.Spot('C', 2.9f) + new Vector3(-3, 0, 0), tube, 0.5f, 6f);
+        LevelKit.Lamp(s, "LobbyLamp", level.Spot('L', 2.9f) + new Vector3(0.5f, 0, 0.5f), tube, 0.6f, 6f);
         LevelKit.Lamp(s, "GymLamp", level.Spot('G', 2.9f) + new Vector3(2, 0, 1), new Color(0.7f, 0.7f, 0.8f), 0.6f, 8f);
-        LevelKit.Prop(s, "BusShelter", level.Spot('s') + new Vector3(-1.2f, 0, 0), 0.2f, 2.4f, 2.5f, Materials.Metal, blocksWalking: true);
-        LevelKit.Prop(s, "Bench", level.Spot('b') + new Vector3(0, 0, 0.9f), 1.8f, 0.45f, 0.5f, Materials.Wood, blocksWalking: true);
-        for (int i = 0; i < 4; i++)
-            LevelKit.Prop(s, "Desk" + i, level.Spot('M') + new Vector3(-2 + i * 1.3f, 0, 1f), 0.9f, 0.75f, 0.6f, Materials.Wood, blocksWalking: true);
+        LevelKit.Lamp(s, "StaffLamp", level.Spot('O', 2.9f), tube, 0.4f, 5f);
+        LevelKit.Lamp(s, "HouseLamp", level.Spot('A', 1.5f) + new Vector3(-1, 0, -3), new Color(1f, 0.7f, 0.42f), 0.7f, 6f);
+        s.Object("Moon").At(level.Spot('k', 25f)).PointLight(new Color(0.45f, 0.55f, 0.8f), 0.5f, 60f);
 
         // The spoken note that plays as the chapter starts.
         var spoken = s.Object("AudioText1").Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("whisper"); a.PlayOnAwake = true; });
@@ -78,20 +232,21 @@ public sealed class Level03Scene : IScene
         var open = s.Object("DoorWin").Inactive();
         foreach (int x in new[] { 15, 16 })
         {
-            var cell = level.Plan.CellCenter(x, 9);
+            var cell = level.Spot('L') + new Vector3(x - 15, 0, 3f);
             LevelKit.Prop(s, "SchoolDoor" + x, cell + new Vector3(0, 0, 0.4f), 1f, 2.3f, 0.08f, Materials.DarkWood, false, shut);
             float side = x == 15 ? -0.46f : 0.46f;
             s.Object("SchoolDoorOpen" + x, open).At(cell + new Vector3(side, 1.15f, -0.1f)).Box(0.08f, 2.3f, 1f, Materials.DarkWood, collider: false);
         }
-        var creak = s.Object("DoorSaund").At(level.Plan.CellCenter(15, 9) + new Vector3(0.5f, 1.5f, 0)).Inactive()
+        var creak = s.Object("DoorSaund").At(level.Spot('L') + new Vector3(0.5f, 1.5f, 3f)).Inactive()
             .With<AudioSource>(a => { a.Clip = SoundBank.Get("door_creak"); a.PlayOnAwake = true; a.SpatialBlend = 1f; });
         var entrance = s.Object("DoorOpenLevel02").With<DoorOpenLevel02>(d => { d.DoorClosed = shut; d.DoorWin = open; d.DoorSaund = creak.Object; });
-        LevelKit.Trigger(s, "SchoolSteps", level.Plan.CellCenter(15, 11) + new Vector3(0.5f, 0, 0), new Vector3(6f, 3f, 2.5f), entrance.OK);
+        LevelKit.Trigger(s, "SchoolSteps", level.Spot('y') + new Vector3(0.5f, 0, 0), new Vector3(6f, 3f, 2.5f), entrance.OK);
 
-        // The fire in front of the gym goes out once the valve is turned.
-        var fire = s.Object("BlockOgon").At(level.Plan.CellCenter(11, 6) + new Vector3(0, 0.8f, 0)).Box(0.9f, 1.6f, 0.9f, Materials.GlowRed)
+        // The fire in the gym's doorway goes out once the valve is turned.
+        var gymDoorway = level.Spot('Q') + new Vector3(-3f, 0, -2f);
+        var fire = s.Object("BlockOgon").At(gymDoorway + new Vector3(0, 0.8f, 0)).Box(0.9f, 1.6f, 0.9f, Materials.GlowRed)
             .PointLight(new Color(1f, 0.45f, 0.15f), 1.3f, 6f);
-        var gymDoor = LevelKit.Prop(s, "DoorOFFpicap", level.Plan.CellCenter(11, 6) + new Vector3(0, 0, -0.45f), 1f, 2.3f, 0.1f, Materials.DarkWood, blocksWalking: false);
+        var gymDoor = LevelKit.Prop(s, "DoorOFFpicap", gymDoorway + new Vector3(0, 0, -0.45f), 1f, 2.3f, 0.1f, Materials.DarkWood, blocksWalking: false);
         var valveZone = LevelKit.Zone(s, "TriggerQest", level.Spot('Q'), new Vector3(1.5f, 3f, 1.5f)).Object;
         var quest = s.Object("QestWin00").With<QestWin00>(q =>
         {

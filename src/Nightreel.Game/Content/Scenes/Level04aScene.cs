@@ -9,26 +9,141 @@ using Nightreel.Game.Flow;
 namespace Nightreel.Game.Content.Scenes;
 
 /// <summary>
-/// Chapter 3, the workshop after dark: concrete halls lit red by the emergency lamps, a workbench, a
-/// store of spare parts, a switch room that spits sparks, and a loading bay at the far end.
+/// Chapter 3, the workshop after dark: a locker room, the machine hall and the assembly hall lit red by
+/// the emergency lamps, the workbench, a store of spare parts, a switch room that spits sparks with the
+/// compressor room behind it, the loading bay, and through the chained side door a side room, the tool
+/// crib and the fenced yard with its shed.
 /// </summary>
 [Scene("Level04a")]
 public sealed class Level04aScene : IScene
 {
     public const string Plan = """
-        ###########################
-        #P....#.........#.........#
-        #.....+....R....+....W....#
-        #.....#.........#.........#
-        ###+###.........####+######
-        #.....#.........#.........#
-        #.....#####+#####.........#
-        #.....#.........#....H....#
-        #Y....+....K....+.........#
-        ###+#######+###############
-        #.....#.........#
-        #..Z..+....X....#
-        ##################
+        ###=###=###=###=###=###=###=###=###=###%%%%%%%%%%%%%%%%%
+        #.........#...............#...........#,,,,,,,,,,,,,,,,%
+        #.P.......#...............#...........#,,,,,,,,,,,,,T,,%
+        #.........+.......R.......+...........#,,,,,,,,,,,,,,,,%
+        #.....O...#...............#.....W.....#,,,###########,,%
+        #.........#...............#...........#,,,#.........#,,%
+        #.........#...............#...........#,,,#.........#,,%
+        #.........#...............#...........#,,,#.........#,,%
+        ###+#######...............#...........#,,,#....S....#,,%
+        #.........#...............#...........#,,,#.........#,,%
+        #.........########++############+######,,,#.........#,,%
+        #.........#...............#...........#,,,#.........#,,%
+        #.........#...............#...........#,,,##=##+=####,,%
+        #...Y.....#...............#...........#,,,,,,,,,,,,,,,,%
+        #.........+D......K.......#....H......#,,,,,,,,,,,,,,,,%
+        #.........#...............#...........#,,,,,,,,,,,,,,,,%
+        #.........#...............#...........#,,,,,,,,,,,,,,T,%
+        #.........#...............#...........#,,,,,,,,,,,,,,,,%
+        ####+#############+###########+########,,,,,,,,,,,,,,,,%
+        #.........#...............#...........#,,,,,,,,,,,,,,,,%
+        #.........#...............#...........#,,,,,!,,,,,,,,,,%
+        #.........#...............#...........#,,,,,,,,,,,,,,,,%
+        #....V....#.......X.......#.....C.....#,~~,,,,,,,,,,,,,%
+        #.........#...............#...........#,,,,,,,,,,,,,,,,%
+        #.........#...............#...........#,,,,,,,,,,,,,,,,%
+        #.........#...............#...........#,,,,,,,,,,,,,,,,%
+        #.........#...............#...........#,,,,,,,,,,,,,,,,%
+        #####+#################################,,,,,,,,,,,,,,,,%
+        %,,,,:,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,%
+        %,,,,:,,,,,,,,!,,,,,,,,,,,,,,,,,,,!,,,,,,,,,,,,,,,,,,,,%
+        %,T,,:,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,c,,,,,,,,,,,,,,%
+        %,,,,:,,~~,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,%
+        %,,,,:,,,~,,,,,,,,,,a,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,%
+        %,,,,:,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,!,,,,,,,,,,%
+        %,,,,:,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,%
+        %,,,,:,,,,,,,,,,,,,,,,,,~~,,,,,,,,,,,,,,,,,,,,,,,,,,,,,%
+        %,,,,:::::::::::::::::::::::::::::::::::::::::::::::::z,
+        %,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,
+        %,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,%
+        %,T,,,,,,,,,,,,,,,,,!,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,%
+        %,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,%
+        %%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%
+
+        """;
+
+    /// <summary>The workshop's furniture, one piece a line: piece, spot, metres east and south of it, yaw, then height, "free" or a name.</summary>
+    public const string Furnishing = """
+        // The locker room by the way in.
+        locker O -3 -3 0
+        locker O -2 -3 4
+        locker O 2 -3 -3
+        bench O 0 -1 0
+        coat.rack O 3 3 0
+        table O -3 2 0
+        chair O -3 1 170
+        filing.cabinet O -5 3 90
+        // The machine hall.
+        workbench R -5 -2 0
+        chair R -5 -1 200
+        shelf.metal R 5 -2 0
+        barrel R 7 5 0
+        crate R -6 5 10
+        // The assembly hall and its workbench, where the last part goes.
+        workbench W 0 -1.2 0 Workbench
+        chair.office W 1 0 160
+        desk W -4 -2 0
+        shelf.metal W 5 -2 -90
+        shelf W 5 3 -90
+        barrel W -4 4 0
+        barrel W -3 4 30
+        crate W 3 4 0
+        box W 3 4 20 0.8 free
+        // The parts store: shelves in aisles either side of the way through.
+        shelf.metal K -5 -2 0 Shelves
+        shelf K -5 1 0
+        shelf.metal K -3 -2 3
+        barrel K -3 1 0
+        shelf.metal K 3 -2 0
+        shelf K 5 -2 0
+        shelf.metal K 3 1 -4
+        crate K 5 1 10
+        box K -5 3 0
+        // The switch room.
+        filing.cabinet H -3 -3 0
+        filing.cabinet H -2 -3 5
+        desk H -3 2 90
+        chair.office H -2 2 -70
+        shelf.metal H 6 -2 -90
+        // The compressor room behind it.
+        barrel C -4 -2 0
+        barrel C -4 -1 25
+        crate C 4 3 0
+        shelf.metal C 5 -1 -90
+        // The loading bay.
+        crate X 3 0 0 Crates
+        crate X 3 0 12 0.8 free
+        crate X 4 1 20
+        car X -5 2 0 DeliveryVan
+        shelf.metal X 6 -2 -90
+        barrel X -6 -3 0
+        // The side room someone slept in.
+        bed.iron Y -2 -3 0
+        table.small Y 0 -3 0
+        chair Y 2 2 30
+        box Y 4 3 0
+        crate Y -3 3 0
+        // The tool crib.
+        shelf.metal V -4 0 90
+        shelf V -4 3 90
+        workbench V 2 -3 0
+        barrel V 3 3 0
+        // The shed in the yard.
+        workbench S 0 -3 0
+        shelf.metal S 4 -2 -90
+        crate S -3 2 0
+        barrel S -3 1 0
+        // The yard: a lorry, barrels, crates stacked by the fence.
+        car a 0 -2 90 Lorry
+        barrel a 6 0 0
+        barrel a 7 0 40
+        crate a -6 -1 0
+        crate a -6 -1 8 0.8 free
+        crate a -5 -1 15
+        crate c 0 -2 0
+        crate c 1 -2 10
+        box c 0 -2 0 0.8 free
         """;
 
     public void Build(SceneBuilder s)
@@ -51,13 +166,19 @@ public sealed class Level04aScene : IScene
         s.Object("Level3Com").Add<Level3Com>();
         LevelKit.Ambient(s, "drone_low", 0.7f);
 
+        FurnishingList.Place(s, level, Furnishing);
+        // The machines have no pieces of their own: the lathe and the press stand as plain blocks.
+        LevelKit.Prop(s, "Lathe", level.Spot('R') + new Vector3(-3, 0, 4.5f), 1.2f, 1.3f, 2f, Materials.Rust, blocksWalking: true);
+        LevelKit.Prop(s, "Press", level.Spot('R') + new Vector3(4, 0, 4.5f), 1.5f, 2.2f, 1.5f, Materials.Metal, blocksWalking: true);
+        LevelKit.Prop(s, "Compressor", level.Spot('C') + new Vector3(3, 0, -2), 2f, 1.6f, 1.2f, Materials.Rust, blocksWalking: true);
+
+        // Red emergency lamps in pools down the halls; the yard under the moon and one sodium lamp.
         var red = new Color(1f, 0.15f, 0.08f);
-        foreach (var spot in "PRWKHX")
+        foreach (var spot in "PRWKHXC")
             LevelKit.Lamp(s, "EmergencyLamp" + spot, level.Spot(spot, 3.2f), red, 1.1f, 9f);
-        LevelKit.Prop(s, "Workbench", level.Spot('W') + new Vector3(0, 0, -1f), 2.4f, 0.9f, 0.9f, Materials.Metal, blocksWalking: true);
-        LevelKit.Prop(s, "Lathe", level.Spot('R') + new Vector3(-2.5f, 0, 0), 1.2f, 1.3f, 2f, Materials.Rust, blocksWalking: true);
-        LevelKit.Prop(s, "Shelves", level.Spot('K') + new Vector3(0, 0, -0.9f), 3f, 2.2f, 0.5f, Materials.Wood, blocksWalking: true);
-        LevelKit.Prop(s, "Crates", level.Spot('X') + new Vector3(2.5f, 0, 0), 1.5f, 1.5f, 1.5f, Materials.Wood, blocksWalking: true);
+        LevelKit.Lamp(s, "ShedLamp", level.Spot('S', 2.6f), new Color(1f, 0.7f, 0.4f), 0.5f, 5f);
+        LevelKit.Lamp(s, "YardLamp", level.Spot('a', 4.3f) + new Vector3(-6, 0, -3), new Color(1f, 0.58f, 0.22f), 1f, 10f);
+        s.Object("Moon").At(level.Spot('c', 25f)).PointLight(new Color(0.45f, 0.55f, 0.8f), 0.5f, 60f);
         // The switch room: a cabinet that spits sparks.
         var cabinet = LevelKit.Prop(s, "SwitchCabinet", level.Spot('H') + new Vector3(2.5f, 0, 0), 0.8f, 2f, 0.6f, Materials.Metal, blocksWalking: true);
         s.Object("Sparks", cabinet).At(-0.45f, 0.6f, 0).Box(0.08f, 0.08f, 0.08f, Materials.GlowCold, collider: false).PointLight(new Color(0.6f, 0.8f, 1f), 1.6f, 5f);
@@ -81,7 +202,7 @@ public sealed class Level04aScene : IScene
         // The workbench: the last part is there, and the door to the bay opens.
         var bench = s.Object("LevelWinL03").With<LevelWinL03>(w =>
         {
-            w.DoorCub = LevelKit.Prop(s, "DoorCub", level.Plan.CellCenter(11, 9), 1f, 2.3f, 0.2f, Materials.Metal, blocksWalking: false);
+            w.DoorCub = LevelKit.Prop(s, "DoorCub", level.Spot('X') + new Vector3(0, 0, -4f), 1f, 2.3f, 0.2f, Materials.Metal, blocksWalking: false);
             w.OBJ01 = LevelKit.Prop(s, "OBJ01", level.Spot('X') + new Vector3(-1.5f, 0, -0.5f), 0.4f, 0.4f, 0.4f, Materials.Rust, blocksWalking: false).Inactive();
             w.OBJ02 = LevelKit.Prop(s, "OBJ02", level.Spot('X') + new Vector3(-1.5f, 0, 0.5f), 0.4f, 0.6f, 0.4f, Materials.Rust, blocksWalking: false).Inactive();
             w.OBJ03 = s.Object("OBJ03").At(level.Spot('X', 2.4f)).PointLight(new Color(0.9f, 0.8f, 0.5f), 1f, 6f).Inactive();
@@ -90,7 +211,7 @@ public sealed class Level04aScene : IScene
 
         // The store's side door is chained shut. Forcing it slams the chain off, and once the noise dies
         // the side room's lamp comes on and shows who has been standing in there.
-        var doorway = level.Plan.CellCenter(6, 8);
+        var doorway = level.Spot('D') + new Vector3(-1f, 0, 0);
         var locked = LevelKit.Prop(s, "DoorLock", doorway, 0.1f, 2.3f, 1f, Materials.Rust, blocksWalking: false).Add<DoorwayBarrier>();
         var chain = s.Object("DoorLock2").At(doorway + new Vector3(0.09f, 1.1f, 0)).Box(0.03f, 0.06f, 1.1f, Materials.Metal, collider: false);
         var padlock = s.Object("DoorLock3").At(doorway + new Vector3(0.12f, 1.02f, 0.3f)).Box(0.05f, 0.09f, 0.07f, Materials.Rust, collider: false);
@@ -113,7 +234,7 @@ public sealed class Level04aScene : IScene
         LevelKit.Zone(s, "Exit", level.Spot('X'), new Vector3(2f, 3f, 2f), null, bay);
         LevelKit.Zone(s, "SideExit", level.Spot('Y'), new Vector3(2f, 3f, 2f), null,
             LevelKit.Dormant<WinLevel01>(s, "WinLevel01", w => w.Batt = LevelKit.Saver(s, "BattSide")));
-        LevelKit.Zone(s, "YardExit", level.Spot('Z'), new Vector3(2f, 3f, 2f), null,
+        LevelKit.Zone(s, "YardExit", level.Spot('z'), new Vector3(2f, 3f, 2f), null,
             LevelKit.Dormant<LevelWin03>(s, "LevelWin03", w => { w.Win = "LoadLevel4"; w.Batt = LevelKit.Saver(s, "BattYard"); }));
 
         // Death: too close to the sparking cabinet.

@@ -7,26 +7,141 @@ using Nightreel.Game.Flow;
 namespace Nightreel.Game.Content.Scenes;
 
 /// <summary>
-/// Chapter 4, the chapel and the witch: a stone nave lit by candles under a green fog, two side chapels,
-/// the altar alcove with the way out to the old graveyard, the fuse box, and the witch's circle.
+/// Chapter 4, the chapel and the witch: the churchyard path between graves, the narthex, a stone nave of
+/// pews lit by candles under a green fog, the baptistery, the sacristy with the fuse box, the bell tower's
+/// stair, the side chapel with its door out, the witch's circle in the west transept, and the chancel with
+/// the way out behind the altar to the old graveyard.
 /// </summary>
 [Scene("Level05")]
 public sealed class Level05Scene : IScene
 {
     public const string Plan = """
-        ,,,,,,,,,,,,,,,,,,,,,,,
-        ,TTT,,,,,,,x,,,,,,TTT,,
-        ,,,,#######+#######,,,,
-        ,,,,#.....#A#.....#,,,,
-        ,,,,#..L..#.#..F..#,,,,
-        ,,,,#.....+.+.....#,,,,
-        ,,,,#.............#,,,,
-        ,,,,#...V.....C...#,,,,
-        ,,,,#.............#,,,,
-        ,,,,#.............+,,w,
-        ,,,,######+########,,,,
-        ,,,,,,,,,,P,,,,,,,,,,,,
-        ,T,,,,,,,,,,,,,,,,,,T,,
+        %%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%
+        %,,,,,,,,,,,,,,,,,,,,,,,x,,,,,,,,,,,,,,,,,,,,,,,,%
+        %,T,^,^,^,^,^,^,^,^,^,,,:,,,^,^,^,^,^,^,^,^,^,,,,%
+        %,,,,,,,,,,,,,,,,,,,,,,,:,,,,,,,,,,,,,,,,,,,,,,T,%
+        %,,,^,^,^,^,^,^,^,^,^,,,:,,,^,^,^,^,^,^,^,^,^,,,,%
+        %,,,,,,,,,,,,,,,,,,,,,,,:,,,,,,,,,,,,,,,,,,,,,,,,%
+        %,,,^,^,^,^,^,^,^,^,^,,,:,,,^,^,^,^,^,^,^,^,^,,,,%
+        %,,,,,,,,,,,,,,,,,,#####+######,,,,,,,,,,,,,,,,,,%
+        %,,,,,,,,,,,,,,,,,,#..........#,,,,,,,,,g,,,,,,,,%
+        %,T,,,,,,,h,,,,,,,,#..........#,,,,,,,,,,,,,,,,,,%
+        %,,,,,,,,,,,,,,,,,,#..........#,,,,,,,,,,,,,,,,,,%
+        %,,,,,,,,,,,,,,,,,,#..........#,,,,,,,,,,,,,,,,T,%
+        %,,,,,,,,,,,,,,,,,,#....A.....#,,,,,,,,,,,,,,,,,,%
+        %,,,,,,,,,,,,,,,,,,#..........#,,,,,,,,,,,,,,,,,,%
+        %,,T,,,,,,,,,,,,,,,#..........#,,,,,,,,,,,,,,,,,,%
+        %,,,,,,,,,,,,,##=##=..........#=##=#,,,,,,,,,,T,,%
+        %,,,,,,,,,,,,,#....................#,,,,,,,,,,,,,%
+        %,,,,##########....................##########,,,,%
+        %,,,,#......................................#,,,,%
+        %,,,,#......................................#,,,,%
+        %,,,,#......................................#,,,,%
+        %,,,,#..V...............................F...+,w,,%
+        %,,,,#......................................#,,,,%
+        %,,,,#......................................#,,,,%
+        %,,,,#..................N...................#,,,,%
+        %,,,,#......................................#,,,,%
+        %,,,,##########....................##########,,,,%
+        %,,,,,#.4444.##....................=,,,,,,,,,,,,,%
+        %,,,,,#.4444.##....................#,,,,,,,,,,,,,%
+        %,,,,,#.4444.++....................#,,,,,,,,,,,,,%
+        %,T,,,#.444..##....................=,,,,,,,,,,,T,%
+        %,,,,,#.333..##....................#,,,,,,,,,,,,,%
+        %,,,,,#.222..###+#######++#######+###,,,,,,,,,,,,%
+        %,,,,,#.111..#.....#..........#.....#,,,,,,,,,,,,%
+        %,,,,,#......#.....#..........#.....#,,,,,,,,,,,,%
+        %,,,,,#......#..L..#....B.....#..C..#,,,,,,,,,,,,%
+        %,,,,,########.....#..........#.....#,,,,,,,,,,,,%
+        %,,,,,,,,,,,,#.....#..........#.....#,,,,,,,,,,,,%
+        %,,,,,,,,,,,,###########+############,,,,,,,,,,,,%
+        %,,,,,,,,,,,,,,,,,,,,,,,e,,,,,,,,,,,,,,,,,,,,,,,,%
+        %,,,,,,,^,,^,,^,,^,,^,,,:,,,,^,,^,,^,,^,,^,,,,T,,%
+        %,,T,,,,,,,,,,,,,,,,,,,,:,,,,,,,,,,,,,,,,,,,,,,,,%
+        %,,,,,,,^,,^,,^,,^,,^,,,:,,,,^,,^,,^,,^,,^,,,,,,,%
+        %,,,,,,,,,,,,,,,,,,,,,,,:,,,,,,,,,,,,,,,,,,,,,,,,%
+        %,,,,,,,^,,^,,^,,^,,^,,,P,,,,^,,^,,^,,^,,^,,,,,,,%
+        %,,,,,,,,,,,,,,,,,,,,,,,:,,,,,,,,,,,,,,,,,,,,T,,,%
+        %,,,T,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,%
+        %%%%%%%%%%%%%%%%%%%%%%%%,%%%%%%%%%%%%%%%%%%%%%%%%%
+
+        """;
+
+    /// <summary>The chapel's furniture, one piece a line: piece, spot, metres east and south of it, yaw, then height, "free" or a name.</summary>
+    public const string Furnishing = """
+        // The nave: pews in two blocks either side of the aisle, one missing, one knocked askew; a chandelier over them.
+        pew N -3 -5 180 Pew0L
+        pew N 3 -5 182 Pew0R
+        pew N -7 -5 177
+        pew N 7 -5 181
+        pew N -3 -3 178 Pew1L
+        pew N 3 -3 183 Pew1R
+        pew N -7 -3 179
+        pew N 7 -3.2 163
+        pew N -3 -1 180 Pew2L
+        pew N 3 -1 177 Pew2R
+        pew N -7 -1 182
+        pew N 7 -1 181
+        pew N -3 1 178
+        pew N 3 1 180
+        pew N -7 1 183
+        pew N 7 1 179
+        pew N -3 3 181
+        pew N 3 3 178
+        pew N 7 3 182
+        pew N -3 5 180
+        pew N 3 5 179
+        pew N -7 5 183
+        pew N 7 5 178
+        chandelier N 0 -2 0 3.6 free
+        chandelier N 0 4 15 3.6 free
+        // The chancel: candles on the altar, the clergy's chairs, a reading desk.
+        candle A -0.6 -1 0 1 free
+        candle A 0.5 -1.1 0 1 free
+        candle A 0.1 -0.9 0 1 free
+        chair A -3 -1 90
+        chair A -3 0 95
+        chair A 3 -1 -90
+        desk.school A 3 2 200 Lectern
+        painting A -3 -4.47 0 2 free
+        // The side chapel with its own candles.
+        table F 2 0 -90 SideAltar
+        candle F 2.1 -0.4 0 0.75 free
+        candle F 2 0.3 0 0.75 free
+        pew F -1 -2 175
+        pew F -1 2 5
+        painting F 3.46 -2 -90 1.8 free
+        // The witch's circle in the west transept: candles round it, the pews pushed away.
+        candle V 1.3 0 0 0 free
+        candle V -1.3 0.1 0 0 free
+        candle V 0.4 1.25 0 0 free
+        candle V -0.4 -1.25 0 0 free
+        candle V 0.9 -0.9 0 0 free
+        pew V 3 -3 160
+        pew V 2 3 205
+        // The bell tower's landing.
+        crate V 0 7 0 1
+        box V 2 6 30 1
+        // The baptistery.
+        bench L -2 0 90
+        candle L 1 -1 0 0 free
+        painting L 0 -2.47 0 1.6 free
+        // The narthex by the front door.
+        bench B -3 1 90
+        coat.rack B 4 -2 0
+        table.small B 3 2 0
+        painting B -4.47 0 90 1.6 free
+        // The sacristy, where the fuse box is.
+        wardrobe C 1 2 180
+        table C -1 0 0
+        chair C -1 1 170
+        shelf C -2 -2 0
+        crate C 2 -1 20
+        // The graveyard: an open grave with its coffin, bare trees and scrub.
+        coffin g 0 1.5 0
+        bush g 3 0 0
+        tree.bare h 0 2 0
+        bush h 3 0 0
         """;
 
     public void Build(SceneBuilder s)
@@ -52,16 +167,20 @@ public sealed class Level05Scene : IScene
         LevelKit.Ambient(s, "drone_low", 0.5f);
         LevelKit.Ambient(s, "whisper", 0.25f, "Whispers");
 
-        var candle = new Color(1f, 0.7f, 0.35f);
-        LevelKit.Lamp(s, "AltarCandles", level.Spot('A', 1.2f), candle, 1.3f, 7f);
+        FurnishingList.Place(s, level, Furnishing);
+        LevelKit.Prop(s, "Altar", level.Spot('A') + new Vector3(0, 0, -1f), 2f, 1f, 0.8f, Materials.Paper, blocksWalking: true);
+        LevelKit.Prop(s, "FuseBox", level.Spot('C') + new Vector3(0, 0.9f, -2.3f), 0.6f, 0.8f, 0.3f, Materials.Metal, blocksWalking: false);
+
+        // Candle red in pools: the altar, the two side chapels, a stand before the pews, the sacristy; the
+        // circle's own glow; the graveyard under the moon.
+        var candle = new Color(1f, 0.5f, 0.25f);
+        LevelKit.Lamp(s, "AltarCandles", level.Spot('A', 1.2f) + new Vector3(0, 0, -1f), candle, 1.3f, 7f);
         LevelKit.Lamp(s, "ChapelCandlesL", level.Spot('L', 1.2f), candle, 0.8f, 6f);
-        LevelKit.Lamp(s, "ChapelCandlesF", level.Spot('F', 1.2f), candle, 0.8f, 6f);
+        LevelKit.Lamp(s, "ChapelCandlesF", level.Spot('F', 1.2f) + new Vector3(2, 0, 0), candle, 0.8f, 6f);
+        LevelKit.Lamp(s, "NaveCandles", level.Spot('N', 1.2f) + new Vector3(-1.5f, 0, -7f), candle, 0.7f, 6f);
+        LevelKit.Lamp(s, "SacristyCandle", level.Spot('C', 1.1f), candle, 0.5f, 4f);
         s.Object("CircleGlow").At(level.Spot('V', 0.05f)).Box(2.2f, 0.02f, 2.2f, Materials.GlowRed, collider: false).PointLight(new Color(0.9f, 0.15f, 0.1f), 1f, 5f);
-        for (int row = 0; row < 3; row++)
-            for (int side = -1; side <= 1; side += 2)
-                LevelKit.Prop(s, "Pew" + row + (side < 0 ? "L" : "R"), level.Spot('C') + new Vector3(side * 2.5f - 3f, 0, 1f + row * 1.1f) - new Vector3(0, 0, 0), 2f, 0.8f, 0.45f, Materials.DarkWood, blocksWalking: true);
-        LevelKit.Prop(s, "Altar", level.Spot('F') + new Vector3(0, 0, -0.3f), 1.6f, 1f, 0.4f, Materials.Paper, blocksWalking: true);
-        LevelKit.Prop(s, "FuseBox", level.Spot('C') + new Vector3(0, 0, -1f), 0.6f, 0.8f, 0.3f, Materials.Metal, blocksWalking: true);
+        s.Object("Moon").At(level.Spot('x', 25f) + new Vector3(0, 0, 10f)).PointLight(new Color(0.45f, 0.55f, 0.85f), 0.6f, 70f);
         LevelKit.Figure(s, "Witch", level.Spot('V'), Materials.Fabric, 1.9f);
 
         var (captions, panel) = LevelKit.Captions(s);
@@ -84,7 +203,7 @@ public sealed class Level05Scene : IScene
         LevelKit.Zone(s, "Exit", level.Spot('x'), new Vector3(3f, 3f, 2f), null,
             LevelKit.Dormant<ENDLevel4>(s, "ENDLevel4", e => { e.Player = rig.Player; e.PlayerOkno = rig.Interface; e.SaveBatt = LevelKit.Saver(s); }));
         // The fuse box brings the lights back and the side door of the chapel opens.
-        LevelKit.Prop(s, "FuseLever", level.Spot('C') + new Vector3(0.2f, 0.9f, -0.8f), 0.08f, 0.25f, 0.08f, Materials.GlowRed, blocksWalking: true)
+        LevelKit.Prop(s, "FuseLever", level.Spot('C') + new Vector3(0.2f, 1.2f, -2.1f), 0.08f, 0.25f, 0.08f, Materials.GlowRed, blocksWalking: true)
             .Add<TapRelay>(r => r.Activate = [LevelKit.Dormant<LevelWin2>(s, "LevelWin2", w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; })]);
         LevelKit.Zone(s, "SideDoor", level.Spot('w'), new Vector3(2f, 3f, 2f), null,
             LevelKit.Dormant<WinLevel02>(s, "WinLevel02", w => w.Batt = LevelKit.Saver(s, "BattSide")));
