@@ -10,16 +10,10 @@ public sealed class Continue : Component
 
     protected override void OnStart()
     {
-        switch (Game.Settings.GetInt("CON"))
-        {
-            case 0:
-                ContinueOFF?.SetActive(true);
-                ContinueON?.SetActive(false);
-                break;
-            case 1:
-                ContinueON?.SetActive(true);
-                ContinueOFF?.SetActive(false);
-                break;
-        }
+        int started = Game.Settings.GetInt("CON");
+        if (started is not 0 and not 1) Game.Log.Warn("The stored key CON holds " + started.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; taken as no game started.");
+        bool begun = started == 1;
+        ContinueON?.SetActive(begun);
+        ContinueOFF?.SetActive(!begun);
     }
 }
