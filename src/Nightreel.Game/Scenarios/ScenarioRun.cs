@@ -31,6 +31,8 @@ public sealed class ScenarioRun
     public bool Started { get; private set; }
     public int Passed { get; private set; }
     public int Failed { get; private set; }
+    /// <summary>The folder of the script file, when the script came from one: screenshots may go there.</summary>
+    public string? ScriptFolder { get; init; }
 
     /// <summary>Starts the game in a scene; a name that is not registered is an error of the script.</summary>
     public void Start(ScenarioLine? line, string scene)
@@ -75,13 +77,13 @@ public sealed class ScenarioRun
     public void Pass(ScenarioLine line)
     {
         Passed++;
-        Output.WriteLine("ok: " + line.Text);
+        Output.WriteLine(Printable("ok: " + line.Text));
     }
 
     public void Fail(ScenarioLine line, string expected, string got)
     {
         Failed++;
-        Output.WriteLine("FAIL line " + line.Number + ": expected " + expected + ", got " + got);
+        Output.WriteLine(Printable("FAIL line " + line.Number + ": expected " + expected + ", got " + got));
     }
 
     /// <summary>Passes or fails a check on whether <paramref name="held"/>.</summary>
@@ -91,7 +93,21 @@ public sealed class ScenarioRun
         else Fail(line, expected, got);
     }
 
-    public void Note(string text) => Output.WriteLine(text);
+    public void Note(string text) => Output.WriteLine(Printable(text));
+
+    /// <summary>The text with its control characters written as escapes (\x1b), so a line of a script cannot work the terminal.</summary>
+    public static string Printable(string text)
+    {
+        if (!text.Any(char.IsControl)) return text;
+        var sb = new System.Text.StringBuilder(text.Length + 8);
+        foreach (var ch in text)
+        {
+            if (!char.IsControl(ch)) sb.Append(ch);
+            else if (ch == '\t') sb.Append("\\t");
+            else sb.Append("\\x").Append(((int)ch).ToString("x2", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return sb.ToString();
+    }
 
     // ---- finding objects ----
 
