@@ -14,6 +14,7 @@ public sealed class CommandLine
           --scenario FILE   run the scenario script FILE and exit 0 (all checks held), 1 (a check failed) or 2 (the script is wrong)
           --seed N          seed the game's random source with the whole number N
           --furniture DIR   take the furniture model libraries (*.sh3f) from DIR instead of /usr/share/sweethome3d/furniture
+          --keep-data       keep the temporary data folder of a --scenario run without --data-dir
           --help            show this text
         """;
 
@@ -24,6 +25,7 @@ public sealed class CommandLine
     public int? Seed { get; private set; }
     public string? Furniture { get; private set; }
     public bool Help { get; private set; }
+    public bool KeepData { get; private set; }
 
     /// <summary>Reads the arguments; null with <paramref name="error"/> set when they are wrong.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string error)
@@ -42,6 +44,7 @@ public sealed class CommandLine
             {
                 case "--headless" when inline is null: o.Headless = true; break;
                 case "--help" when inline is null: o.Help = true; break;
+                case "--keep-data" when inline is null: o.KeepData = true; break;
                 case "--data-dir" or "--scene" or "--scenario" or "--seed" or "--furniture":
                     string? value = inline;
                     if (value is null)
@@ -49,7 +52,8 @@ public sealed class CommandLine
                         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) { error = arg + " needs a value"; return null; }
                         value = args[++i];
                     }
-                    if (value.Length == 0) { error = arg + " needs a value"; return null; }
+                    // A blank folder would quietly mean the player's own one.
+                    if (string.IsNullOrWhiteSpace(value)) { error = arg + " needs a value"; return null; }
                     switch (arg)
                     {
                         case "--data-dir": o.DataDir = value; break;

@@ -42,23 +42,40 @@ public static class Program
             return 2;
         }
 
+        if (!options.Headless && !WindowHost.DisplayAvailable(out var why))
+        {
+            Console.Error.WriteLine("nightreel: " + why);
+            return 2;
+        }
+
         // A scenario may clear or rewrite every stored key, so without --data-dir it runs in a
         // folder of its own and never touches the player's settings and saves.
-        var dataDir = options.DataDir is null && options.Scenario is not null
+        bool ownFolder = options.DataDir is null && options.Scenario is not null;
+        var dataDir = ownFolder
             ? Directory.CreateTempSubdirectory("nightreel-scenario-").FullName
             : DataFolder.Resolve(options.DataDir);
         var log = new Log { Echo = true };
-        if (options.DataDir is null && options.Scenario is not null) log.Info("Scenario data folder: " + dataDir);
+        if (ownFolder) log.Info("Scenario data folder: " + dataDir + (options.KeepData ? " (kept)" : " (removed at the end)"));
+        DataFolderLock? folderLock = null;
+        bool readOnly = false;
         try
         {
             Directory.CreateDirectory(dataDir);
-            log.OpenFile(Path.Combine(dataDir, LogFileName));
+            folderLock = DataFolderLock.TryTake(dataDir, out var problem, out var heldByAnother);
+            if (folderLock is null)
+            {
+                readOnly = true;
+                log.Warn(heldByAnother
+                    ? "Another Nightreel is running on the data folder " + dataDir + "; this one runs without saving."
+                    : "The data folder " + dataDir + " could not be locked (" + problem + "); running without saving.");
+            }
+            else log.OpenFile(DataFolder.FileIn(dataDir, LogFileName));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warn("The data folder " + dataDir + " could not be made (" + e.Message + "); settings stay in memory.");
         }
-        var settings = new StoredSettings(log, Path.Combine(dataDir, SettingsFileName));
+        var settings = new StoredSettings(log, DataFolder.FileIn(dataDir, SettingsFileName), readOnly);
         IPlatform platform = options.Headless ? new HeadlessPlatform() : new DesktopPlatform(log);
         // Scenarios replay the same way every time unless a seed is given.
         int seed = options.Seed ?? (options.Scenario is null ? Environment.TickCount : 1);
@@ -71,11 +88,6 @@ public static class Program
         if (options.Headless) host = new HeadlessHost(game);
         else
         {
-            if (!WindowHost.DisplayAvailable(out var why))
-            {
-                Console.Error.WriteLine("nightreel: " + why);
-                return 2;
-            }
             // A scripted run under a virtual display never gets the focus, and must not stand still for it.
             // Scripted frames step a fixed 1/60 s, so `wait` means the same in the window as headless.
             host = new WindowHost(game, options.Scenario is null
@@ -83,9 +95,10 @@ public static class Program
                 : new WindowOptions { IgnoreFocus = true, FixedFrameTime = 1f / 60f });
         }
 
+        int exit = 0;
         try
         {
-            if (options.Scenario is { } file) return ScenarioRunner.RunFile(host, file, startScene, Console.Out, Console.Error);
+            if (options.Scenario is { } file) return exit = ScenarioRunner.RunFile(host, file, startScene, Console.Out, Console.Error);
             game.Scenes.LoadNow(startScene);
             Play(host, platform);
             return 0;
@@ -97,9 +110,21 @@ public static class Program
         }
         finally
         {
-            settings.Commit();
+            // A script found wrong leaves the data folder as it was.
+            if (exit != ScenarioRunner.ScriptError) settings.Commit();
             log.Close();
             (host as IDisposable)?.Dispose();
+            folderLock?.Dispose();
+            if (ownFolder && !options.KeepData) RemoveFolder(dataDir);
+        }
+    }
+
+    private static void RemoveFolder(string folder)
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("nightreel: the scenario data folder " + folder + " could not be removed: " + e.Message);
         }
     }
 

@@ -137,6 +137,17 @@ public sealed class ScenarioLine
         return v;
     }
 
+    /// <summary>The longest a single line may run the game: a day of game time.</summary>
+    public const int MaxSeconds = 86400;
+
+    /// <summary>A number of seconds to run the game: finite, not negative and at most <see cref="MaxSeconds"/>.</summary>
+    public float Seconds(int i)
+    {
+        var v = NonNegative(i);
+        if (v > MaxSeconds) throw Error("must be at most a day (" + MaxSeconds.ToString(CultureInfo.InvariantCulture) + " seconds): " + Arg(i));
+        return v;
+    }
+
     public bool Bool(int i)
     {
         var s = Arg(i);

@@ -31,6 +31,8 @@ public sealed class ScenarioRun
     public bool Started { get; private set; }
     public int Passed { get; private set; }
     public int Failed { get; private set; }
+    /// <summary>The folder of the script file, when the script came from one: screenshots may go there.</summary>
+    public string? ScriptFolder { get; init; }
 
     /// <summary>Starts the game in a scene and runs its first frame; a name that is not registered is an error of the script.</summary>
     public void Start(ScenarioLine? line, string scene)
@@ -86,7 +88,7 @@ public sealed class ScenarioRun
     {
         if (_trial is { } t) { t.Passed = true; return; }
         Passed++;
-        Output.WriteLine("ok: " + line.Text);
+        Output.WriteLine(Printable("ok: " + line.Text));
     }
 
     public void Fail(ScenarioLine line, string expected, string got)
@@ -97,7 +99,7 @@ public sealed class ScenarioRun
             return;
         }
         Failed++;
-        Output.WriteLine("FAIL line " + line.Number + ": expected " + expected + ", got " + got);
+        Output.WriteLine(Printable("FAIL line " + line.Number + ": expected " + expected + ", got " + got));
     }
 
     private sealed class Trial
@@ -131,7 +133,21 @@ public sealed class ScenarioRun
 
     public void Note(string text)
     {
-        if (_trial is null) Output.WriteLine(text);
+        if (_trial is null) Output.WriteLine(Printable(text));
+    }
+
+    /// <summary>The text with its control characters written as escapes (\x1b), so a line of a script cannot work the terminal.</summary>
+    public static string Printable(string text)
+    {
+        if (!text.Any(char.IsControl)) return text;
+        var sb = new System.Text.StringBuilder(text.Length + 8);
+        foreach (var ch in text)
+        {
+            if (!char.IsControl(ch)) sb.Append(ch);
+            else if (ch == '\t') sb.Append("\\t");
+            else sb.Append("\\x").Append(((int)ch).ToString("x2", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return sb.ToString();
     }
 
     // ---- finding objects ----

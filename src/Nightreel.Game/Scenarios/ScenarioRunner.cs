@@ -12,13 +12,26 @@ public static class ScenarioRunner
 {
     public const int Passed = 0, Failed = 1, ScriptError = 2;
 
+    /// <summary>A script longer than this is not one anybody wrote.</summary>
+    public const long MaxScriptBytes = 1L << 20;
+
     public static int RunFile(IHost host, string path, string startScene, TextWriter output, TextWriter errors, ScenarioCommands? commands = null)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            // Only a regular file of a bounded size is read: a pipe or a device would never end.
+            var bytes = Nightreel.Engine.DataFiles.ReadRegular(path, MaxScriptBytes, out var problem);
+            if (bytes is null)
+            {
+                errors.WriteLine(ScenarioRun.Printable(path + ": the scenario " + problem));
+                return ScriptError;
+            }
+            text = new System.Text.UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF');
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            errors.WriteLine(path + ": the scenario could not be read: " + e.Message);
+            errors.WriteLine(ScenarioRun.Printable(path + ": the scenario could not be read: " + e.Message));
             return ScriptError;
         }
         return Run(host, text, startScene, output, errors, path, commands);
@@ -34,10 +47,15 @@ public static class ScenarioRunner
         var script = ScenarioScript.Parse(text, commands ?? ScenarioCommands.Default);
         if (script.Errors.Count > 0)
         {
-            foreach (var e in script.Errors) errors.WriteLine(source + ": line " + e.Line + ": " + e.Message);
+            foreach (var e in script.Errors) errors.WriteLine(ScenarioRun.Printable(source + ": line " + e.Line + ": " + e.Message));
             return ScriptError;
         }
-        var run = new ScenarioRun(host, output, startScene);
+        if (UnknownScenes(host, script, startScene) is { Count: > 0 } unknown)
+        {
+            foreach (var e in unknown) errors.WriteLine(ScenarioRun.Printable(source + ": line " + e.Line + ": " + e.Message));
+            return ScriptError;
+        }
+        var run = new ScenarioRun(host, output, startScene) { ScriptFolder = FolderOf(source) };
         ScenarioLine? current = null;
         try
         {
@@ -52,7 +70,7 @@ public static class ScenarioRunner
         }
         catch (ScenarioScriptException e)
         {
-            errors.WriteLine(source + ": line " + e.Line + ": " + e.Message);
+            errors.WriteLine(ScenarioRun.Printable(source + ": line " + e.Line + ": " + e.Message));
             return ScriptError;
         }
         catch (ScenarioClosedException)
@@ -67,5 +85,36 @@ public static class ScenarioRunner
         }
         output.WriteLine((run.Failed == 0 ? "passed: " : "failed: ") + run.Passed + " checks held, " + run.Failed + " failed");
         return run.Failed == 0 ? Passed : Failed;
+    }
+
+    /// <summary>
+    /// The scenes the script would start in or load that are not registered, found before anything runs,
+    /// so that a wrong script never gets as far as writing the stored keys of its first lines.
+    /// </summary>
+    private static List<ScenarioScriptException> UnknownScenes(IHost host, ScenarioScript script, string startScene)
+    {
+        var unknown = new List<ScenarioScriptException>();
+        bool started = false;
+        foreach (var (line, command) in script.Steps)
+        {
+            if (command is SceneCommand)
+            {
+                if (!host.Game.Scenes.IsRegistered(line.Arg(0))) unknown.Add(line.Error("no scene is registered as " + line.Arg(0)));
+                started = true;
+            }
+            else if (!started && !command.RunsBeforeStart)
+            {
+                if (!host.Game.Scenes.IsRegistered(startScene)) unknown.Add(line.Error("no scene is registered as " + startScene));
+                started = true;
+            }
+        }
+        if (!started && !host.Game.Scenes.IsRegistered(startScene)) unknown.Add(new ScenarioScriptException(0, "no scene is registered as " + startScene));
+        return unknown;
+    }
+
+    private static string? FolderOf(string source)
+    {
+        try { return File.Exists(source) ? Path.GetDirectoryName(Path.GetFullPath(source)) : null; }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException) { return null; }
     }
 }

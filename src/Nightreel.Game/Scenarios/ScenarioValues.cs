@@ -20,24 +20,37 @@ public static class ScenarioValues
         foreach (var name in path.Split('.'))
         {
             if (value is null) { missing = name + " (of null)"; return false; }
-            if (!TryMember(value, name, out value)) { missing = name; return false; }
+            if (!TryMember(value, name, out value, out var why)) { missing = name + why; return false; }
         }
         return true;
     }
 
-    private static bool TryMember(object target, string name, out object? value)
+    private static bool TryMember(object target, string name, out object? value, out string why)
     {
+        why = "";
         foreach (var ignoreCase in new[] { false, true })
         {
             var comparison = ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
             for (var t = target.GetType(); t is not null && t != typeof(object); t = t.BaseType)
             {
                 foreach (var f in t.GetFields(Members))
-                    if (string.Equals(f.Name, name, comparison)) { value = f.GetValue(target); return true; }
+                    if (string.Equals(f.Name, name, comparison))
+                    {
+                        if (Unreadable(f.FieldType)) { value = null; why = Cannot(f.FieldType); return false; }
+                        value = f.GetValue(target);
+                        return true;
+                    }
                 foreach (var p in t.GetProperties(Members))
                     if (p.GetIndexParameters().Length == 0 && p.CanRead && string.Equals(p.Name, name, comparison))
                     {
-                        value = p.GetValue(target);
+                        if (Unreadable(p.PropertyType)) { value = null; why = Cannot(p.PropertyType); return false; }
+                        try { value = p.GetValue(target); }
+                        catch (TargetInvocationException e)
+                        {
+                            value = null;
+                            why = " (reading it threw " + (e.InnerException ?? e).GetType().Name + ")";
+                            return false;
+                        }
                         return true;
                     }
             }
@@ -45,6 +58,11 @@ public static class ScenarioValues
         value = null;
         return false;
     }
+
+    // A span or a pointer cannot be boxed, so reflection cannot hand it over.
+    private static bool Unreadable(Type type) => type.IsByRefLike || type.IsPointer || type.IsByRef;
+
+    private static string Cannot(Type type) => " (a " + type.Name + ", which a script cannot read)";
 
     public static string Format(object? value) => value switch
     {

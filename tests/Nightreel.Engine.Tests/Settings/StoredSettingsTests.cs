@@ -105,10 +105,10 @@ public sealed class StoredSettingsTests : IDisposable
         s.Commit();
         var before = File.ReadAllBytes(File_);
 
-        // A folder where the temporary file would go makes the write fail, even for the root user.
-        Directory.CreateDirectory(File_ + ".tmp");
         var log = new Log();
         var failing = new StoredSettings(log, File_);
+        var disk = new FailingDisk();
+        failing.File!.WriteThrough = disk.Wrap;
         failing.SetInt("Level", 9);
         failing.SetString("Slot", "kitchen");
 
@@ -118,7 +118,7 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.Equal((9, "kitchen"), (failing.GetInt("Level"), failing.GetString("Slot")));
         Assert.Equal(before, File.ReadAllBytes(File_));
 
-        Directory.Delete(File_ + ".tmp");
+        disk.Full = false;
         Assert.True(failing.Commit());
         Assert.Equal(9, new StoredSettings(new Log(), File_).GetInt("Level"));
     }

@@ -55,13 +55,17 @@ public class MainMenuTests
     [Theory]
     [InlineData(2)]
     [InlineData(-1)]
-    public void A_play_button_with_an_unknown_begun_value_does_nothing(int con)
+    [InlineData(int.MaxValue)]
+    public void An_unknown_begun_value_counts_as_no_game_started_with_one_log_line(int con)
     {
         var g = TestGame.Start("MainMenu", k => k.SetInt("CON", con));
         g.Frames(2);
+        Assert.True(g.Active("ContinueOFF"));
+        Assert.False(g.Active("ContinueON"));
+        Assert.Single(g.Game.Log.Lines, l => l.Contains("CON", StringComparison.Ordinal));
         g.Tap("Play");
-        g.Step(3f);
-        Assert.Equal("MainMenu", g.Scene);
+        FlowFixture.UntilSceneChanges(g, 3f);
+        Assert.Equal("IntroLevel", g.Scene);
     }
 
     [Fact]

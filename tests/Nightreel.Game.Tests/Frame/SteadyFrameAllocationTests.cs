@@ -24,7 +24,7 @@ public class SteadyFrameAllocationTests
         g.Frames(25 * 60); // past the opening captions
         Assert.Equal(0, Allocated(g, 300, drive: null));
 
-        var pacing = new Pacing(g.Game.FindWithTag(Tags.Player)!.Transform);
+        var pacing = new Pacing(g.Game.FindWithTag(Nightreel.Game.Core.GameTags.Player)!.Transform);
         for (int i = 0; i < 2 * Pacing.Lap; i++) g.Host.Frame(pacing.Drive);
         pacing.Farthest = 0;
         Assert.Equal(0, Allocated(g, 3 * Pacing.Lap, pacing.Drive));

@@ -258,7 +258,7 @@ public sealed class ModelCreditsTests : IClassFixture<LibraryFolder>
         var log = new Log();
         var game = new Nightreel.Engine.Game(new StoredSettings(log), log, 1);
         game.Services.Set(new FurnitureShelf(_folder.Path));
-        game.Settings.SetInt(Nightreel.Game.Settings.Language.Key, Nightreel.Game.Settings.Language.Portuguese);
+        game.Settings.SetInt(Nightreel.Game.Settings.StoredKeys.Language, Nightreel.Game.Settings.Language.Portuguese);
         void Room(Nightreel.Engine.Game g, bool furnished)
         {
             var s = new SceneBuilder(g, "Room");

@@ -193,7 +193,7 @@ public class ArchitectureTests
             #..A..#
             #.....#
             #######
-            """, after: (s, l) => LevelKit.Prop(s, "Chest", l.Spot('A'), 0.8f, 0.6f, 0.5f, Materials.Wood));
+            """, after: (s, l) => LevelKit.Prop(s, "Chest", l.Spot('A'), 0.8f, 0.6f, 0.5f, Materials.Wood, blocksWalking: true));
         var floor = Renderers(level).Single(r => r.Material == Materials.Wood && r.Object.Name == "Floor_2_1");
         var before = floor.Mesh!.Colors!.ToArray();
         new HeadlessHost(game).Frames(1);

@@ -5,6 +5,7 @@ using Nightreel.Engine.Navigation;
 using Nightreel.Engine.Physics;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Architecture;
+using Nightreel.Game.Core;
 
 namespace Nightreel.Game.Content.Levels;
 
@@ -205,7 +206,7 @@ public sealed class FurnitureShadow : Component
         var root = Transform;
         foreach (var col in Game.Physics.Colliders)
         {
-            if (col.IsTrigger || col is not BoxCollider || col.Transform.IsChildOf(root) || col.Object.Tag == Tags.Player) continue;
+            if (col.IsTrigger || col is not BoxCollider || col.Transform.IsChildOf(root) || col.Object.Tag == GameTags.Player) continue;
             if (col.Object.GetComponent<MeshRenderer>() is null || col.AttachedRigidbody is not null) continue;
             var (min, max) = col.Bounds();
             var size = max - min;

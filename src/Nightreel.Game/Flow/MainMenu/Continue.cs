@@ -11,16 +11,10 @@ public sealed class Continue : Component
 
     protected override void OnStart()
     {
-        switch (Game.Settings.GetInt(StoredKeys.GameStarted))
-        {
-            case 0:
-                ContinueOFF?.SetActive(true);
-                ContinueON?.SetActive(false);
-                break;
-            case 1:
-                ContinueON?.SetActive(true);
-                ContinueOFF?.SetActive(false);
-                break;
-        }
+        int started = Game.Settings.GetInt(StoredKeys.GameStarted);
+        if (started is not 0 and not 1) Game.Log.Warn("The stored key " + StoredKeys.GameStarted + " holds " + started.ToString(System.Globalization.CultureInfo.InvariantCulture) + "; taken as no game started.");
+        bool begun = started == 1;
+        ContinueON?.SetActive(begun);
+        ContinueOFF?.SetActive(!begun);
     }
 }

@@ -14,11 +14,9 @@ public sealed class Start : TapButton
 
     protected override void Pressed()
     {
-        switch (Game.Settings.GetInt(StoredKeys.GameStarted))
-        {
-            case 1: StartSequence(StopLoad(), "StopLoad"); break;
-            case 0: StartSequence(StartLoad(), "StartLoad"); break;
-        }
+        // Only 1 means a game was begun; anything else stored there is taken as none.
+        if (Game.Settings.GetInt(StoredKeys.GameStarted) == 1) StartSequence(StopLoad(), "StopLoad");
+        else StartSequence(StartLoad(), "StartLoad");
     }
 
     private IEnumerator StartLoad() => FadeAndLoad(SceneNames.IntroLevel);

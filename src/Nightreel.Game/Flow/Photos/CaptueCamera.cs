@@ -16,6 +16,12 @@ public sealed class CaptueCamera : Component
 {
     /// <summary>Only the most recent photos are read back into memory; older ones stay on disk.</summary>
     public const int KeptInMemory = 32;
+    /// <summary>The roll's length: a stored count beyond it is taken as damaged and recounted from the files.</summary>
+    public const int MaxPhotos = 100_000;
+    /// <summary>The largest photo the game writes is the window at 8K; anything larger on disk is not one of its photos.</summary>
+    public const int MaxPhotoWidth = 7680, MaxPhotoHeight = 4320;
+    /// <summary>A photo file larger than this is refused unread (an 8K photo packs to far less).</summary>
+    public const long MaxPhotoBytes = 256L << 20;
 
     public Key PhotoKey = Key.P;
     public float FlashSeconds = 0.2f;
@@ -33,7 +39,7 @@ public sealed class CaptueCamera : Component
 
     protected override void OnStart()
     {
-        int count = Math.Max(0, Game.Settings.GetInt(StoredKeys.PhotoCount));
+        int count = StoredCount();
         Photos.Clear();
         for (int i = 0; i < count; i++)
             Photos.Add(i >= count - KeptInMemory ? ReadPhoto(i) : null);
@@ -52,13 +58,23 @@ public sealed class CaptueCamera : Component
     {
         var picture = Game.Services.Find<IScreenCapture>()?.CaptureScreen();
         if (picture is null) return false;
-        int number = Math.Max(0, Game.Settings.GetInt(StoredKeys.PhotoCount));
+        if (Game.Settings.IsReadOnly)
+        {
+            Game.Log.Warn("Photo not kept: another game is using the data folder.");
+            return false;
+        }
+        int number = StoredCount();
+        if (number >= MaxPhotos)
+        {
+            Game.Log.Warn("Photo not kept: the roll holds " + MaxPhotos.ToString(CultureInfo.InvariantCulture) + " photos already.");
+            return false;
+        }
         try
         {
             Directory.CreateDirectory(Game.DataFolder);
-            PngFile.Write(DataFolder.FileIn(Game.DataFolder, FileName(number)), picture);
+            DataFiles.WriteReplacing(DataFolder.FileIn(Game.DataFolder, FileName(number)), stream => PngFile.Write(stream, picture));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Game.Log.Warn("Photo " + FileName(number) + " could not be written: " + e.Message);
             return false;
@@ -86,20 +102,82 @@ public sealed class CaptueCamera : Component
             overlay.Box(new Rect(0, 0, overlay.ScreenWidth, overlay.ScreenHeight), new Color(1f, 1f, 1f, Math.Clamp(_flash / FlashSeconds, 0f, 1f)));
     }
 
-    private Texture? ReadPhoto(int number)
+    /// <summary>
+    /// The stored count of photos taken; one below zero or beyond the roll is damaged, and is replaced by
+    /// one past the highest photo on disk, so a wrong number costs neither memory nor the next photo.
+    /// </summary>
+    private int StoredCount()
     {
-        string path = DataFolder.FileIn(Game.DataFolder, FileName(number));
-        if (!File.Exists(path)) return null;
+        int stored = Game.Settings.GetInt(StoredKeys.PhotoCount);
+        if (stored is >= 0 and <= MaxPhotos) return stored;
+        int count = 0;
         try
         {
-            var photo = PngFile.Read(path, FileName(number));
-            if (photo is null) Game.Log.Warn("Photo " + FileName(number) + " is damaged and was skipped.");
+            if (Directory.Exists(Game.DataFolder))
+                foreach (var file in Directory.EnumerateFiles(Game.DataFolder, "IMG_*.png"))
+                {
+                    var digits = Path.GetFileName(file)[4..^4];
+                    if (int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n < MaxPhotos && FileName(n) == Path.GetFileName(file))
+                        count = Math.Max(count, n + 1);
+                }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        Game.Log.Warn("The stored photo count " + stored.ToString(CultureInfo.InvariantCulture) + " is out of range; counting "
+            + count.ToString(CultureInfo.InvariantCulture) + " from the photos on disk.");
+        Game.Settings.SetInt(StoredKeys.PhotoCount, count);
+        return count;
+    }
+
+    private Texture? ReadPhoto(int number)
+    {
+        string name = FileName(number);
+        string path = DataFolder.FileIn(Game.DataFolder, name);
+        if (!DataFiles.Exists(path)) return null;
+        // The game writes its photos itself: a link at a photo's name is not one of them.
+        if (DataFiles.IsLink(path))
+        {
+            Game.Log.Warn("Photo " + name + " is a link, not a photo, and was skipped.");
+            return null;
+        }
+        using var file = DataFiles.OpenRegular(path, MaxPhotoBytes, out var problem);
+        if (file is null)
+        {
+            Game.Log.Warn("Photo " + name + " " + problem + " and was skipped.");
+            return null;
+        }
+        try
+        {
+            if (!FitsTheGame(file, out var size))
+            {
+                Game.Log.Warn("Photo " + name + " is " + size + ", larger than the game takes, and was skipped.");
+                return null;
+            }
+            file.Position = 0;
+            var photo = PngFile.Read(file, name);
+            if (photo is null) Game.Log.Warn("Photo " + name + " is damaged and was skipped.");
             return photo;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Game.Log.Warn("Photo " + FileName(number) + " could not be read: " + e.Message);
+            Game.Log.Warn("Photo " + name + " could not be read: " + e.Message);
             return null;
         }
+    }
+
+    /// <summary>
+    /// Reads the picture's size from the PNG header (the first chunk) without decoding it. A file too short
+    /// for a header passes, and the decoder then finds it damaged.
+    /// </summary>
+    private static bool FitsTheGame(Stream png, out string size)
+    {
+        size = "";
+        Span<byte> head = stackalloc byte[24];
+        if (png.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) return true;
+        if (head[12] != 'I' || head[13] != 'H' || head[14] != 'D' || head[15] != 'R') return true;
+        uint width = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(head[16..]);
+        uint height = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(head[20..]);
+        size = width.ToString(CultureInfo.InvariantCulture) + "x" + height.ToString(CultureInfo.InvariantCulture);
+        // Either way round, for a window turned on its side.
+        return (long)width * height <= (long)MaxPhotoWidth * MaxPhotoHeight && Math.Max(width, height) <= MaxPhotoWidth;
     }
 }

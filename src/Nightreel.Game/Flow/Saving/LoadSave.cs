@@ -27,7 +27,14 @@ public sealed class LoadSave : Component
         int slot = keys.GetInt(StoredKeys.SlotBeingLoaded);
         if (keys.GetInt(StoredKeys.Loading) == 1)
         {
-            Transform.Position = new Vector3(keys.GetFloat(StoredKeys.LoadX(slot)), keys.GetFloat(StoredKeys.LoadY(slot)), keys.GetFloat(StoredKeys.LoadZ(slot)));
+            var saved = new Vector3(ReadCoordinate(StoredKeys.LoadX(slot)), ReadCoordinate(StoredKeys.LoadY(slot)), ReadCoordinate(StoredKeys.LoadZ(slot)));
+            if (InLevel(saved)) Transform.Position = saved;
+            else
+            {
+                Game.Log.Warn("Save slot " + slot.ToString(CultureInfo.InvariantCulture) + " holds the position " + Show(saved)
+                    + ", which is outside " + Game.Scenes.ActiveScene + "; the player starts at the scene's start.");
+                Transform.Position = ZeroPosition;
+            }
             StartSequence(SlotKeys.LoadApplied(Game), "LoadApplied");
         }
         else
@@ -35,6 +42,31 @@ public sealed class LoadSave : Component
             Transform.Position = ZeroPosition;
         }
     }
+
+    /// <summary>How far beyond the scene's outermost object a saved position may lie.</summary>
+    public const float LevelMargin = 10f;
+
+    // A coordinate the file held as no finite number reads as NaN here, so the slot is refused; a missing one is 0.
+    private float ReadCoordinate(string key) => Game.Settings.WasDropped(key) ? float.NaN : Game.Settings.GetFloat(key);
+
+    /// <summary>Whether <paramref name="at"/> is a finite point within the box of the scene's objects, widened by <see cref="LevelMargin"/>.</summary>
+    private bool InLevel(Vector3 at)
+    {
+        if (!float.IsFinite(at.X) || !float.IsFinite(at.Y) || !float.IsFinite(at.Z)) return false;
+        Vector3 min = ZeroPosition, max = ZeroPosition;
+        foreach (var o in Game.World.Objects)
+        {
+            if (o.IsDestroyed || o == Object || o == Player) continue;
+            var p = o.Transform.Position;
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z)) continue;
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        var margin = new Vector3(LevelMargin);
+        return at == Vector3.Clamp(at, min - margin, max + margin);
+    }
+
+    private static string Show(Vector3 v) => string.Join(" ", new[] { v.X, v.Y, v.Z }.Select(c => c.ToString(CultureInfo.InvariantCulture)));
 
     /// <summary>Saves the current state into slot <paramref name="numSaved"/>.</summary>
     public void PlayerSaved(int numSaved)

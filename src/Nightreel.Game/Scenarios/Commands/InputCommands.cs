@@ -28,7 +28,7 @@ public sealed class HoldCommand : ScenarioCommand
     {
         line.Args(2, 2, "hold KEY SECONDS");
         line.Key(0);
-        line.NonNegative(1);
+        line.Seconds(1);
     }
 
     public override void Run(ScenarioRun run, ScenarioLine line)
@@ -36,7 +36,7 @@ public sealed class HoldCommand : ScenarioCommand
         var key = line.Key(0);
         Action<Nightreel.Engine.Game> down = g => g.Input.SetKey(key, true);
         run.Frame(down);
-        run.Seconds(Math.Max(0f, line.NonNegative(1) - 1f / ScenarioRun.FramesPerSecond), down);
+        run.Seconds(Math.Max(0f, line.Seconds(1) - 1f / ScenarioRun.FramesPerSecond), down);
         run.Frame(g => g.Input.SetKey(key, false));
     }
 }

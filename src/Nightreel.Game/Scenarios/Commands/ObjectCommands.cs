@@ -61,7 +61,8 @@ public sealed class CallCommand : ScenarioCommand
 
     public override void Run(ScenarioRun run, ScenarioLine line)
     {
-        var o = run.Object(line, line.Arg(0));
+        // An inactive object runs no messages, so a call on one would pass having done nothing.
+        var o = run.Object(line, line.Arg(0), mustBeActive: true);
         if (o is null) return;
         var method = line.Arg(1);
         if (!o.Components.Any(c => Answers(c.GetType(), method)))
