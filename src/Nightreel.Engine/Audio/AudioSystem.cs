@@ -47,7 +47,7 @@ public sealed class AudioSystem
     internal AudioSystem(Game game) => _game = game;
 
     public float MasterVolume { get; set; } = 1f;
-    /// <summary>Paused with the game (the pause menu stops time, not necessarily sound).</summary>
+    /// <summary>Paused with the game (stopping time does not by itself stop sound).</summary>
     public bool Paused { get; set; }
     public IReadOnlyList<Voice> Voices => _voices;
     public IReadOnlyList<PlayedSound> Played => _played;

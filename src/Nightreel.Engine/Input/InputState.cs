@@ -28,7 +28,7 @@ public sealed class InputState
     public IReadOnlyList<Touch> Touches => _touches;
     public int TouchCount => _touches.Count;
     public Touch GetTouch(int i) => _touches[i];
-    /// <summary>Levels capture the pointer for looking; menus leave it free.</summary>
+    /// <summary>Captured while the mouse turns the view; free while it points at things.</summary>
     public bool PointerLocked { get; set; }
     /// <summary>Any key or button went down this frame.</summary>
     public bool AnyKeyDown { get; private set; }

@@ -7,9 +7,9 @@ namespace Nightreel.Engine.Input;
 
 /// <summary>
 /// Turns the player's clicks into taps on colliders: a press calls <c>OnTap</c> on the components of the
-/// collider under the pointer, and a release over the same collider calls <c>OnTapRelease</c>. In menus
-/// (pointer free) the ray goes through the mouse; in levels (pointer locked) through the crosshair, and
-/// E presses like the left button. Trigger volumes without tap handlers let the ray pass; solid colliders
+/// collider under the pointer, and a release over the same collider calls <c>OnTapRelease</c>. While the
+/// pointer is free the ray goes through the mouse; while it is locked, through the middle of the view,
+/// and E presses like the left button. Trigger volumes without tap handlers let the ray pass; solid colliders
 /// stop it. Nothing is tapped through a widget.
 /// </summary>
 public sealed class TapRouter
@@ -21,10 +21,10 @@ public sealed class TapRouter
 
     public TapRouter(Game game) => _game = game;
 
-    /// <summary>How far the crosshair reaches in a level, in metres.</summary>
-    public float LevelDistance = 3f;
-    /// <summary>How far the mouse reaches in a menu.</summary>
-    public float MenuDistance = 1000f;
+    /// <summary>How far the middle of the view reaches while the pointer is locked, in metres.</summary>
+    public float LockedDistance = 3f;
+    /// <summary>How far the pointer reaches while it is free.</summary>
+    public float FreeDistance = 1000f;
     public int LayerMask = PhysicsWorld.DefaultRaycastLayers;
 
     /// <summary>The collider that was pressed and not yet released.</summary>
@@ -65,7 +65,7 @@ public sealed class TapRouter
         if (camera is null) return null;
         bool locked = _game.Input.PointerLocked;
         var ray = locked ? camera.CentreRay() : camera.ScreenPointToRay(_game.Input.MousePosition);
-        int n = _game.Physics.RaycastAll(ray, _hits, locked ? LevelDistance : MenuDistance, LayerMask, hitTriggers: true);
+        int n = _game.Physics.RaycastAll(ray, _hits, locked ? LockedDistance : FreeDistance, LayerMask, hitTriggers: true);
         Collider? found = null;
         for (int i = 0; i < n; i++)
         {

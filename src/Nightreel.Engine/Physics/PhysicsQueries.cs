@@ -22,7 +22,7 @@ internal sealed class PhysicsQueries
     public struct Cast
     {
         public Vector3 Origin, Dir;
-        public float Radius, Max;
+        public float Radius, MaxDistance;
         public int Mask;
         public bool Triggers;
         public RaycastHit[]? Results;
@@ -30,7 +30,7 @@ internal sealed class PhysicsQueries
 
         public Cast(Vector3 origin, Vector3 direction, float radius, float max, int mask, bool triggers, RaycastHit[]? results)
         {
-            Origin = origin; Dir = direction; Radius = radius; Max = max; Mask = mask; Triggers = triggers; Results = results; Count = 0;
+            Origin = origin; Dir = direction; Radius = radius; MaxDistance = max; Mask = mask; Triggers = triggers; Results = results; Count = 0;
         }
     }
 
@@ -66,11 +66,11 @@ internal sealed class PhysicsQueries
     {
         nearest = default;
         var d = cast.Dir;
-        if (!Normalize(ref d) || float.IsNaN(cast.Max) || cast.Max < 0) return 0;
+        if (!Normalize(ref d) || float.IsNaN(cast.MaxDistance) || cast.MaxDistance < 0) return 0;
         cast.Dir = d;
         _colliders.Sync();
         int stamp = _colliders.NextStamp();
-        float best = cast.Max;
+        float best = cast.MaxDistance;
         bool found = false;
         var o = cast.Origin;
         float r = cast.Radius;
@@ -84,7 +84,7 @@ internal sealed class PhysicsQueries
         var wmax = _grid.WorldMax + new Vector3(r);
         if (ClipToBox(o, d, wmin, wmax, out float t0, out float t1))
         {
-            t1 = MathF.Min(t1, cast.Max);
+            t1 = MathF.Min(t1, cast.MaxDistance);
             var walk = _grid.Walk(o, d, t0, t1);
             while (walk.Next(out int x, out int y, out int z, out float enter, out float exit))
             {
@@ -125,7 +125,7 @@ internal sealed class PhysicsQueries
             var c = _candidates[i];
             if (!Accepts(c, cast.Mask, cast.Triggers)) continue;
             _colliders.Validate(c);
-            float limit = cast.Results is null ? best : cast.Max;
+            float limit = cast.Results is null ? best : cast.MaxDistance;
             var grown = new Vector3(cast.Radius);
             if (!ClipToBox(cast.Origin, cast.Dir, c.BoundsMin - grown, c.BoundsMax + grown, out float enterBox, out _) || enterBox > limit) continue;
             bool hit;

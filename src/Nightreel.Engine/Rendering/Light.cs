@@ -2,7 +2,7 @@ namespace Nightreel.Engine.Rendering;
 
 public enum LightType { Point, Spot, Directional }
 
-/// <summary>A light; the window lights each frame with the flashlight and the nearest others, eight at most.</summary>
+/// <summary>A light; the window lights each frame with the important lights first, then the nearest others, eight at most.</summary>
 public sealed class Light : Component
 {
     public LightType Type = LightType.Point;
@@ -12,6 +12,6 @@ public sealed class Light : Component
     /// <summary>Full cone angle of a spot light in degrees.</summary>
     public float SpotAngle = 45f;
     public bool Shadows;
-    /// <summary>Always chosen first when lights are picked (the flashlight).</summary>
+    /// <summary>Always chosen first when lights are picked (a lamp the viewer carries).</summary>
     public bool Important;
 }

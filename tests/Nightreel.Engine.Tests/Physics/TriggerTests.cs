@@ -78,6 +78,30 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_scene_switch_forgets_the_scenes_pairs_without_a_word_and_keeps_those_between_survivors()
+    {
+        var s = new PhysicsScene();
+        s.Game.Scenes.Register("Next", _ => { });
+        var visitor = s.Box("Visitor", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
+        visitor.Object.AddComponent<Rigidbody>(r => { r.IsKinematic = true; r.UseGravity = false; });
+        var heard = visitor.Object.AddComponent<Recorder>();
+        var kept = s.Box("Kept", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        var quiet = s.Box("Quiet", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        s.Box("Scenery", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        foreach (var survivor in new[] { visitor.Object, kept.Object, quiet.Object }) World.MakePersistent(survivor);
+        s.Physics.IgnoreCollision(visitor, quiet);
+        s.Frames(2);
+
+        s.Game.Scenes.Load("Next");
+        s.Frames(1);
+        heard.Events.Clear();
+        s.Frames(2);
+
+        Assert.Equal(new[] { "stay Kept", "stay Kept" }, heard.Events);
+        Assert.True(s.Physics.GetIgnoreCollision(visitor, quiet));
+    }
+
+    [Fact]
     public void A_character_controller_walking_in_sets_off_the_trigger_and_hears_it()
     {
         var s = new PhysicsScene();
