@@ -1,12 +1,12 @@
 using Nightreel.Engine;
-using Nightreel.Game.Settings;
+using Nightreel.Game.Content;
 
 namespace Nightreel.Game.Player;
 
 /// <summary>A line on the player's HUD for a few seconds after the level starts (controls, a thought).</summary>
 public sealed class HudHint : Component
 {
-    public string TextRu = "", TextEn = "", TextPt = "";
+    public Phrase Text = Phrase.None;
     public float Delay = 1f;
     public float Seconds = 6f;
 
@@ -16,6 +16,6 @@ public sealed class HudHint : Component
     {
         yield return Wait.Seconds(Delay);
         var hub = Game.FindWithTag(Tags.Player)?.GetComponent<PlayerEventHub>();
-        hub?.ShowHudText(Language.Pick(Game, TextRu, TextEn, TextPt), Seconds);
+        hub?.ShowHudText(Text.In(Game), Seconds);
     }
 }
