@@ -5,9 +5,9 @@ using Nightreel.Engine.Input;
 using Nightreel.Engine.Mathematics;
 using Nightreel.Engine.Rendering;
 using Nightreel.Engine.UI;
+using Nightreel.Game.Content;
 using Nightreel.Game.Core;
 using Nightreel.Game.Player;
-using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Doors;
 
@@ -79,9 +79,10 @@ public sealed class CottageDoor : Component
     private static float Angle(Quaternion a, Quaternion b)
         => 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(a, b)))) * MathX.Rad2Deg;
 
-    public string Prompt => doorStatus
-        ? Language.Pick(Game, "Нажмите E, чтобы закрыть", "Press E to close", "Pressione E para fechar")
-        : Language.Pick(Game, "Нажмите E, чтобы открыть", "Press E to open", "Pressione E para abrir");
+    private static readonly Phrase ClosePrompt = new("Нажмите E, чтобы закрыть", "Press E to close", "Pressione E para fechar");
+    private static readonly Phrase OpenPrompt = new("Нажмите E, чтобы открыть", "Press E to open", "Pressione E para abrir");
+
+    public string Prompt => (doorStatus ? ClosePrompt : OpenPrompt).In(Game);
 
     protected override void OnOverlay(Overlay overlay)
     {

@@ -5,8 +5,8 @@ using Nightreel.Engine.Audio;
 using Nightreel.Engine.Input;
 using Nightreel.Engine.Physics;
 using Nightreel.Engine.UI;
+using Nightreel.Game.Content;
 using Nightreel.Game.Player;
-using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Doors;
 
@@ -103,11 +103,11 @@ public abstract class KeyDoor : Component
     {
         var d = new DoorTexts();
         if (doorTexts.openingText == d.openingText)
-            doorTexts.openingText = Language.Pick(Game, "Нажмите [BUTTON], чтобы открыть", d.openingText, "Pressione [BUTTON] para abrir");
+            doorTexts.openingText = new Phrase("Нажмите [BUTTON], чтобы открыть", d.openingText, "Pressione [BUTTON] para abrir").In(Game);
         if (doorTexts.closingText == d.closingText)
-            doorTexts.closingText = Language.Pick(Game, "Нажмите [BUTTON], чтобы закрыть", d.closingText, "Pressione [BUTTON] para fechar");
+            doorTexts.closingText = new Phrase("Нажмите [BUTTON], чтобы закрыть", d.closingText, "Pressione [BUTTON] para fechar").In(Game);
         if (doorTexts.lockText == d.lockText)
-            doorTexts.lockText = Language.Pick(Game, "Нужен ключ!", d.lockText, "Você precisa de uma chave!");
+            doorTexts.lockText = new Phrase("Нужен ключ!", d.lockText, "Você precisa de uma chave!").In(Game);
     }
 
     private void CollectActive(Transform t)

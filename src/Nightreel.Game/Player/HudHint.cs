@@ -1,4 +1,5 @@
 using Nightreel.Engine;
+using Nightreel.Game.Content;
 using Nightreel.Game.Core;
 using Nightreel.Game.Settings;
 
@@ -7,7 +8,7 @@ namespace Nightreel.Game.Player;
 /// <summary>A line on the player's HUD for a few seconds after the level starts (controls, a thought).</summary>
 public sealed class HudHint : Component
 {
-    public string TextRu = "", TextEn = "", TextPt = "";
+    public Phrase Text = Phrase.None;
     public float Delay = 1f;
     public float Seconds = 6f;
 
@@ -17,6 +18,6 @@ public sealed class HudHint : Component
     {
         yield return Wait.Seconds(Delay);
         var hub = Game.FindWithTag(GameTags.Player)?.GetComponent<PlayerEventHub>();
-        hub?.ShowHudText(Language.Pick(Game, TextRu, TextEn, TextPt), Seconds);
+        hub?.ShowHudText(Text.In(Game), Seconds);
     }
 }

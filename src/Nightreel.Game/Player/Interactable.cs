@@ -1,5 +1,5 @@
 using Nightreel.Engine;
-using Nightreel.Game.Settings;
+using Nightreel.Game.Content;
 
 namespace Nightreel.Game.Player;
 
@@ -14,7 +14,9 @@ public abstract class Interactable : Component
 {
     public InteractionType interactionType = InteractionType.Normal;
     /// <summary>The prompt under the crosshair; empty leaves the rig's usual "use" prompt.</summary>
-    public string PromptRu = "", PromptEn = "", PromptPt = "";
+    public Phrase OwnPrompt = Phrase.None;
+
+    private static readonly Phrase UsePrompt = new("Нажмите E, чтобы использовать", "Press E to use", "Pressione E para usar");
 
     protected override void OnStart() { }
 
@@ -30,9 +32,8 @@ public abstract class Interactable : Component
     {
         get
         {
-            var own = Language.Pick(Game, PromptRu, PromptEn, PromptPt);
-            if (own.Length > 0) return own;
-            return Language.Pick(Game, "Нажмите E, чтобы использовать", "Press E to use", "Pressione E para usar");
+            var own = OwnPrompt.In(Game);
+            return own.Length > 0 ? own : UsePrompt.In(Game);
         }
     }
 }

@@ -3,6 +3,7 @@ using Nightreel.Engine;
 using Nightreel.Engine.Audio;
 using Nightreel.Engine.Mathematics;
 using Nightreel.Engine.Physics;
+using Nightreel.Game.Content;
 using Nightreel.Game.Core;
 using Nightreel.Game.Settings;
 
@@ -55,12 +56,14 @@ public class LookableItem : Interactable, IWeaponChangeListener
     public override bool IsEngaged => m_IsGrabbed;
     private Transform Moved => (pivot ?? Object).Transform;
 
+    private static readonly Phrase ExaminePrompt = new("Нажмите E, чтобы осмотреть", "Press E to examine", "Pressione E para examinar");
+
     public override string Prompt
     {
         get
         {
-            var own = Language.Pick(Game, PromptRu, PromptEn, PromptPt);
-            return own.Length > 0 ? own : Language.Pick(Game, "Нажмите E, чтобы осмотреть", "Press E to examine", "Pressione E para examinar");
+            var own = OwnPrompt.In(Game);
+            return own.Length > 0 ? own : ExaminePrompt.In(Game);
         }
     }
 

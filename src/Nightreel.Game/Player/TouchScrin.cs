@@ -1,5 +1,6 @@
 using Nightreel.Engine;
 using Nightreel.Game.Core;
+using Nightreel.Game.Flow;
 
 namespace Nightreel.Game.Player;
 
@@ -10,8 +11,6 @@ public sealed class TouchScrin : Component
 
     private System.Collections.IEnumerator ToMenu()
     {
-        ScreenFader.Of(Game).FadeOut(0.5f);
-        yield return Wait.Seconds(1f);
-        Game.Scenes.Load(SceneNames.MainMenu);
+        yield return SceneExit.FadeAndLoad(Game, SceneNames.MainMenu, 0.5f, 1f);
     }
 }

@@ -9,14 +9,6 @@ public static class Language
 
     public static int Current(Nightreel.Engine.Game game) => game.Settings.GetInt(StoredKeys.Language);
 
-    /// <summary>The text in the stored language; English while no language has been chosen.</summary>
-    public static string Pick(Nightreel.Engine.Game game, string ru, string en, string pt) => Current(game) switch
-    {
-        Russian => ru,
-        Portuguese => pt,
-        _ => en,
-    };
-
     /// <summary>
     /// Shows the object of <paramref name="language"/> and hides the other two (missing ones are skipped);
     /// any other value changes nothing, so each keeps the visibility the scene gave it.

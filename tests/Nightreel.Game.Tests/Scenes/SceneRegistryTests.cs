@@ -168,7 +168,7 @@ public partial class SceneRegistryTests
     }
 
     /// <summary>A scene name written inline where a component loads it or says it does.</summary>
-    [GeneratedRegex("""(?:Scenes\.(?:Load|LoadInBackground|LoadNow)\(\s*|override string Target => |ScenesLoaded => \[[^\]]*?)"\w*""")]
+    [GeneratedRegex("""(?:Scenes\.(?:Load|LoadInBackground|LoadNow)\(\s*|SceneExit\.FadeAndLoad\(\s*\w+,\s*|override string Target => |ScenesLoaded => \[[^\]]*?)"\w*""")]
     private static partial Regex InlineSceneName();
 
     private static List<string> InlineSceneNames(string file, string text) => GameSources.Matches(file, text, InlineSceneName()).ToList();
@@ -182,15 +182,18 @@ public partial class SceneRegistryTests
             protected override string Target => "LoadLevel8";
             public IEnumerable<string> ScenesLoaded => [SceneNames.Dead, "Dead2"];
             Game.Scenes.Load(SceneNames.END);
+            yield return SceneExit.FadeAndLoad(Game, "Brifing", 0.5f, 1f);
+            yield return SceneExit.FadeAndLoad(Game, LoadLevel, 0.5f, 1f);
             """;
         Assert.Equal(
-            ["Planted.cs:1: Scenes.Load(\"MainMenu", "Planted.cs:3: override string Target => \"LoadLevel8", "Planted.cs:4: ScenesLoaded => [SceneNames.Dead, \"Dead2"],
+            ["Planted.cs:1: Scenes.Load(\"MainMenu", "Planted.cs:3: override string Target => \"LoadLevel8", "Planted.cs:4: ScenesLoaded => [SceneNames.Dead, \"Dead2",
+                "Planted.cs:6: SceneExit.FadeAndLoad(Game, \"Brifing"],
             InlineSceneNames("Planted.cs", Planted));
 
         var found = GameSources.Files().SelectMany(f => InlineSceneNames(f.file, f.text)).ToList();
         Assert.True(found.Count == 0, "scene names written inline instead of SceneNames or a [SceneName] field:\n" + string.Join("\n", found));
     }
 
-    [GeneratedRegex("""Scenes\.(?:Load|LoadInBackground|LoadNow)\(\s*(?:"(?<literal>[^"]+)"|SceneNames\.(?<constant>\w+))\s*\)""")]
+    [GeneratedRegex("""(?:Scenes\.(?:Load|LoadInBackground|LoadNow)\(|SceneExit\.FadeAndLoad\(\s*\w+,)\s*(?:"(?<literal>[^"]+)"|SceneNames\.(?<constant>\w+))\s*[,)]""")]
     private static partial Regex LoadCall();
 }

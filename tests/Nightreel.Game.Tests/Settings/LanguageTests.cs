@@ -1,3 +1,4 @@
+using Nightreel.Game.Content;
 using Nightreel.Game.Core;
 using Nightreel.Game.Settings;
 
@@ -81,6 +82,6 @@ public class LanguageTests
     public void Texts_chosen_in_code_follow_the_stored_language(int language, string expected)
     {
         var g = TestGame.Start("IntroLevel", k => k.SetInt("NewLeng", language));
-        Assert.Equal(expected, Language.Pick(g.Game, "ru", "en", "pt"));
+        Assert.Equal(expected, new Phrase("ru", "en", "pt").In(g.Game));
     }
 }

@@ -8,7 +8,6 @@ using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Doors;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Player;
-using Nightreel.Game.Settings;
 using Nightreel.Game.Story;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -266,10 +265,10 @@ public sealed class Level01Scene : IScene
             l.fetchSpeed = 9f;
             l.lookPosition = new Vector3(0, -0.02f, -0.4f);
             l.lookRotation = new Vector3(75, 0, 0);
-            l.OnGrabText = Language.Pick(s.Game,
+            l.OnGrabText = new Phrase(
                 "Фото девочки у этой сторожки. На обороте: «Алма, 9 лет».",
                 "A photo of a girl outside this lodge. On the back: \"Alma, age 9\".",
-                "Uma foto de uma menina diante desta cabana. No verso: \"Alma, 9 anos\".");
+                "Uma foto de uma menina diante desta cabana. No verso: \"Alma, 9 anos\".").In(s.Game);
             l.GrabSounds.Add(SoundBank.Get("paper"));
             l.DropSounds.Add(SoundBank.Get("paper"));
         });

@@ -6,7 +6,6 @@ using Nightreel.Engine.Physics;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Doors;
 using Nightreel.Game.Player;
-using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Content.Scenes;
 
@@ -52,9 +51,9 @@ public sealed class TestRoomScene : IScene
 
         s.Object("ControlsHint").Add<HudHint>(h =>
         {
-            h.TextRu = "WASD — идти, Shift — бежать, E — действие, F — фонарик";
-            h.TextEn = "WASD to walk, Shift to run, E to use, F for the flashlight";
-            h.TextPt = "WASD para andar, Shift para correr, E para usar, F para a lanterna";
+            h.Text = new("WASD — идти, Shift — бежать, E — действие, F — фонарик",
+                "WASD to walk, Shift to run, E to use, F for the flashlight",
+                "WASD para andar, Shift para correr, E para usar, F para a lanterna");
         });
     }
 
@@ -148,7 +147,7 @@ public sealed class TestRoomScene : IScene
             l.lookSpeed = 5f;
             l.lookPosition = new Vector3(0, -0.05f, -0.42f);
             l.lookRotation = new Vector3(20, 0, 0);
-            l.OnGrabText = Language.Pick(s.Game, "Старая музыкальная шкатулка. Ещё тёплая.", "An old music box. It is still warm.", "Uma velha caixa de música. Ainda está morna.");
+            l.OnGrabText = new Phrase("Старая музыкальная шкатулка. Ещё тёплая.", "An old music box. It is still warm.", "Uma velha caixa de música. Ainda está morna.").In(s.Game);
             l.GrabSounds.Add(SoundBank.Get("paper"));
             l.DropSounds.Add(SoundBank.Get("click"));
         });

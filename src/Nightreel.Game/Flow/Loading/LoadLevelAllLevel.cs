@@ -17,10 +17,10 @@ public sealed class LoadLevelAllLevel : Component
     {
         Player = Game.FindWithTag(GameTags.Player);
         Okno = Game.FindWithTag(GameTags.Okno);
-        ScreenFader.Of(Game).FadeOut(0.5f);
-        yield return Wait.Seconds(3f);
-        Game.Destroy(Player);
-        Game.Destroy(Okno);
-        Game.Scenes.Load(LoadLevelAll);
+        yield return SceneExit.FadeAndLoad(Game, LoadLevelAll, 0.5f, 3f, beforeLoad: () =>
+        {
+            Game.Destroy(Player);
+            Game.Destroy(Okno);
+        });
     }
 }

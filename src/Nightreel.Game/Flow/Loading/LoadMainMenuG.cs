@@ -12,8 +12,6 @@ public sealed class LoadMainMenuG : Component
     private IEnumerator Run()
     {
         yield return Wait.Seconds(2f);
-        var load = Game.Scenes.LoadInBackground(SceneNames.MainMenu);
-        ScreenFader.Of(Game).FadeOut(0.5f);
-        yield return load;
+        yield return SceneExit.FadeAndLoad(Game, SceneNames.MainMenu, 0.5f, 0f, SceneLoadTiming.InBackgroundAtOnce);
     }
 }

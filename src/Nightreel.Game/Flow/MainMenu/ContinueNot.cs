@@ -11,8 +11,6 @@ public sealed class ContinueNot : TapButton
 
     private IEnumerator Run()
     {
-        ScreenFader.Of(Game).FadeOut(0.5f);
-        yield return Wait.Seconds(1f);
-        Game.Scenes.Load(SceneNames.MainMenu);
+        yield return SceneExit.FadeAndLoad(Game, SceneNames.MainMenu, 0.5f, 1f);
     }
 }

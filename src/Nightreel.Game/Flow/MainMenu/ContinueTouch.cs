@@ -16,8 +16,6 @@ public sealed class ContinueTouch : TapButton
     private IEnumerator Run()
     {
         Sound?.PlayOneShot(touchSound, 1f);
-        ScreenFader.Of(Game).FadeOut(0.5f);
-        yield return Wait.Seconds(1f);
-        Game.Scenes.Load(SceneNames.Continue);
+        yield return SceneExit.FadeAndLoad(Game, SceneNames.Continue, 0.5f, 1f);
     }
 }

@@ -11,8 +11,6 @@ public sealed class ContinueYes : TapButton
 
     private IEnumerator Run()
     {
-        ScreenFader.Of(Game).FadeOut(0.5f);
-        yield return Wait.Seconds(1f);
-        Game.Scenes.Load(SceneNames.IntroLevel);
+        yield return SceneExit.FadeAndLoad(Game, SceneNames.IntroLevel, 0.5f, 1f);
     }
 }

@@ -26,8 +26,6 @@ public sealed class Start : TapButton
     private IEnumerator FadeAndLoad(string scene)
     {
         Sound?.PlayOneShot(touchSound, 1f);
-        ScreenFader.Of(Game).FadeOut(0.5f);
-        yield return Wait.Seconds(1f);
-        yield return Game.Scenes.LoadInBackground(scene);
+        yield return SceneExit.FadeAndLoad(Game, scene, 0.5f, 1f, SceneLoadTiming.InBackgroundAfterWait);
     }
 }

@@ -21,8 +21,7 @@ public sealed class StartLoad : Component
         if (Game.Settings.GetInt(StoredKeys.LanguageChosen) == 1)
         {
             yield return Wait.Seconds(6f);
-            ScreenFader.Of(Game).FadeOut(0.5f);
-            yield return Game.Scenes.LoadInBackground(SceneNames.MainMenu);
+            yield return SceneExit.FadeAndLoad(Game, SceneNames.MainMenu, 0.5f, 0f, SceneLoadTiming.InBackgroundAfterWait);
             yield break;
         }
         StartSequence(Len(), "Len");

@@ -13,9 +13,7 @@ public sealed class ENDEL : Component, ILoadsScenes
 
     private IEnumerator Run()
     {
-        ScreenFader.Of(Game).FadeOut(0.1f);
-        yield return Wait.Seconds(6f);
-        nextload();
+        yield return SceneExit.FadeAndLoad(Game, SceneNames.END, 0.1f, 6f);
     }
 
     public void nextload() => Game.Scenes.Load(SceneNames.END);

@@ -14,8 +14,6 @@ public sealed class ENDIntroLevel : Component, ILoadsScenes
     private IEnumerator Run()
     {
         yield return Wait.Seconds(9f);
-        ScreenFader.Of(Game).FadeOut(0.3f);
-        yield return Wait.Seconds(2f);
-        Game.Scenes.Load(SceneNames.Load2);
+        yield return SceneExit.FadeAndLoad(Game, SceneNames.Load2, 0.3f, 2f);
     }
 }

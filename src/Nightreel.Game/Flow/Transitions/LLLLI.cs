@@ -13,9 +13,6 @@ public sealed class LLLLI : Component
 
     private IEnumerator Run()
     {
-        var load = Game.Scenes.LoadInBackground(LoadLevel);
-        ScreenFader.Of(Game).FadeOut(0.5f);
-        yield return Wait.Seconds(0.3f);
-        yield return load;
+        yield return SceneExit.FadeAndLoad(Game, LoadLevel, 0.5f, 0.3f, SceneLoadTiming.InBackgroundAtOnce);
     }
 }

@@ -32,12 +32,11 @@ public abstract class LevelTransition : Component, ILoadsScenes
     {
         if (FirstWait > 0f) yield return Wait.Seconds(FirstWait);
         BeforeFade();
-        ScreenFader.Of(Game).FadeOut(FadeSpeed);
-        AfterFadeStarts();
-        yield return Wait.Seconds(WaitAfterFade);
-        SceneObjects.Remove(Game, PlayerToRemove);
-        SceneObjects.Remove(Game, InterfaceToRemove);
-        Game.Scenes.Load(Target);
+        yield return SceneExit.FadeAndLoad(Game, Target, FadeSpeed, WaitAfterFade, fading: AfterFadeStarts, beforeLoad: () =>
+        {
+            SceneObjects.Remove(Game, PlayerToRemove);
+            SceneObjects.Remove(Game, InterfaceToRemove);
+        });
     }
 }
 

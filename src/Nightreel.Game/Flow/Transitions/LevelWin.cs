@@ -38,8 +38,6 @@ public sealed class LevelWin : Component, ILoadsScenes
             Game.Settings.SetInt(StoredKeys.BottlesSaved, 1);
             Game.Settings.Commit();
         }
-        ScreenFader.Of(Game).FadeOut(0.5f);
-        yield return Wait.Seconds(1f);
-        Game.Scenes.Load(SceneNames.Brifing);
+        yield return SceneExit.FadeAndLoad(Game, SceneNames.Brifing, 0.5f, 1f);
     }
 }

@@ -22,8 +22,6 @@ public sealed class TheEND : Component
         if (Sound is not null) Sound.PlayOneShot(touchSound1, 1f);
         PlayerCamera?.SetFilter(CameraFilter.VhsTape, true);
         yield return Wait.Seconds(2f);
-        ScreenFader.Of(Game).FadeOut(0.5f);
-        yield return Wait.Seconds(2f);
-        yield return Game.Scenes.LoadInBackground(LoadLevel);
+        yield return SceneExit.FadeAndLoad(Game, LoadLevel, 0.5f, 2f, SceneLoadTiming.InBackgroundAfterWait);
     }
 }

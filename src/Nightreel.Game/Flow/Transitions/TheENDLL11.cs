@@ -48,12 +48,12 @@ public sealed class TheENDLL11 : Component, ILoadsScenes
         }
         SceneObjects.Show(AllesaCrash);
         yield return Wait.Seconds(2f);
-        ScreenFader.Of(Game).FadeOut(0.15f);
-        yield return Wait.Seconds(5.3f);
-        if (Component.Exists(MaxCamera)) SceneObjects.SetCameras(false, MaxCamera!.GetComponent<Camera>());
-        SceneObjects.Remove(Game, Player);
-        SceneObjects.Remove(Game, PlayerOkno);
-        Game.Scenes.Load(SceneNames.Dead2);
+        yield return SceneExit.FadeAndLoad(Game, SceneNames.Dead2, 0.15f, 5.3f, beforeLoad: () =>
+        {
+            if (Component.Exists(MaxCamera)) SceneObjects.SetCameras(false, MaxCamera!.GetComponent<Camera>());
+            SceneObjects.Remove(Game, Player);
+            SceneObjects.Remove(Game, PlayerOkno);
+        });
     }
 
     private void SetSpeed(float scale)

@@ -16,10 +16,10 @@ public sealed class ExitLevel : Component, ILoadsScenes
 
     private IEnumerator Run()
     {
-        ScreenFader.Of(Game).FadeOut(0.5f);
-        yield return Wait.Seconds(1f);
-        SceneObjects.Remove(Game, Player);
-        SceneObjects.Remove(Game, Okno);
-        Game.Scenes.Load(SceneNames.LoadMainMenu);
+        yield return SceneExit.FadeAndLoad(Game, SceneNames.LoadMainMenu, 0.5f, 1f, beforeLoad: () =>
+        {
+            SceneObjects.Remove(Game, Player);
+            SceneObjects.Remove(Game, Okno);
+        });
     }
 }

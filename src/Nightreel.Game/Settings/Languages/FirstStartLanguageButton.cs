@@ -1,6 +1,7 @@
 using System.Collections;
 using Nightreel.Engine;
 using Nightreel.Game.Core;
+using Nightreel.Game.Flow;
 
 namespace Nightreel.Game.Settings;
 
@@ -18,13 +19,11 @@ public abstract class FirstStartLanguageButton : TapButton
     {
         var keys = Game.Settings;
         keys.SetInt(StoredKeys.LookSensitivity, 0);
-        ScreenFader.Of(Game).FadeOut(0.5f);
         keys.SetInt(StoredKeys.Language, Value);
         keys.SetInt(StoredKeys.LanguageChosen, 1);
         Game.Screen.TargetFrameRate = 30;
         keys.SetInt(StoredKeys.FrameRateCapped, 1);
-        yield return Wait.Seconds(1f);
-        yield return Game.Scenes.LoadInBackground(SceneNames.MainMenu);
+        yield return SceneExit.FadeAndLoad(Game, SceneNames.MainMenu, 0.5f, 1f, SceneLoadTiming.InBackgroundAfterWait);
     }
 }
 

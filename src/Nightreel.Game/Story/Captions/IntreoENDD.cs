@@ -23,15 +23,8 @@ public sealed class IntreoENDD : Component, ILoadsScenes
         yield return Wait.Seconds(34.5f);
         CaptionSteps.Swap(Text1, Text2);
         yield return Wait.Seconds(10f);
-        ScreenFader.Of(Game).FadeOut(0.8f);
+        StartSequence(SceneExit.FadeAndLoad(Game, SceneNames.MainMenu, 0.8f, 6f), "LoadMenu");
         yield return Wait.Seconds(3f);
-        StartSequence(LoadMenu(), "LoadMenu");
-    }
-
-    private IEnumerator LoadMenu()
-    {
         SceneObjects.Hide(SaundIntro);
-        yield return Wait.Seconds(3f);
-        Game.Scenes.Load(SceneNames.MainMenu);
     }
 }

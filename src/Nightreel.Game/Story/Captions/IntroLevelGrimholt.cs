@@ -28,15 +28,8 @@ public sealed class IntroLevelGrimholt : Component, ILoadsScenes
         yield return Wait.Seconds(28.5f);
         CaptionSteps.Swap(Text4, Text5);
         yield return Wait.Seconds(25f);
-        ScreenFader.Of(Game).FadeOut(0.8f);
+        StartSequence(SceneExit.FadeAndLoad(Game, SceneNames.Load1, 0.8f, 4f), "LoadNext");
         yield return Wait.Seconds(1f);
-        StartSequence(LoadNext(), "LoadNext");
-    }
-
-    private IEnumerator LoadNext()
-    {
         SceneObjects.Hide(SaundIntro);
-        yield return Wait.Seconds(3f);
-        Game.Scenes.Load(SceneNames.Load1);
     }
 }

@@ -47,14 +47,6 @@ public sealed class TextEW : Component, ILoadsScenes
         fader.FadeIn(0.5f);
         SceneObjects.Show(Elena);
         yield return Wait.Seconds(2f);
-        fader.FadeOut(0.8f);
-        yield return Wait.Seconds(1f);
-        StartSequence(LoadEnd(), "LoadEnd");
-    }
-
-    private IEnumerator LoadEnd()
-    {
-        yield return Wait.Seconds(3f);
-        Game.Scenes.Load(SceneNames.END);
+        yield return SceneExit.FadeAndLoad(Game, SceneNames.END, 0.8f, 4f);
     }
 }

@@ -26,8 +26,6 @@ public sealed class TextIntroPlay : Component, ILoadsScenes
         CaptionSteps.Swap(Text3, Text4);
         yield return Wait.Seconds(22f);
         SceneObjects.Hide(Text4);
-        ScreenFader.Of(Game).FadeOut(0.1f);
-        yield return Wait.Seconds(6f);
-        Game.Scenes.Load(SceneNames.LoadLevel3);
+        yield return SceneExit.FadeAndLoad(Game, SceneNames.LoadLevel3, 0.1f, 6f);
     }
 }
