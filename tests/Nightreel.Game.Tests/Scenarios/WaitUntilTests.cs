@@ -11,6 +11,7 @@ public class WaitUntilTests
     [InlineData("wait until haskey Lamp true max 2.5", true)]
     [InlineData("wait until played lamp_hum", true)]
     [InlineData("wait until text Title Night reel", false)] // holds at once: no frame beyond the start
+    [InlineData("wait until text Title \"Night reel\" max 1", false)]
     public void Steps_frames_until_the_check_holds_and_stops_in_that_frame(string script, bool waitsForLamp)
     {
         var r = ScenarioFixture.Run(script);
