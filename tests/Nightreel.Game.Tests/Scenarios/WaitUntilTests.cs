@@ -36,7 +36,7 @@ public class WaitUntilTests
     [Theory]
     [InlineData("wait until", "usage: wait until CHECK [max SECONDS]")]
     [InlineData("wait until colour Door red", "there is no check colour")]
-    [InlineData("wait until expect scene Hall", "written without expect")]
+    [InlineData("wait until expect scene Hall", "written without the word expect")]
     [InlineData("wait until active Lamp maybe", "expected true or false, not maybe")]
     [InlineData("wait until scene Hall max soon", "not a number: soon")]
     [InlineData("wait until scene Hall max -1", "must not be negative: -1")]
