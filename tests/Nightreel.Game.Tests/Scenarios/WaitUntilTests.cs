@@ -11,6 +11,7 @@ public class WaitUntilTests
     [InlineData("wait until haskey Lamp true max 2.5", true)]
     [InlineData("wait until played lamp_hum", true)]
     [InlineData("wait until text Title Night reel", false)] // holds at once: no frame beyond the start
+    [InlineData("wait until text Title \"Night reel\" max 1", false)]
     public void Steps_frames_until_the_check_holds_and_stops_in_that_frame(string script, bool waitsForLamp)
     {
         var r = ScenarioFixture.Run(script);
@@ -35,7 +36,7 @@ public class WaitUntilTests
     [Theory]
     [InlineData("wait until", "usage: wait until CHECK [max SECONDS]")]
     [InlineData("wait until colour Door red", "there is no check colour")]
-    [InlineData("wait until expect scene Hall", "written without expect")]
+    [InlineData("wait until expect scene Hall", "written without the word expect")]
     [InlineData("wait until active Lamp maybe", "expected true or false, not maybe")]
     [InlineData("wait until scene Hall max soon", "not a number: soon")]
     [InlineData("wait until scene Hall max -1", "must not be negative: -1")]

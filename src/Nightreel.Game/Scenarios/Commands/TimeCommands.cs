@@ -62,7 +62,7 @@ public sealed class WaitUntilCommand : ScenarioCommand
             n -= 2;
         }
         if (n == 0) throw line.Error("usage: " + Usage);
-        if (line.Arg(0) == "expect" && !line.IsQuoted(0)) throw line.Error("the check of wait until is written without expect: wait until " + line.Rest(1));
+        if (line.Arg(0) == "expect" && !line.IsQuoted(0)) throw line.Error("the check of wait until is written without the word expect");
         var check = line.Derive("expect", 0, n);
         ScenarioCommand command;
         try { command = (line.Table ?? ScenarioCommands.Default).Bind(check); }
