@@ -18,6 +18,7 @@ public static class FrameBench
         string? filters = null;
         bool probe = false;
         string? mode = null;
+        string? furniture = null;
         float fogDensity = 0f;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
@@ -33,6 +34,7 @@ public static class FrameBench
                 case "--filters": filters = v; break;
                 case "--probe": probe = v == "1"; break;
                 case "--mode": mode = v; break;
+                case "--furniture": furniture = v; break;
                 case "--fog-density": fogDensity = float.Parse(v, CultureInfo.InvariantCulture); break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
@@ -41,6 +43,7 @@ public static class FrameBench
 
         var log = new Log { Echo = true };
         var game = new Nightreel.Engine.Game(new StoredSettings(log), log);
+        if (furniture is not null) game.Services.Set(new Nightreel.Game.Content.Furniture.FurnitureShelf(furniture));
         GameContent.Install(game);
         if (!game.Scenes.IsRegistered(scene)) { Console.Error.WriteLine("no scene named " + scene); return 2; }
         game.Quality.Level = quality;

@@ -16,7 +16,8 @@ public static class ImageDecoder
         {
             img = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException or OverflowException)
+        // stb reports a damaged picture in many ways, down to an index out of range.
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             error = name + " is not a picture (" + e.Message + ")";
             return null;

@@ -45,10 +45,6 @@ public static class ModelLoader
         return r.Model;
     }
 
-    /// <summary>Whether the entry's model was loaded before (kept or refused), so asking again costs nothing.</summary>
-    public static bool IsCached(ModelEntry entry) =>
-        Models.TryGetValue(entry.Library.Path + "|" + entry.ModelPath, out var l) && l.IsValueCreated;
-
     private static Result LoadEntry(ModelEntry entry)
     {
         try
@@ -61,6 +57,11 @@ public static class ModelLoader
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             return new Result(null, entry.Library.Path + " cannot be read (" + e.Message + ")");
+        }
+        // A model file no reader expected must cost the level its shape, not its build.
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return new Result(null, entry.ModelPath + " cannot be loaded (" + e.GetType().Name + ": " + e.Message + ")");
         }
     }
 

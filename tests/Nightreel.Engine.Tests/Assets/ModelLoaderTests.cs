@@ -131,12 +131,15 @@ public sealed class ModelLoaderTests
         Assert.Contains(message, error, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_picture_that_is_missing_or_no_picture_leaves_the_colour()
+    [Theory]
+    [InlineData(4)]
+    [InlineData(300)]
+    public void A_picture_that_is_missing_or_damaged_leaves_the_colour(int keptBytes)
     {
         const string mtl = "newmtl body\nKd 0 1 0\nmap_Kd C:/Users/someone/wood.jpg\nnewmtl top\nmap_Kd junk.png\n";
+        var cut = Archives.Png(64, 64, (x, y) => new Color(x / 64f, y / 64f, 0.5f))[..keptBytes];
         using var zip = Archives.Zip(("models/box/box.obj", Archives.Text(Archives.Box)), ("models/box/box.mtl", Archives.Text(mtl)),
-            ("models/box/junk.png", [1, 2, 3, 4]));
+            ("models/box/junk.png", cut));
         var model = ModelLoader.Load(zip, "", "models/box/box.obj", Size, Matrix4x4.Identity, "Box", out _)!;
         Assert.All(model.Parts, p => Assert.Null(p.Material.Texture));
         Assert.Equal(new Color(0, 1, 0), model.Parts[0].Material.Color);

@@ -11,7 +11,7 @@ public static class FurnitureKit
     /// The piece standing on the floor at <paramref name="at"/>, turned <paramref name="yaw"/> degrees about
     /// the vertical, static, with a collider from its bounds. At yaw 0 its front (the seat of a sofa, the
     /// doors of a wardrobe, the screen of a TV) faces -Z, the way an object's forward points, so a piece
-    /// against a north wall needs no turn; yaw 180 faces it +Z, yaw 90 faces it -X. Width runs along x,
+    /// with the wall on its +Z side faces into the room unturned; yaw 180 faces it +Z, yaw 90 faces it -X. Width runs along x,
     /// depth along z before the turn. The model comes from the furniture libraries when one fits (real size,
     /// shrunk only where it would overhang the planned size by more than 15 %), else the plain box of the
     /// planned size. When <paramref name="blocksWalking"/> the cells under its footprint leave the walkable grid.

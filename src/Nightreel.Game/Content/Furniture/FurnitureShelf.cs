@@ -81,14 +81,9 @@ public sealed class FurnitureShelf
     public FurnitureFit? Pick(Nightreel.Engine.Game game, FurniturePiece piece, string objectName, float scale = 1f)
     {
         if (!FurnitureModels.TryGet(piece.Name, out var choice)) return null;
-        var libraries = Libraries(game.Log);
-        if (libraries.Count == 0) return null;
-        var want = new Vector3(piece.Width, piece.Height, piece.Depth);
-        var candidates = new List<ModelEntry>();
-        foreach (var lib in libraries)
-            foreach (var e in lib.Entries)
-                if (!e.DoorOrWindow && Matches(e, choice) && Fits(e, want)) candidates.Add(e);
+        var candidates = Candidates(piece, game.Log);
         if (candidates.Count == 0) return null;
+        var want = new Vector3(piece.Width, piece.Height, piece.Depth);
         int start = (int)(StableHash(objectName) % (uint)candidates.Count);
         for (int k = 0; k < candidates.Count; k++)
         {
@@ -107,6 +102,18 @@ public sealed class FurnitureShelf
             return new FurnitureFit(e, model, FitScale(model.Size, want) * scale);
         }
         return null;
+    }
+
+    /// <summary>The catalogue models that may stand for the piece by name, category and size, before the triangle limit.</summary>
+    public List<ModelEntry> Candidates(FurniturePiece piece, Log log)
+    {
+        var list = new List<ModelEntry>();
+        if (!FurnitureModels.TryGet(piece.Name, out var choice)) return list;
+        var want = new Vector3(piece.Width, piece.Height, piece.Depth);
+        foreach (var lib in Libraries(log))
+            foreach (var e in lib.Entries)
+                if (!e.DoorOrWindow && Matches(e, choice) && Fits(e, want)) list.Add(e);
+        return list;
     }
 
     private static bool Matches(ModelEntry e, ModelChoice c)
