@@ -21,6 +21,7 @@ internal static unsafe class GpuMesh
         public required EngineMesh Source;
         public Mesh Gpu;
         public long LastUsed;
+        public int Version;
     }
 
     private static readonly List<Resident> Residents = new();
@@ -30,9 +31,14 @@ internal static unsafe class GpuMesh
 
     public static Mesh Of(EngineMesh mesh)
     {
-        if (mesh.NativeHandle is Resident r) { r.LastUsed = Frame; return r.Gpu; }
+        if (mesh.NativeHandle is Resident r)
+        {
+            r.LastUsed = Frame;
+            if (r.Version != mesh.Version) { SkinnedUpload.Refresh(r.Gpu, mesh); r.Version = mesh.Version; }
+            return r.Gpu;
+        }
         var m = mesh.Vertices.Length > MaxVertices ? UploadUnindexed(mesh) : Upload(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Colors, mesh.Indices, mesh.Vertices.Length, mesh.Indices.Length);
-        r = new Resident { Source = mesh, Gpu = m, LastUsed = Frame };
+        r = new Resident { Source = mesh, Gpu = m, LastUsed = Frame, Version = mesh.Version };
         mesh.NativeHandle = r;
         Residents.Add(r);
         return m;

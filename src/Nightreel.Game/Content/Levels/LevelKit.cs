@@ -4,6 +4,7 @@ using Nightreel.Engine.Audio;
 using Nightreel.Engine.Navigation;
 using Nightreel.Engine.Rendering;
 using Nightreel.Engine.UI;
+using Nightreel.Game.Content.Figures;
 using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Story;
@@ -117,12 +118,14 @@ public static class LevelKit
         return o;
     }
 
-    /// <summary>A figure: a body and a head, standing at a spot (a ghost, a monster, a person in a cut-scene).</summary>
-    public static ObjectBuilder Figure(SceneBuilder s, string name, Vector3 at, Material body, float height = 1.8f, SceneObject? parent = null, float yaw = 0f)
+    /// <summary>
+    /// A figure standing at a spot (a ghost, a monster, a person in a cut-scene), idling with a twitch now
+    /// and then; <paramref name="height"/> scales it. Without a kind, one under 1.45 m is a child and
+    /// any other the tall thin stalker.
+    /// </summary>
+    public static ObjectBuilder Figure(SceneBuilder s, string name, Vector3 at, Material body, float height = 1.8f, SceneObject? parent = null, float yaw = 0f, FigureKind? kind = null)
     {
-        var o = s.Object(name, parent).At(at).Rot(0, yaw, 0);
-        s.Object(name + "_Body", o).At(0, height * 0.4f, 0).Box(0.5f, height * 0.8f, 0.3f, body, collider: false);
-        s.Object(name + "_Head", o).At(0, height * 0.9f, 0).Box(0.28f, 0.28f, 0.28f, body, collider: false);
-        return o;
+        var o = FigureKit.Build(s.Game, name, kind ?? (height < 1.45f ? FigureKind.Child : FigureKind.Stalker), body, height, parent);
+        return new ObjectBuilder(s, o).At(at).Rot(0, yaw, 0);
     }
 }

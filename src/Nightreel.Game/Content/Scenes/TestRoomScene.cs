@@ -4,6 +4,7 @@ using Nightreel.Engine.Animation;
 using Nightreel.Engine.Audio;
 using Nightreel.Engine.Physics;
 using Nightreel.Engine.Rendering;
+using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Doors;
 using Nightreel.Game.Player;
 
@@ -12,7 +13,8 @@ namespace Nightreel.Game.Content.Scenes;
 /// <summary>
 /// The test room: a dark back room of a lodge with a locked door to the yard, its key on the metal
 /// grating, a store room behind a door left ajar, a boiler closet, a cupboard, a music box to examine,
-/// a portrait that stares back and a doorway in the yard fence where something runs past.
+/// a portrait that stares back, a doorway in the yard fence where something runs past, and a long
+/// corridor behind the hall with someone standing at its end.
 /// </summary>
 [Scene("TestRoom")]
 public sealed class TestRoomScene : IScene
@@ -41,6 +43,7 @@ public sealed class TestRoomScene : IScene
             d.RayDistance = 2.2f;
         });
 
+        Corridor(s);
         MusicBox(s);
         Portrait(s);
         YardDoorway(s);
@@ -62,7 +65,9 @@ public sealed class TestRoomScene : IScene
         s.Object("HallFloor").At(0, -0.05f, 2.5f).Box(8, 0.1f, 7, Materials.Wood, isStatic: true).Tag("Tree");
         s.Object("Grating").At(0, -0.05f, -2).Box(8, 0.1f, 2, Materials.Metal, isStatic: true).Tag("Metal");
         s.Object("HallCeiling").At(0, 3.05f, 1.5f).Box(8.4f, 0.1f, 9.2f, Materials.Plaster, isStatic: true);
-        s.Object("HallWallS").At(0, 1.5f, 6.1f).Box(8.4f, 3, 0.2f, Materials.Wallpaper, isStatic: true);
+        s.Object("HallWallS1").At(-2.9f, 1.5f, 6.1f).Box(2.6f, 3, 0.2f, Materials.Wallpaper, isStatic: true);
+        s.Object("HallWallS2").At(1.9f, 1.5f, 6.1f).Box(4.6f, 3, 0.2f, Materials.Wallpaper, isStatic: true);
+        s.Object("HallWallS3").At(-1f, 2.6f, 6.1f).Box(1.2f, 0.8f, 0.2f, Materials.Wallpaper, isStatic: true);
         s.Object("HallWallE1").At(4.1f, 1.5f, -0.1f).Box(0.2f, 3, 6, Materials.Wallpaper, isStatic: true);
         s.Object("HallWallE2").At(4.1f, 1.5f, 5.1f).Box(0.2f, 3, 2, Materials.Wallpaper, isStatic: true);
         s.Object("HallWallE3").At(4.1f, 2.6f, 3.5f).Box(0.2f, 0.8f, 1.2f, Materials.Wallpaper, isStatic: true);
@@ -130,6 +135,21 @@ public sealed class TestRoomScene : IScene
         s.Object("ClosetWallE").At(6.3f, 1.5f, 3.5f).Box(0.2f, 3, 2.2f, Materials.Concrete, isStatic: true);
         s.Object("Boiler").At(5.7f, 0.8f, 3.5f).Mesh(Primitives.Column, Materials.Rust, isStatic: true).Scale(0.8f, 1.6f, 0.8f)
             .Add<CapsuleCollider>(c => { c.Radius = 0.5f; c.Height = 1f; });
+    }
+
+    /// <summary>A long unlit corridor behind the hall, and at its far end, half in the light of a dying bulb, someone standing.</summary>
+    private static void Corridor(SceneBuilder s)
+    {
+        const float x = -1f, from = 6.2f, to = 15.2f;
+        float mid = (from + to) / 2, length = to - from;
+        s.Object("CorridorFloor").At(x, -0.05f, mid).Box(1.4f, 0.1f, length, Materials.Wood, isStatic: true).Tag("Tree");
+        s.Object("CorridorCeiling").At(x, 2.25f, mid).Box(1.6f, 0.1f, length, Materials.Plaster, isStatic: true);
+        s.Object("CorridorWallW").At(x - 0.8f, 1.1f, mid).Box(0.2f, 2.2f, length, Materials.Wallpaper, isStatic: true);
+        s.Object("CorridorWallE").At(x + 0.8f, 1.1f, mid).Box(0.2f, 2.2f, length, Materials.Wallpaper, isStatic: true);
+        s.Object("CorridorEnd").At(x, 1.1f, to + 0.1f).Box(1.6f, 2.2f, 0.2f, Materials.Concrete, isStatic: true);
+        s.Object("CorridorBulb").At(x + 0.45f, 2.05f, to - 1.6f).Mesh(Primitives.Ball, Materials.GlowCold).Scale(0.05f, 0.07f, 0.05f);
+        s.Object("CorridorLight").At(x + 0.5f, 1.95f, to - 1.7f).PointLight(new Color(0.55f, 0.62f, 0.75f), 0.22f, 2.6f);
+        LevelKit.Figure(s, "CorridorFigure", new Vector3(x - 0.1f, 0, to - 0.7f), Materials.Black, 2.05f, yaw: -8f);
     }
 
     private static void MusicBox(SceneBuilder s)
