@@ -22,7 +22,10 @@ public static class Materials
     public static readonly Material Fabric = new("Fabric", new Color(1f, 1f, 1f)) { Texture = SurfaceTextures.Fabric, TextureScale = 2f };
     public static readonly Material Paper = new("Paper", new Color(1f, 1f, 1f)) { Texture = SurfaceTextures.Paper, TextureScale = 1f };
     public static readonly Material Needles = new("Needles", new Color(1f, 1f, 1f)) { Texture = SurfaceTextures.Needles, TextureScale = 1f };
+    /// <summary>Stained wood for casings, frames, rails and skirting: the planks' grain drawn so large that no board joint shows.</summary>
+    public static readonly Material Trim = new("Trim", new Color(0.85f, 0.8f, 0.75f)) { Texture = SurfaceTextures.DarkWoodPlanks, TextureScale = 0.03f };
     public static readonly Material Bark = new("Bark", new Color(1f, 1f, 1f)) { Texture = SurfaceTextures.Bark, TextureScale = 1f };
+    public static readonly Material Rock = new("Rock", new Color(1f, 1f, 1f)) { Texture = SurfaceTextures.Rock, TextureScale = 0.3f };
     public static readonly Material Asphalt = new("Asphalt", new Color(1f, 1f, 1f)) { Texture = SurfaceTextures.Asphalt, TextureScale = 0.25f };
     public static readonly Material Gravel = new("Gravel", new Color(1f, 1f, 1f)) { Texture = SurfaceTextures.Gravel, TextureScale = 0.5f };
     public static readonly Material Granite = new("Granite", new Color(1f, 1f, 1f)) { Texture = SurfaceTextures.Granite, TextureScale = 1f };

@@ -10,7 +10,7 @@ public sealed class SurfaceTexturesTests
     public static TheoryData<string> Surfaces => new()
     {
         "WoodPlanks", "DarkWoodPlanks", "Plaster", "Concrete", "Metal", "Rust", "Grass", "Dirt", "Water", "Brick", "Tiles", "Wallpaper", "Fabric", "Paper",
-        "Needles", "Asphalt", "Gravel", "Granite", "NightSky", "Bark",
+        "Needles", "Asphalt", "Gravel", "Granite", "NightSky", "Bark", "Rock",
     };
 
     private static Texture ByName(string name) => (Texture)typeof(SurfaceTextures).GetProperty(name)!.GetValue(null)!;

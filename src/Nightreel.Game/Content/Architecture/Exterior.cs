@@ -130,8 +130,8 @@ public static class Exterior
                 float len = height * 0.24f * (1f - f * 0.3f);
                 var c0 = foot + new Vector3(0, baseY, 0);
                 // Flat underneath, so that the crown does not show its inside from below.
-                needles.Prism(c0 + new Vector3(0, 0.02f, 0), c0, r * 0.98f, r * 0.02f, 7, twist + i * 0.9f);
-                needles.Prism(c0, c0 + new Vector3(0, len, 0), r, 0f, 7, twist + i * 0.9f);
+                needles.Prism(c0 + new Vector3(0, 0.02f, 0), c0, r * 0.98f, r * 0.02f, 10, twist + i * 0.9f, jag: 0.62f);
+                needles.Prism(c0, c0 + new Vector3(0, len, 0), r, 0f, 10, twist + i * 0.9f, jag: 0.62f);
             }
             needles.Tint = Color.White;
         }
@@ -172,7 +172,7 @@ public static class Exterior
         var foot = plan.CellCenter(x, z) + new Vector3((r1 - 0.5f) * 0.2f, -0.06f, (r2 - 0.5f) * 0.2f);
         var b = parts.For(style.Stone, foot);
         // Weathered stone: darker, some greener with lichen.
-        float k = 0.55f + r1 * 0.35f;
+        float k = 0.38f + r1 * 0.3f;
         b.Tint = new Color(k * (0.92f + r2 * 0.08f), k, k * (0.85f + r0 * 0.1f));
         var turn = Matrix4x4.CreateRotationX((r1 - 0.5f) * 0.22f) * Matrix4x4.CreateRotationZ((r2 - 0.5f) * 0.16f) * Matrix4x4.CreateRotationY((r0 - 0.5f) * 0.6f);
         Vector3 P(float px, float py, float pz) => foot + Vector3.TransformNormal(new Vector3(px, py, pz), turn);

@@ -158,9 +158,10 @@ public sealed class MeshBuilder
 
     /// <summary>
     /// A tapered prism of <paramref name="sides"/> sides from <paramref name="from"/> (radius <paramref name="r0"/>)
-    /// to <paramref name="to"/> (radius <paramref name="r1"/>, 0 for a point), capped at the top.
+    /// to <paramref name="to"/> (radius <paramref name="r1"/>, 0 for a point), capped at the top. With
+    /// <paramref name="jag"/> below 1 every other corner of the foot is pulled in that far: a star of branch tips.
     /// </summary>
-    public void Prism(Vector3 from, Vector3 to, float r0, float r1, int sides, float twist = 0f)
+    public void Prism(Vector3 from, Vector3 to, float r0, float r1, int sides, float twist = 0f, float jag = 1f)
     {
         var axis = to - from;
         float len = axis.Length();
@@ -175,7 +176,7 @@ public sealed class MeshBuilder
         }
         for (int i = 0; i < sides; i++)
         {
-            Vector3 a = Ring(r0, i, from), b = Ring(r0, i + 1, from);
+            Vector3 a = Ring(r0 * (i % 2 == 1 ? jag : 1f), i, from), b = Ring(r0 * ((i + 1) % 2 == 1 && (i + 1) < sides ? jag : 1f), i + 1, from);
             if (r1 <= 0.0005f) Triangle(a, to, b);
             else Quad(a, Ring(r1, i, to), Ring(r1, i + 1, to), b);
         }

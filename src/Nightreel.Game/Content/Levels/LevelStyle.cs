@@ -29,9 +29,9 @@ public sealed record LevelStyle
     /// <summary>Street lamps shed an orange sodium light (each one a light to pay for); otherwise only their heads glow.</summary>
     public bool StreetLampLights { get; init; }
     /// <summary>Door casings, window frames, sills and stair rails.</summary>
-    public Material Trim { get; init; } = Materials.DarkWood;
+    public Material Trim { get; init; } = Materials.Trim;
     /// <summary>Boards along the foot of indoor walls; none when null.</summary>
-    public Material? Skirting { get; init; } = Materials.DarkWood;
+    public Material? Skirting { get; init; } = Materials.Trim;
     /// <summary>Beams under the ceiling, every <see cref="BeamSpacing"/> cells; none when null.</summary>
     public Material? Beams { get; init; }
     public int BeamSpacing { get; init; } = 2;

@@ -29,7 +29,7 @@ public sealed class Level08Scene : IScene
     {
         var level = LevelBuilder.Build(s, new FloorPlan(Plan), new LevelStyle
         {
-            Wall = Materials.Dirt,
+            Wall = Materials.Rock,
             Floor = Materials.Dirt,
             Ceiling = Materials.Rust,
             Water = Materials.Water,

@@ -27,8 +27,10 @@ public static class NatureTextures
         {
             float f = n.Fbm(u, v, 4, 5);
             var c = Vector3.Lerp(Rgb(58, 42, 28), Rgb(104, 80, 54), f);
-            float pebble = n.At(u, v, 48);
-            if (pebble > 0.82f) c = Vector3.Lerp(c, Rgb(120, 112, 100), Smooth(0.82f, 0.9f, pebble));
+            float pebble = n.At(u, v, 112);
+            float shade = n.At(u + 0.37f, v, 112);
+            if (pebble > 0.84f) c = Vector3.Lerp(c, Rgb(96, 88, 76) * (0.7f + shade * 0.4f), Smooth(0.84f, 0.92f, pebble) * 0.7f);
+            else if (pebble > 0.78f) c *= 0.85f;
             float wet = Smooth(0.6f, 0.75f, n.Fbm(u + 0.5f, v, 2, 3));
             return c * (1f - wet * 0.35f) * (0.9f + n.At(u, v, 128) * 0.2f);
         });
@@ -110,5 +112,25 @@ public static class NatureTextures
             c = Vector3.Lerp(c, Rgb(76, 84, 64), lichen * 0.5f);
             return c * (0.8f + n.At(u, v, 96) * 0.3f);
         });
+    }
+
+    /// <summary>Raw rock as a tunnel leaves it: tilted strata, cracks, wet dark seams and pale dust.</summary>
+    public static Texture Rock(int seed)
+    {
+        var n = new TileNoise(seed);
+        return Paint("Rock", (u, v) =>
+        {
+            float warp = n.Fbm(u, v, 3, 4) * 0.6f;
+            float strata = 0.5f + 0.5f * MathF.Sin((v * 6f + u * 2f + warp) * MathF.PI * 2f);
+            float lumps = n.Fbm(u, v, 8, 5);
+            float chips = n.At(u, v, 48, 24);
+            var c = Vector3.Lerp(Rgb(40, 35, 30), Rgb(100, 90, 78), lumps * 0.45f + strata * 0.35f + chips * 0.2f);
+            float crack = MathF.Abs(n.Fbm(u + 0.2f, v, 3, 6, 4) - 0.5f);
+            if (crack < 0.0025f) c *= 0.6f;
+            float wet = Smooth(0.6f, 0.72f, n.Fbm(u, v, 4, 2, 3));
+            c *= 1f - wet * 0.35f;
+            float dust = Smooth(0.55f, 0.8f, n.Fbm(u + 0.5f, v + 0.5f, 6, 3));
+            return Vector3.Lerp(c, Rgb(120, 112, 98), dust * 0.25f) * (0.85f + n.At(u, v, 128) * 0.25f);
+        }, 512);
     }
 }

@@ -27,6 +27,7 @@ public static class SurfaceTextures
     public static Texture Granite => All.Value[17];
     public static Texture NightSky => All.Value[18];
     public static Texture Bark => All.Value[19];
+    public static Texture Rock => All.Value[20];
 
     private static Texture[] Build()
     {
@@ -52,6 +53,7 @@ public static class SurfaceTextures
             () => StoneTextures.Granite(28),
             () => NatureTextures.NightSky(29),
             () => NatureTextures.Bark(30),
+            () => NatureTextures.Rock(31),
         };
         var result = new Texture[makers.Length];
         Parallel.For(0, makers.Length, i => result[i] = makers[i]());
