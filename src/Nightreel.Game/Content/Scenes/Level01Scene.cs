@@ -39,12 +39,12 @@ public sealed class Level01Scene : IScene
         ,,,#.......#...Q#.....S.....#...............#,,,
         ,,,=..P....+H...#...........#...............#,,,
         ,T,#.......#....#############.......V.......=,,,
-        ,,,#.......#...U+12344444444#...............#,T,
-        ,,,#.......#....#12344444444#...............#,,,
-        ,,,=########....#####4444444#...............#,,,
-        ,,,#.......#....#...#4444444#.....K.........=,,,
-        ,,,#.......+....#.M.#4444444#...............#,,,
-        ,,,#...W...#....#...#4444444#...............#,,,
+        ,,,#.......#...U+12343333333#...............#,T,
+        ,,,#.......#....#12343333333#...............#,,,
+        ,,,=########....#####3333333#...............#,,,
+        ,,,#.......#....#...#3333333#.....K.........=,,,
+        ,,,#.......+....#.M.#3333333#...............#,,,
+        ,,,#...W...#....#...#3333333#...............#,,,
         ,,T=.......#....#...#########...............#,,,
         ,,,#########....##+##########............L..=,T,
         ,,,,,,,,,,,#..G.............+...............#,,,
@@ -58,7 +58,6 @@ public sealed class Level01Scene : IScene
         ____________________x___________________________
         ________________________________________________
         ,,T,,,,,,,,,,,T,,,,,,,,,,,T,,,,,,,,,,,T,,,,,,,T,
-
         """;
 
     /// <summary>The lodge's furniture, one piece a line: piece, spot, metres east and south of it, yaw, then height, "free" or a name.</summary>
@@ -101,17 +100,17 @@ public sealed class Level01Scene : IScene
         barrel R 2 -2 0
         crate R 2 2 20
         box R -2 2 0
-        // The store room behind the kitchen, and the loft over it (a metre up, over the stair).
+        // The store room behind the kitchen, and the loft over it, up the stair.
         shelf.metal S -4 0 0
         box S -2 1 30
         mannequin S 2 0 160
         crate S 4 1 10
         barrel S 5 0 0
-        bed.iron S 4 7 90 1
-        crate S 5 3 0 1
-        box S 4 3 25 1
-        chair S 1 7 200 1
-        box S 0 8 0 1
+        bed.iron S 4 7 90 0.75
+        crate S 5 3 0 0.75
+        box S 4 3 25 0.75
+        chair S 1 7 200 0.75
+        box S 0 8 0 0.75
         // The closet under the stair.
         box M -1 -1 0
         crate M 1 -1 0
@@ -127,7 +126,7 @@ public sealed class Level01Scene : IScene
         bathtub W -3 0 0
         toilet W 2 -2.15 0
         sink W 0 -2.25 0
-        mirror W 0 -1.97 0 1.2 free
+        mirror W 0 -2.47 0 1.2 free
         // The entry hall by the front door.
         bench G 4 1 180
         plant G 9 1 0

@@ -9,27 +9,174 @@ using Nightreel.Game.Story;
 namespace Nightreel.Game.Content.Scenes;
 
 /// <summary>
-/// The Kovar house, visited three times (chapters 5, 6 and 8): a hall, a living room with the television, a
-/// study, Elena's bedroom, a dining room and a stair to the attic. The house is the same each time; what
+/// The Kovar house, visited three times (chapters 5, 6 and 8): a long corridor, the kitchen, the dining room
+/// with the television, Elena's study, Alma's room with her dolls and rocking horse, the living room, the
+/// stair to the attic, Elena's bedroom, the bathroom, the entrance hall, a back room, the garden room and
+/// the garden. The house is the same each time; what
 /// is in it, its light and its ways out belong to the visit that the router switches on.
 /// </summary>
 [Scene("Level06")]
 public sealed class Level06Scene : IScene
 {
     public const string Plan = """
-        ##########################
-        #P.....#.......#.........#
-        #......+...D...+....S....#
-        #......#.......#.........#
-        ###+########+#####+#######
-        #......#.............#...#
-        #..K...+......L......+123#
-        #......#.............#..4#
-        #......#.............#..5#
-        ##########+###############
-        ,,,,,,,,,,,,,,,,,,,,,,,,,,
-        ,,T,,,,,,,x,,,,,,,,,,,T,,,
-        ,,,,,,,,,,,,,,,,,,,,,,,,,,
+        ,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,
+        ,,##=##=##=##=##=##=##=##=##=##=##=##=##=##=#,,,
+        ,,#........#Z..........#........#...........#,,,
+        ,,=........#...........#........#...........=,,,
+        ,,#........#...........#........#...........#,,,
+        ,,#...N....+......D....#...S....#.....C.....#,,,
+        ,,#........#...........#........#...........#,,,
+        ,,=........#...........#........#...........=,,,
+        ,,#........#...........#........#...........#,,,
+        ,,#####+#########+#########+##########+######,,,
+        ,,#.........................................#,,,
+        ,,=..P......................................=,,,
+        ,,#.........................................#,,,
+        ,,########+#####+######+############+########,,,
+        ,,#..................#......#...............#,,,
+        ,,=..................#..11..#...............=,,,
+        ,,#..................#..22..#...............#,,,
+        ,,#........L.........#A.33..#...............#,,,
+        ,,#..................#..44..#.......K.......#,,,
+        ,,=..................#..54..#...............=,,,
+        ,,#..................#......#...............#,,,
+        ,,#..................#......#...............#,,,
+        ,,#..................#......#...............#,,,
+        ,,=###+########+########+###########+#######=,,,
+        ,,#.......#.........#.......#...............#,,,
+        ,,#.......#.........#.......#...............#,,,
+        ,,#...B...+....E....+...R...#.......O.......#,,,
+        ,,=.......#.........#.......#...............=,,,
+        ,,#.......#.........#.......#...............#,,,
+        ,,##=###=###=##+=###=###=###=###=###=###=####,,,
+        ,,,,,,,,,,,,,,,:,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,
+        ,,,,,,,,,,,,,,,:,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,
+        ,,,,,,,,,,,,,,,:,,,,,,,,,,,,,,,,,,,,,,,,T,,,,,,,
+        ,,,,T,,,,,,,,,,:,,,,,,y,,,,,,,,,,,,,,,,,,,,,,,,,
+        ,,,,,,,,,,,,,,,:,,,,,,,,,,,T,,,,,,,,,,,,,,,,,,,,
+        ,,,,,,,,,,,,,,,:,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,
+        ,,,,,,,,,,,,,,,:,,,,,,,,,,,,,,,,,,,,,,,,,,,,,T,,
+        ,,,,,,,,T,,,,,,x,,,,,,,,,,,,,,,,,T,,,,,,,,,,,,,,
+        %%%%%%%%%%%%%%%,%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%
+        ,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,
+
+        """;
+
+    /// <summary>The house's furniture in every visit, one piece a line: piece, spot, metres east and south of it, yaw, then height, "free" or a name.</summary>
+    public const string Furnishing = """
+        // The kitchen.
+        table.kitchen N -1 -1 0
+        chair N -1 -2 0
+        chair N -2 -1 90
+        chair N 0 -1 -90
+        stove N -3 -3 0
+        sink N -2 -3 0
+        cupboard N 0 -3 0
+        fridge N 4 -3 0
+        shelf N -3 2 90
+        // The dining room: the long table, the clock, the stand the television is set on.
+        table.kitchen D 2 0.5 90 DiningTable
+        chair D 1 0 90
+        chair D 1 1 95
+        chair D 3 0 -90
+        chair D 3 1 -85
+        cupboard D -2 -3 0 TVStand
+        clock D 4 -3 0
+        painting D 0 -3.47 0 1.6 free
+        dresser D -5.7 3 90
+        // Elena's study.
+        desk S 2 -2 0 Desk
+        chair.office S 2 -1 180
+        lamp.table S 2.4 -2.1 0 0.75 free
+        bookcase S -2 -3 0
+        shelf S 0 -3 0
+        armchair S -2 2 45
+        filing.cabinet S 4 2 -90
+        // Alma's room: the small bed, the rocking horse, the doll's house and the dolls.
+        bed.child C -4 -2 0
+        teddy C -4 -2.4 10 0.7 free
+        doll C -3.7 -1.5 40 0.7 free
+        rocking.horse C 2 0 -60
+        doll.house C 4 -3 0
+        doll C 3 2 200 free
+        doll C -1 3 60 free
+        wardrobe C 5 2 -90
+        dresser C -4 2 90
+        painting C 0 -3.47 0 1.5 free
+        // The corridor.
+        coat.rack P -2 -1 0
+        radiator P 8 -1.44 0
+        clock P 16 -1 0
+        painting P 28 -1.47 0 1.5 free
+        table.small P 27 1 0
+        plant P 38 1 0
+        // The living room where the dolls wait.
+        sofa L -2 2 0 Sofa
+        table.small L -2 3 0
+        fireplace L -2 5 180
+        armchair L -5 3 60
+        armchair L 1 3 -60
+        piano L 7 -3 0
+        bookcase L -8 1 90
+        lamp.floor L -8 -3 0
+        table L 6 3 0
+        chair L 6 4 180
+        chair L 5 3 90
+        painting L 0 -3.47 0 1.7 free
+        clock L 8 4 -90
+        // Under and beside the attic stair.
+        box A 4 3 0
+        crate A 5 4 0
+        shelf A 5 -2 -90
+        // Elena's bedroom.
+        bed.double K -1.5 1.4 0 Bed
+        table.small K -3 1 0
+        lamp.table K -3 1 0 0.55 free
+        wardrobe K 6.7 -3 -90
+        dresser K -6 -4 0
+        mirror K -6 -4.47 0 1.2 free
+        chair K 5 3 -120
+        radiator K 3 4.44 180
+        // The bathroom.
+        bathtub B -3 1 0
+        toilet B 3 2.15 180
+        sink B -2 -2.25 0
+        mirror B -2 -2.47 0 1.2 free
+        // The entrance hall.
+        coat.rack E -3 -2 0
+        dresser E 3 -2 0
+        mirror E 3 -2.47 0 1.3 free
+        bench E -3 2 180
+        clock E 3 2 180
+        // The back room, where the family put what it did not use.
+        sofa R 0 2 180
+        shelf R 3 -2 0
+        box R -3 -2 0
+        crate R -3 2 15
+        // The garden room.
+        plant O -6 -2 0
+        plant O 6 2 0
+        armchair O -2 1 30
+        table.small O 0 1 0
+        armchair O 2 1 -30
+        chair O 5 -1 -90
+        // The garden and the drive.
+        bench y 0 1 0
+        bush y -3 -2 0
+        bush y 10 -1 0
+        car y 12 0 0 FamilyCar
+        """;
+
+    /// <summary>What the third visit finds thrown about: nothing here blocks the way, it lies where it fell.</summary>
+    public const string Wreckage = """
+        box L -7 3 25 free
+        crate L 7 2 40 free
+        chair D -3 2 70 free
+        box N 2 2 0 free
+        wheelchair K 5 -3 160 free
+        mannequin R 2 1 200 free
+        painting C 2 2 30 0 free
+        safe S 4 3 -90 Safe
         """;
 
     public void Build(SceneBuilder s)
@@ -50,10 +197,7 @@ public sealed class Level06Scene : IScene
         });
         var rig = LevelKit.Player(s, level.Spot('P'), -90f);
         var house = new House(s, level, rig);
-        LevelKit.Prop(s, "Sofa", level.Spot('L') + new Vector3(-2.5f, 0, 1.5f), 2.2f, 0.8f, 0.9f, Materials.Fabric, blocksWalking: true);
-        LevelKit.Prop(s, "DiningTable", level.Spot('D') + new Vector3(0, 0, -0.2f) + new Vector3(2f, 0, 0), 1.2f, 0.8f, 1.8f, Materials.Wood, blocksWalking: true);
-        LevelKit.Prop(s, "Desk", level.Spot('S') + new Vector3(2.5f, 0, -0.8f), 1.4f, 0.8f, 0.7f, Materials.DarkWood, blocksWalking: true);
-        LevelKit.Prop(s, "Bed", level.Spot('K') + new Vector3(-1.5f, 0, 1.4f), 1.4f, 0.5f, 2f, Materials.Fabric, blocksWalking: true);
+        FurnishingList.Place(s, level, Furnishing);
         LevelKit.Ambient(s, "ambient_house", 0.5f);
 
         router.Visit5 = FirstVisit(house);
@@ -80,7 +224,10 @@ public sealed class Level06Scene : IScene
         var warm = new Color(1f, 0.7f, 0.4f);
         LevelKit.Lamp(s, "HallLamp5", level.Spot('P', 2.5f), warm, 0.8f, 6f, root);
         LevelKit.Lamp(s, "LivingLamp5", level.Spot('L', 2.5f), warm, 1f, 8f, root);
-        LevelKit.Lamp(s, "BedroomLamp5", level.Spot('K', 2.5f), warm, 0.6f, 5f, root);
+        LevelKit.Lamp(s, "BedroomLamp5", level.Spot('K', 1.1f) + new Vector3(-3, 0, 1), warm, 0.6f, 5f, root);
+        LevelKit.Lamp(s, "DiningLamp5", level.Spot('D', 2.5f) + new Vector3(2, 0, 0.5f), warm, 0.7f, 6f, root);
+        LevelKit.Lamp(s, "StudyLamp5", level.Spot('S', 1.3f) + new Vector3(2.4f, 0, -2.1f), warm, 0.45f, 4f, root);
+        LevelKit.Lamp(s, "NightLight5", level.Spot('C', 0.6f) + new Vector3(-3, 0, 2), new Color(0.55f, 0.6f, 0.95f), 0.3f, 3.5f, root);
 
         // Thirteen dolls along the living room walls, each with a "before" and an "after" pose.
         s.Object("ZeEn", root).Add<ZeEn>(z =>
@@ -98,7 +245,7 @@ public sealed class Level06Scene : IScene
         captions.Transform.SetParent(root.T, keepWorld: false);
         LevelKit.Note(s, captions, "ElenaNote1", level.Spot('D'), LevelTexts.House5Note);
 
-        var artefact = LevelKit.Prop(s, "AlmaArtefact", level.Spot('K') + new Vector3(-1.5f, 0.5f, 1.2f), 0.2f, 0.2f, 0.2f, Materials.Gold, true, root);
+        var artefact = LevelKit.Prop(s, "AlmaArtefact", level.Spot('K') + new Vector3(-1.5f, 0.6f, 1.2f), 0.2f, 0.2f, 0.2f, Materials.Gold, false, root);
         var win = s.Object("LevelWinL3", root).With<LevelWinL3>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; });
         LevelKit.Trigger(s, "ArtefactZone", level.Spot('K'), new Vector3(2f, 3f, 2f), win.Picap, root);
         LevelKit.Zone(s, "FrontDoor5", level.Spot('x'), new Vector3(3f, 3f, 2f), root, LevelKit.Dormant<WinLevelR2_5>(s, "WinLevelR2_5", null, root));
@@ -118,12 +265,13 @@ public sealed class Level06Scene : IScene
         var cold = new Color(0.55f, 0.65f, 0.95f);
         LevelKit.Lamp(s, "MoonWindow6", level.Spot('L', 2.6f), cold, 0.9f, 9f, root);
         LevelKit.Lamp(s, "StudyLamp6", level.Spot('S', 2.6f), cold, 0.6f, 6f, root);
+        LevelKit.Lamp(s, "MoonBedroom6", level.Spot('K', 2.2f) + new Vector3(6.5f, 0, 1), cold, 0.5f, 6f, root);
 
         // The opening: Max by the door watching Elise's cube appear, then the player takes over.
         var max = LevelKit.Figure(s, "Max", level.Spot('P') + new Vector3(1, 0, 1), Materials.Fabric, 1.8f, root);
         s.Object("StartLevel6", root).Add<StartLevel6>(st =>
         {
-            st.CubElise = LevelKit.Prop(s, "CubElise", level.Spot('D') + new Vector3(2, 0.85f, 0), 0.3f, 0.3f, 0.3f, Materials.GlowCold, true, root).Inactive();
+            st.CubElise = LevelKit.Prop(s, "CubElise", level.Spot('D') + new Vector3(2, 0.8f, 0), 0.3f, 0.3f, 0.3f, Materials.GlowCold, false, root).Inactive();
             st.Max = max;
             st.CamIntro = LevelKit.ShotCamera(s, "CamIntro", level.Spot('P', 1.9f) + new Vector3(4.5f, 0, 1.4f), level.Spot('P', 1.1f) + new Vector3(0.5f, 0, 0.5f), root);
             st.TargetM1 = s.Object("TargetM1", root).At(level.Spot('L')).Inactive();
@@ -177,7 +325,7 @@ public sealed class Level06Scene : IScene
             l.PlayerCamera = rig.Camera;
         });
         // In the corner by the window, off the way through the room.
-        LevelKit.Trigger(s, "DiningZone6", level.Plan.CellCenter(9, 1), new Vector3(1.5f, 3f, 1.5f), lewin.Picap, root);
+        LevelKit.Trigger(s, "DiningZone6", level.Spot('Z'), new Vector3(1.5f, 3f, 1.5f), lewin.Picap, root);
 
         // Death: the running figure at the top of the attic stair.
         var caught = LevelKit.Figure(s, "MaxCaught", level.Plan.Find('5'), Materials.Fabric, 1.8f, root).Inactive();
@@ -196,21 +344,25 @@ public sealed class Level06Scene : IScene
         var red = new Color(1f, 0.25f, 0.2f);
         LevelKit.Lamp(s, "HallLamp8", level.Spot('P', 2.5f), red, 0.7f, 6f, root);
         LevelKit.Lamp(s, "LivingLamp8", level.Spot('L', 2.5f), red, 0.9f, 8f, root);
-        // Boards nailed over the study door, and the safe behind the desk.
-        LevelKit.Prop(s, "Boards", level.Plan.CellCenter(15, 2) + new Vector3(-0.3f, 0, 0), 0.1f, 2f, 1f, Materials.Wood, false, root);
-        LevelKit.Prop(s, "Safe", level.Spot('S') + new Vector3(3, 0, -0.8f), 0.7f, 0.9f, 0.6f, Materials.Metal, true, root);
+        LevelKit.Lamp(s, "DiningLamp8", level.Spot('D', 2.4f) + new Vector3(-2, 0, -1), red, 0.5f, 5f, root);
+        // Boards nailed over the study door and over windows, the safe in the study's corner, things thrown about.
+        LevelKit.Prop(s, "Boards", level.Spot('S') + new Vector3(0, 0, 3.7f), 1f, 2f, 0.1f, Materials.Wood, false, root);
+        var windows = new[] { level.Spot('P') + new Vector3(-2.45f, 0, 0), level.Spot('L') + new Vector3(-8.45f, 0, -2), level.Spot('L') + new Vector3(-8.45f, 0, 2), level.Spot('K') + new Vector3(7.45f, 0, 1) };
+        for (int i = 0; i < windows.Length; i++)
+            s.Object("WindowBoards" + i, root).At(windows[i] + new Vector3(0, 1.5f, 0)).Rot(0, 0, 8 - 5 * i).Box(0.05f, 1.3f, 1.1f, Materials.Wood, collider: false);
+        FurnishingList.Place(s, level, Wreckage, root);
         for (int i = 0; i < 5; i++)
             s.Object("Floating" + i, root).At(level.Spot('L') + new Vector3(-2 + i, 1.2f + 0.2f * (i % 2), 1)).Rot(20 * i, 35 * i, 10 * i).Box(0.3f, 0.3f, 0.3f, Materials.Paper, collider: false);
 
         // The television in the dining room: the tape.
-        var tv = LevelKit.Prop(s, "TV8", level.Spot('D') + new Vector3(-2, 0, -0.9f), 0.9f, 0.7f, 0.5f, Materials.Black, true, root);
+        var tv = LevelKit.Prop(s, "TV8", level.Spot('D') + new Vector3(-2, 0.9f, -3f), 0.9f, 0.7f, 0.5f, Materials.Black, false, root);
         s.Object("TV8Screen", tv).At(0, 0, 0.26f).Box(0.7f, 0.5f, 0.02f, Materials.GlowCold, collider: false).PointLight(new Color(0.6f, 0.75f, 1f), 1f, 5f);
         var tvCub = s.Object("TVCub", tv).At(0, 0.5f, 0.3f).BoxCollider(1f, 1f, 0.4f).O;
         var tvWin = s.Object("TVWin", root).With<TVWin>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; w.TVCub = tvCub; });
         tvCub.AddComponent<TapRelay>(r => r.Tapped.AddListener(tvWin.Picap));
         // The crowbar in the bedroom, and the front door: two more ways towards the forest.
         var crowbar = s.Object("LevelWin1", root).With<LevelWin1>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; });
-        LevelKit.Prop(s, "Crowbar", level.Spot('K') + new Vector3(-1.5f, 0.5f, 1.6f), 0.6f, 0.05f, 0.05f, Materials.Rust, false, root)
+        LevelKit.Prop(s, "Crowbar", level.Spot('K') + new Vector3(-1.5f, 0.6f, 1.6f), 0.6f, 0.05f, 0.05f, Materials.Rust, false, root)
             .Add<TapRelay>(r => r.Tapped.AddListener(crowbar.Picap));
         LevelKit.Zone(s, "FrontDoor8", level.Spot('x'), new Vector3(3f, 3f, 2f), root, LevelKit.Dormant<LevelWin06>(s, "LevelWin06", null, root));
 

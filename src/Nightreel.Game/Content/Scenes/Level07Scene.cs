@@ -8,23 +8,170 @@ using Nightreel.Game.Story;
 namespace Nightreel.Game.Content.Scenes;
 
 /// <summary>
-/// Chapter 7, the police station: tiled corridors under cold fluorescent tubes, the front desk, the
-/// records room, the chief's office with Alma's photograph, and a row of cells at the back where
-/// Elise's cassette lies.
+/// Chapter 7, the police station: the forecourt and the lobby with its front desk, a long corridor under
+/// cold fluorescent tubes, some dead, the records and evidence rooms, the CCTV room, the chief's office
+/// with Alma's photograph, the break room, the squad room, the interview and locker rooms, the garage, and
+/// the row of cells at the back where Elise's cassette lies.
 /// </summary>
 [Scene("Level07")]
 public sealed class Level07Scene : IScene
 {
     public const string Plan = """
-        ############################
-        #P.....+......#............#
-        #......#......+.....W......#
-        #......#......#............#
-        ###+####..C...######+#######
-        #......#......#..#..#..#...#
-        #..F...+......#..#..#..#...#
-        #......#......+..+..+..+.X.#
-        ############################
+        ##=##=##=##=##=##=##=##=##=##=##=##=##=##=##=##=#
+        #........#........#.......#..........#..........#
+        #........#........#.......#..........#..........=
+        #........#........#.......#..........#..........#
+        #........#........#.......#..........#..........#
+        #...F....#...E....#...V...#....W.....#....K.....=
+        #........#........#.......#..........#..........#
+        #........#........#.......#..........#..........#
+        #........#........#.......#..........#..........=
+        ####+########+########+########+##########+######
+        #...............................................#
+        #.......................R.......................=
+        #...............................................#
+        #####+##############+############+########+######
+        #..........#.................#.......#..........=
+        #..........#.................#.......#..........#
+        #..........#.................#.......#..........#
+        #..P.......+........C........+...I...#....L.....=
+        #..........#.................#.......#..........#
+        #..........#.................#.......#..........#
+        #..........#.................#.......#..........=
+        #..........#.................#.......#..........#
+        #####+##############++###########################
+        #,,,,,,,,,,#....................................=
+        #,,,,,,,,,,#...H................................#
+        #,,,,,,,,,,#########+#########++#++#++#++#++#++##
+        #,,,,,,,,,,#.................#..#..#..#..#..#..#=
+        #,,!,,,,!,,#.................#..#..#..#..#..#..##
+        #,,,,,,,,,,#........G........#..#..#..#..#..#X.##
+        #,,,,s,,,,,#.................#..#..#..#..#..#..#=
+        #,,,,,,,,,,#.................#..#..#..#..#..#..##
+        #,,,,,,,,,,#.................#..#..#..#..#..#..##
+        #####,,######=##=##=##=##=##=####################
+        ,,!,,,,,,,,,,,!,,,,,,,,,,,!,,,,,,,,,,,!,,,,,,,,,,
+        _________________________________________________
+        _________________________________________________
+
+        """;
+
+    /// <summary>The station's furniture, one piece a line: piece, spot, metres east and south of it, yaw, then height, "free" or a name.</summary>
+    public const string Furnishing = """
+        // The records room, where the thing that took Elise keeps its files.
+        filing.cabinet F -3 -4 0 FilingCabinets
+        filing.cabinet F -2 -4 3
+        filing.cabinet F 1 -4 -2
+        shelf.metal F 4 -3 -90
+        shelf.metal F -3 0 90
+        desk F 3 1 -90
+        chair F 2 1 80
+        box F 2 2 20
+        box F -2 3 0
+        // The evidence room.
+        shelf.metal E -2 -4 0
+        shelf E 2 -4 0
+        box E -3 -1 0
+        box E -3 0 30
+        box E 3 0 0
+        crate E 3 2 10
+        box E 3 2 15 0.8 free
+        table E 0 -1 0
+        safe E -3 3 90
+        // The CCTV room: screens stacked on the desk.
+        desk V 0 -3 0
+        tv V -0.35 -3 0 0.75 free
+        tv V 0.4 -3 -8 0.75 free
+        tv V -0.3 -3 4 1.3 free
+        chair.office V 0 -2 180
+        filing.cabinet V 3 2 -90
+        shelf V -3 1 90
+        // The chief's office.
+        desk W 3 0 90 ChiefDesk
+        chair.office W 4 0 -90
+        chair W 2 -1 80
+        chair W 2 1 100
+        bookcase W 1 -4 0
+        filing.cabinet W 5 -4 0
+        plant W -4 -4 0
+        sofa W -2 3 180
+        painting W 0 -4.47 0 1.6 free
+        // The break room.
+        table K 0 -1 0
+        chair K -1 -1 90
+        chair K 1 -1 -100
+        cupboard K 1 -4 0
+        sink K 3 -4 0
+        fridge K 5 -4 0
+        sofa K -3 2 90
+        // The corridor.
+        coat.rack R -22 1 0
+        bench R -12 1 0
+        painting R -7 -1.47 0 1.6 free
+        radiator R 4 -1.44 0
+        filing.cabinet R 11 -1 0
+        plant R 23 1 0
+        // The lobby and its front desk.
+        bench P -2 -1.5 90
+        bench P -2 2 90
+        coat.rack P -2 -3 0
+        plant P -2 4 0
+        desk P 5 0 90 FrontDesk
+        chair.office P 6 0 -90
+        filing.cabinet P 6 -3 0
+        painting P -2.47 0 90 1.6 free
+        // The squad room.
+        filing.cabinet C -7 -3 0
+        desk C -5 -2 0
+        chair.office C -5 -1 180
+        box C 2 -2 0
+        desk C 5 -2 0
+        chair.office C 5 -1 170
+        filing.cabinet C 7 -3 0
+        desk C -5 2 0
+        chair.office C -5 3 20
+        desk C 5 2 180
+        chair C 5 1 0
+        shelf.metal C -8 3 90
+        plant C 8 3 0
+        // The interview room.
+        table I 1 0 90
+        chair I 0 1 90
+        chair I 2 0 -90
+        lamp.table I 1 0 0 0.75 free
+        mirror I 3.47 -2 -90 1.2 free
+        // The locker room.
+        locker L -3 -3 0
+        locker L -2 -3 -3
+        locker L 2 -3 0
+        locker L 3 -3 4
+        bench L 0 1 0
+        shelf L -4 3 90
+        sink L 5 1 -90
+        mirror L 5.47 1 -90 1.2 free
+        toilet L 5 3 -90
+        // The cells: a cot or a bench in each, the cassette player in the last.
+        filing.cabinet H -3 -1 0
+        bed.iron X -15 1 0
+        toilet X -14 2 180
+        bench X -11 1 90
+        box X -12 2 0
+        bed.iron X -9 1 4
+        bed X -6 1 0
+        toilet X -5 2 180
+        bench X -3 1 90
+        bed.iron X 1 1 -3
+        radio X 0 2 0 CassettePlayer
+        // The garage.
+        car G 3 0 0 PoliceCar
+        shelf.metal G -8 -1 90
+        barrel G -7 3 0
+        box G -3 3 0
+        crate G -5 3 10
+        workbench G 0 3 180
+        // The forecourt.
+        bench s -3 -5 0
+        bush s 4 -5 0
         """;
 
     public void Build(SceneBuilder s)
@@ -46,15 +193,28 @@ public sealed class Level07Scene : IScene
         LevelKit.Ambient(s, "static", 0.25f, "FluorescentHum");
         LevelKit.Ambient(s, "drone_low", 0.35f);
 
+        FurnishingList.Place(s, level, Furnishing);
+
+        // Fluorescent tubes, a few of them dead, so the corridors go dark between the pools.
         var tube = new Color(0.75f, 0.95f, 0.9f);
-        foreach (var spot in "PCWF")
+        foreach (var spot in "PCWFKI")
             s.Object("Tube" + spot).At(level.Spot(spot, 2.9f)).Box(1.2f, 0.05f, 0.15f, Materials.GlowCold, collider: false).PointLight(tube, 1.1f, 9f);
-        s.Object("CellTube").At(level.Spot('X', 2.9f) + new Vector3(-4, 0, -1)).PointLight(new Color(0.5f, 0.7f, 0.6f), 0.6f, 8f);
-        LevelKit.Prop(s, "FrontDesk", level.Spot('C') + new Vector3(0, 0, 1.2f), 3f, 1.1f, 0.7f, Materials.DarkWood, blocksWalking: true);
-        LevelKit.Prop(s, "FilingCabinets", level.Spot('F') + new Vector3(-2, 0, -1), 1.5f, 1.8f, 0.6f, Materials.Metal, blocksWalking: true);
-        LevelKit.Prop(s, "ChiefDesk", level.Spot('W') + new Vector3(3, 0, 0), 1.6f, 0.8f, 0.9f, Materials.Wood, blocksWalking: true);
-        for (int i = 0; i < 4; i++)
-            s.Object("CellBars" + i).At(level.Plan.CellCenter(15 + 3 * i, 5) + new Vector3(0, 1.2f, 0)).Box(0.9f, 2.4f, 0.05f, Materials.Metal, collider: false);
+        s.Object("TubeE").At(level.Spot('E', 2.9f)).Box(1.2f, 0.05f, 0.15f, Materials.GlowCold, collider: false).PointLight(tube, 0.4f, 5f);
+        s.Object("TubeCorridorWest").At(level.Spot('R', 2.9f) + new Vector3(-14, 0, 0)).Box(1.2f, 0.05f, 0.15f, Materials.GlowCold, collider: false).PointLight(tube, 0.8f, 7f);
+        s.Object("TubeCorridorEast").At(level.Spot('R', 2.9f) + new Vector3(12, 0, 0)).Box(1.2f, 0.05f, 0.15f, Materials.GlowCold, collider: false).PointLight(tube, 0.7f, 7f);
+        foreach (var (name, at) in new[] { ("TubeDeadR", level.Spot('R', 2.9f)), ("TubeDeadL", level.Spot('L', 2.9f)), ("TubeDeadH", level.Spot('H', 2.9f)) })
+            s.Object(name).At(at).Box(1.2f, 0.05f, 0.15f, Materials.Concrete, collider: false);
+        s.Object("CellTube").At(level.Spot('X', 2.9f) + new Vector3(-8, 0, -4)).PointLight(new Color(0.5f, 0.7f, 0.6f), 0.6f, 8f);
+        s.Object("CCTVGlow").At(level.Spot('V', 1.3f) + new Vector3(0, 0, -2.6f)).Box(1.2f, 0.5f, 0.02f, Materials.GlowCold, collider: false).PointLight(new Color(0.55f, 0.7f, 1f), 0.7f, 4f);
+        LevelKit.Lamp(s, "ForecourtLamp", level.Spot('s', 4.3f) + new Vector3(-2, 0, -2), new Color(1f, 0.58f, 0.22f), 0.9f, 8f);
+
+        // The cells' fronts: bars across one half of each doorway, the barred door of the other half swung in.
+        for (int i = 0; i < 6; i++)
+        {
+            var bars = level.Spot('X') + new Vector3(3 * i - 14, 0, -3f);
+            LevelKit.Prop(s, "CellBars" + i, bars, 1f, 2.3f, 0.06f, Materials.Metal, blocksWalking: true);
+            s.Object("CellDoor" + i).At(bars + new Vector3(-1.45f, 1.15f, 0.5f)).Box(0.06f, 2.3f, 1f, Materials.Metal, collider: false);
+        }
 
         var (captions, _) = LevelKit.Captions(s);
         LevelKit.Note(s, captions, "PoliceReport", level.Spot('C') + new Vector3(-2, 0, 0), LevelTexts.PoliceNote);
@@ -64,9 +224,9 @@ public sealed class Level07Scene : IScene
         LevelKit.Trigger(s, "Exit", level.Spot('X'), new Vector3(2f, 3f, 2f), leave.Picap);
 
         // The chief's office: Alma's photograph, and the long scene that follows.
-        var photo = LevelKit.Prop(s, "Photo", level.Spot('W') + new Vector3(3, 0.8f, 0), 0.3f, 0.02f, 0.2f, Materials.Paper, blocksWalking: false);
-        var burnt = LevelKit.Prop(s, "PhotoDell", level.Spot('W') + new Vector3(3, 0.8f, 0), 0.3f, 0.02f, 0.2f, Materials.Black, blocksWalking: false).Inactive();
-        var cassette = LevelKit.Prop(s, "ENDGame", level.Spot('W') + new Vector3(3, 0.85f, 0.3f), 0.12f, 0.03f, 0.08f, Materials.Gold, blocksWalking: false).Inactive();
+        var photo = LevelKit.Prop(s, "Photo", level.Spot('W') + new Vector3(3, 0.76f, 0), 0.3f, 0.02f, 0.2f, Materials.Paper, blocksWalking: false);
+        var burnt = LevelKit.Prop(s, "PhotoDell", level.Spot('W') + new Vector3(3, 0.76f, 0), 0.3f, 0.02f, 0.2f, Materials.Black, blocksWalking: false).Inactive();
+        var cassette = LevelKit.Prop(s, "ENDGame", level.Spot('W') + new Vector3(3, 0.76f, 0.3f), 0.12f, 0.03f, 0.08f, Materials.Gold, blocksWalking: false).Inactive();
         cassette.Add<TapRelay>(r => r.Tapped.AddListener(leave.Picap));
         var startText = LevelKit.Caption(s, captions, "StartText", LevelTexts.Police1);
         startText.AddComponent<HideAfter>(hide => hide.Seconds = 10f);
@@ -76,7 +236,7 @@ public sealed class Level07Scene : IScene
             w.PhotoDell = burnt;
             w.Sinema = s.Object("Sinema").At(level.Spot('W', 2.5f)).PointLight(new Color(0.9f, 0.9f, 1f), 0.7f, 5f).Inactive();
             w.StartText = startText;
-            w.DoorClose = LevelKit.Prop(s, "OfficeDoorClosed", level.Plan.CellCenter(20, 4), 1f, 2.3f, 0.15f, Materials.DarkWood, blocksWalking: false).Inactive();
+            w.DoorClose = LevelKit.Prop(s, "OfficeDoorClosed", level.Spot('W') + new Vector3(0, 0, 4f), 1f, 2.3f, 0.15f, Materials.DarkWood, blocksWalking: false).Inactive();
             w.Tady = s.Object("Tady").At(level.Spot('W'));
             w.Alma = LevelKit.Figure(s, "Alma", level.Spot('W') + new Vector3(-3, 0, 0), Materials.Paper, 1.3f);
             w.ENDGame = cassette;

@@ -7,22 +7,102 @@ using Nightreel.Game.Flow;
 namespace Nightreel.Game.Content.Scenes;
 
 /// <summary>
-/// Chapter 10, the mine: timbered tunnels of rust and dirt, a few caged lamps, the lamp room, the
-/// flooded shaft, and the chamber at the bottom where the caller's bomb is ticking.
+/// Chapter 10, the mine: from the cage landing an incline goes down to the haulage way with its rails and
+/// timber sets, the lamp room, a rail siding, dead-end drifts, the cross-cut past the flooded shaft, the
+/// old workings with a collapsed drift, the miners' rest chamber, and the chamber at the bottom where the
+/// caller's bomb is ticking. A few caged lamps, far apart.
 /// </summary>
 [Scene("Level08")]
 public sealed class Level08Scene : IScene
 {
     public const string Plan = """
-        ###############################
-        #P..#.........................#
-        #...+...####################..#
-        #...#...#.....#.......~~~~~#..#
-        ##.##...#..L..+..B....~~~~~#..#
-        ##.#....#.....#......S~~~~~#..#
-        ##.#..###########+##########..#
-        ##.#..........................#
-        ###############################
+                                           ####
+         ########                          #..#
+         #888888#                          #..#
+         #888888############################..######################
+         #88888877665544332211........K.......................U....#
+         #88888877665544332211.....................................#
+         #888888####################+###########..##################
+         ########               ####+####      #..#
+                                #.......#      #..#
+                 #############  #.......#      #..#
+                 #^^.........#  #...L...#      #..#
+                 #...........#  #.......########..#############
+                 #..##########  #.......#......#..#...........#
+                 #..#           #########......#..#..~~~~~~~~.#
+                 #..#                   #..R......#..~~~~~~~~.#
+                 #..#                   #......#...S.~~~~~~~~.#
+                 #..#                   #......#..#..~~~~~~~~.#
+                 #..#                   ########..#..~~~~~~~~.#
+                 #..#                          #..#..~~~~~~~~.#
+                 #..#                          #..#...........#
+                 #..#                          #..#############
+                 #..############################..#
+                 #.....N..........................#
+                 #................................#
+                 ###########..##################..#
+                           #..#                #..#
+                           #..#                #..#
+                           #..#                #..#           ####
+                           #..#                #..#           #..#
+                           #..#  #######       #..#           #..#
+                           #..#  #.....#       #..#           #..#
+                           #..#  #.....#       #..#           #..#
+                           #..#  #.....#       #..#############..##
+                   #########..#  #..C..#       #..##..............#
+                   #..........#  #.....#       #..##..............#
+                   #.W........#  #.....#       #..##..............#
+                   #..############.....#########..##..............#
+                   #..#        #..................................#
+                   #..#        #..........................B.......#
+                   #..#        #####################..............#
+                   #^^#                            #..............#
+                   ####                            #..............#
+                                                   #..............#
+                                                   ################
+        
+        
+
+        """;
+
+    /// <summary>The mine's furniture, one piece a line: piece, spot, metres east and south of it, yaw, then height, "free" or a name.</summary>
+    public const string Furnishing = """
+        // The lamp room.
+        shelf.metal L -2 -2 0 LampRack
+        shelf L 2 -2 0
+        workbench L 0 2 180
+        locker L -3 1 90
+        chair L 2 1 200
+        box L 3 0 0
+        barrel L -3 -1 0
+        // The end of the haulage way.
+        crate U 2 0 0
+        barrel U 3 1 0
+        box U 4 0 25
+        // The rail siding.
+        crate R -2 -2 0
+        barrel R -2 2 0
+        shelf.metal R 2 -2 0
+        // The old workings and the collapsed drift.
+        crate N -4 1 0
+        barrel N -4 -1 0
+        box N 5 1 30
+        crate W 0 3 10
+        box W 0 4 0
+        // The miners' rest chamber.
+        barrel C -2 -3 0
+        crate C 2 -3 0
+        bench C -2 1 90
+        table C 1 2 0
+        // The bomb chamber: the caller's crate, and what the miners left.
+        crate B 0 -0.8 0 BombCrate
+        barrel B -4 -3 0
+        barrel B -3 -4 30
+        crate B 5 -3 0
+        crate B 5 -3 15 0.8 free
+        box B 6 2 0
+        shelf.metal B -5 3 90
+        workbench B 0 4 180
         """;
 
     public void Build(SceneBuilder s)
@@ -33,7 +113,7 @@ public sealed class Level08Scene : IScene
             Floor = Materials.Dirt,
             Ceiling = Materials.Rust,
             Water = Materials.Water,
-            Height = 2.6f,
+            Height = 4.2f,
             FogColor = new Color(0.02f, 0.018f, 0.014f),
             FogStart = 1f,
             FogEnd = 12f,
@@ -41,19 +121,42 @@ public sealed class Level08Scene : IScene
             Skirting = null,
             Beams = Materials.DarkWood,
         });
-        var rig = LevelKit.Player(s, level.Spot('P'), -90f);
+        // Max comes down in the cage: the landing is the top of the incline, the rest of the mine below it.
+        var landing = level.Plan.Find('8') + new Vector3(2, 0, 2);
+        var rig = LevelKit.Player(s, landing, -90f);
         s.Object("Level10Con").Add<Level10Con>();
         LevelKit.Ambient(s, "ambient_mine", 0.7f);
 
+        FurnishingList.Place(s, level, Furnishing);
+        LevelKit.Prop(s, "MineCart", level.Spot('R') + new Vector3(1, 0, 0), 0.9f, 0.8f, 1.4f, Materials.Rust, blocksWalking: true);
+        // Rails and a cable down the haulage way, timber sets along it and down the cross-cut.
+        var haul = level.Spot('K');
+        foreach (float dz in new[] { 0.1f, 0.9f })
+            s.Object("Rail").At(haul + new Vector3(14, 0.03f, dz)).Box(37f, 0.06f, 0.08f, Materials.Metal, collider: false, isStatic: true);
+        s.Object("Cable").At(haul + new Vector3(14, 2.3f, -0.45f)).Box(37f, 0.04f, 0.04f, Materials.Black, collider: false, isStatic: true);
+        int set = 0;
+        void Timber(Vector3 at, bool alongX)
+        {
+            var across = alongX ? new Vector3(0, 0, 0.95f) : new Vector3(0.95f, 0, 0);
+            string name = "Timber" + set.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            s.Object(name).At(at - across + new Vector3(0, 1.3f, 0)).Box(0.2f, 2.6f, 0.2f, Materials.DarkWood, collider: false, isStatic: true);
+            s.Object(name + "b").At(at + across + new Vector3(0, 1.3f, 0)).Box(0.2f, 2.6f, 0.2f, Materials.DarkWood, collider: false, isStatic: true);
+            s.Object(name + "Cap").At(at + new Vector3(0, 2.65f, 0)).Box(alongX ? 0.25f : 2.1f, 0.2f, alongX ? 2.1f : 0.25f, Materials.DarkWood, collider: false, isStatic: true);
+            set++;
+        }
+        for (int i = 0; i < 9; i++) Timber(haul + new Vector3(-8 + 4 * i, 0, 0.5f), alongX: true);
+        for (int i = 0; i < 6; i++) Timber(haul + new Vector3(10.5f, 0, 4 + 4 * i), alongX: false);
+
+        // Dirty yellow caged lamps in pools far apart; the bomb's red light at the bottom.
         var caged = new Color(1f, 0.8f, 0.45f);
-        LevelKit.Lamp(s, "EntryLamp", level.Spot('P', 2.2f), caged, 0.9f, 6f);
-        LevelKit.Lamp(s, "LampRoom", level.Spot('L', 2.2f), caged, 1.2f, 7f);
-        LevelKit.Lamp(s, "TunnelLamp", level.Plan.CellCenter(16, 7) + new Vector3(0, 2.2f, 0), caged, 0.7f, 7f);
+        LevelKit.Lamp(s, "EntryLamp", landing + new Vector3(0, 2.1f, 0), caged, 0.9f, 6f);
+        LevelKit.Lamp(s, "LampRoom", level.Spot('L', 2.4f), caged, 1.2f, 7f);
+        LevelKit.Lamp(s, "TunnelLamp", level.Spot('K', 2.4f), caged, 0.7f, 7f);
+        LevelKit.Lamp(s, "HaulageLamp", level.Spot('U', 2.4f) + new Vector3(-6, 0, 0), caged, 0.6f, 6f);
+        LevelKit.Lamp(s, "CrossCutLamp", level.Spot('K', 2.4f) + new Vector3(10.5f, 0, 18f), caged, 0.6f, 6f);
+        LevelKit.Lamp(s, "WorkingsLamp", level.Spot('N', 2.4f), new Color(0.9f, 0.7f, 0.35f), 0.5f, 5f);
+        LevelKit.Lamp(s, "ChamberLamp", level.Spot('B', 2.6f) + new Vector3(-4, 0, 2), caged, 0.7f, 7f);
         s.Object("BombLight").At(level.Spot('B', 1.2f)).Box(0.1f, 0.1f, 0.1f, Materials.GlowRed, collider: false).PointLight(new Color(1f, 0.1f, 0.05f), 1f, 4f);
-        for (int i = 0; i < 6; i++)
-            s.Object("Timber" + i).At(level.Plan.CellCenter(6 + 4 * i, 7) + new Vector3(0, 1.3f, 0)).Box(0.2f, 2.6f, 0.2f, Materials.DarkWood, collider: false);
-        LevelKit.Prop(s, "LampRack", level.Spot('L') + new Vector3(0, 0, -1.2f), 2.5f, 1.6f, 0.4f, Materials.Rust, blocksWalking: true);
-        LevelKit.Prop(s, "BombCrate", level.Spot('B') + new Vector3(0, 0, -0.8f), 0.9f, 0.7f, 0.6f, Materials.Wood, blocksWalking: true);
 
         // The opening: the caller's message, then the prompt to go on.
         var (captions, _) = LevelKit.Captions(s);
@@ -66,8 +169,8 @@ public sealed class Level08Scene : IScene
         // The bomb: the right wire ends the story well, the wrong one does not.
         var defused = LevelKit.Dormant<WinLostLevelEND>(s, "BombDefused", w => { w.Win = "ENDWin"; w.Batt = LevelKit.Saver(s, "BattWin"); });
         var exploded = LevelKit.Dormant<WinLostLevelEND>(s, "BombExploded", w => { w.Win = "ENDLost"; w.Batt = LevelKit.Saver(s, "BattLost"); });
-        var blue = s.Object("WireBlue").At(level.Spot('B', 0.75f) + new Vector3(-0.2f, 0, -0.5f)).Box(0.05f, 0.05f, 0.4f, Materials.GlowCold);
-        var red = s.Object("WireRed").At(level.Spot('B', 0.75f) + new Vector3(0.2f, 0, -0.5f)).Box(0.05f, 0.05f, 0.4f, Materials.GlowRed);
+        var blue = s.Object("WireBlue").At(level.Spot('B', 0.82f) + new Vector3(-0.2f, 0, -0.5f)).Box(0.05f, 0.05f, 0.4f, Materials.GlowCold);
+        var red = s.Object("WireRed").At(level.Spot('B', 0.82f) + new Vector3(0.2f, 0, -0.5f)).Box(0.05f, 0.05f, 0.4f, Materials.GlowRed);
         blue.Add<TapRelay>(r => { r.Activate = [defused]; r.Deactivate = [red]; });
         red.Add<TapRelay>(r => { r.Activate = [exploded]; r.Deactivate = [blue]; });
         LevelKit.Note(s, captions, "BombNote", level.Spot('B'), LevelTexts.BombNote, 12f);
