@@ -230,11 +230,12 @@ public sealed class FurnitureKitTests : IClassFixture<LibraryFolder>
 
     [Theory]
     [InlineData(2f, 0.85f, 0.9f, 1f)]
-    [InlineData(1.5f, 0.5f, 0.5f, 1f)]
+    [InlineData(1.5f, 0.5f, 0.5f, 1.533f)]
     [InlineData(2.3f, 0.85f, 0.9f, 1f)]
+    [InlineData(2f, 1.7f, 0.9f, 0.5f)]
     [InlineData(4.6f, 0.85f, 0.9f, 0.5f)]
     [InlineData(2f, 0.85f, 1.8f, 0.575f)]
-    public void A_model_keeps_its_real_size_unless_it_would_overhang_the_planned_box(float w, float h, float d, float scale)
+    public void A_model_stands_as_tall_as_planned_unless_it_would_overhang_the_planned_footprint(float w, float h, float d, float scale)
     {
         Assert.Equal(scale, FurnitureShelf.FitScale(new Vector3(w, h, d), new Vector3(2f, 0.85f, 0.9f)), 3);
     }

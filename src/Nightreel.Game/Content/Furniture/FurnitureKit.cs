@@ -14,7 +14,8 @@ public static class FurnitureKit
     /// with the wall on its +Z side faces into the room unturned; yaw 180 faces it +Z, yaw 90 faces it -X. Width runs along x,
     /// depth along z before the turn. The model comes from the furniture libraries when one fits (real size,
     /// shrunk only where it would overhang the planned size by more than 15 %), else the plain box of the
-    /// planned size. When <paramref name="blocksWalking"/> the cells under its footprint leave the walkable grid.
+    /// planned size. When <paramref name="blocksWalking"/> the cells under the planned footprint, and under
+    /// the model where it reaches further, leave the walkable grid.
     /// </summary>
     public static ObjectBuilder Place(SceneBuilder s, string name, string piece, Vector3 at, float yaw = 0f,
         bool blocksWalking = true, SceneObject? parent = null, float scale = 1f)
@@ -25,20 +26,18 @@ public static class FurnitureKit
             return s.Object(name, parent).At(at);
         }
         var o = s.Object(name, parent).At(at).Rot(0, yaw, 0);
-        float w, d;
+        float w = p.Width * scale, d = p.Depth * scale;
         var fit = FurnitureShelf.Of(s.Game).Pick(s.Game, p, name, scale);
         if (fit is null)
         {
             float h = p.Height * scale;
-            w = p.Width * scale;
-            d = p.Depth * scale;
-            s.Object(name + "_Shape", o).At(0, h / 2f, 0).Box(w, h, d, p.Fallback);
+            s.Object(name + "_Shape", o).At(0, h / 2f, 0).Box(p.Width * scale, h, p.Depth * scale, p.Fallback);
         }
         else
         {
             var size = fit.Size;
-            w = size.X;
-            d = size.Z;
+            w = MathF.Max(w, size.X);
+            d = MathF.Max(d, size.Z);
             // Library models face +Z.
             var body = s.Object(name + "_Model", o).Rot(0, 180, 0).Scale(fit.Scale, fit.Scale, fit.Scale);
             var parts = fit.Model.Parts;

@@ -130,12 +130,14 @@ public sealed class FurnitureShelf
         return Near(e.Width / 100f, want.X) && Near(e.Height / 100f, want.Y) && Near(e.Depth / 100f, want.Z);
     }
 
-    /// <summary>The real size, unless that overhangs the piece's box by more than <see cref="Overhang"/>.</summary>
+    /// <summary>
+    /// As tall as the level planned, so what the level lays on a table or a crate rests on its top, unless
+    /// that overhangs the piece's footprint by more than <see cref="Overhang"/>.
+    /// </summary>
     internal static float FitScale(Vector3 size, Vector3 want)
     {
-        float s = 1f;
+        float s = size.Y > 0 ? want.Y / size.Y : 1f;
         if (size.X > 0) s = MathF.Min(s, want.X * Overhang / size.X);
-        if (size.Y > 0) s = MathF.Min(s, want.Y * Overhang / size.Y);
         if (size.Z > 0) s = MathF.Min(s, want.Z * Overhang / size.Z);
         return s;
     }
