@@ -4,6 +4,7 @@ using Nightreel.Engine;
 using Nightreel.Game.Content;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Flow;
+using Nightreel.Game.Flow.Exits;
 
 namespace Nightreel.Game.Tests;
 

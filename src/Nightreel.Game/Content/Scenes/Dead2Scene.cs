@@ -2,6 +2,7 @@ using Nightreel.Engine;
 using Nightreel.Engine.Audio;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Flow;
+using Nightreel.Game.Flow.Exits;
 
 namespace Nightreel.Game.Content.Scenes;
 
