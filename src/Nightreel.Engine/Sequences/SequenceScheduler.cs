@@ -188,6 +188,12 @@ public sealed class SequenceScheduler
         return false;
     }
 
+    private static void Call(LaterCall l)
+    {
+        if (l.Call is not null) l.Call.Run();
+        else MethodCache.Invoke(l.Target, l.Method!, null);
+    }
+
     private static void Drop(LaterCall l)
     {
         l.Cancelled = true;
@@ -207,8 +213,12 @@ public sealed class SequenceScheduler
             if (l.Target.IsDestroyed) { Drop(l); continue; }
             if (l.Interval > 0) l.At += l.Interval; else l.Cancelled = true;
             if (!l.Target.Object.ActiveInHierarchy) { l.Call?.Cancel(); continue; }
-            if (l.Call is not null) l.Call.Run();
-            else MethodCache.Invoke(l.Target, l.Method!, null);
+            if (!_game.ContainFaults) { Call(l); continue; }
+            try { Call(l); }
+            catch (Exception e)
+            {
+                _game.Log.Error("Delayed call" + (l.Method is null ? "" : " " + l.Method) + " on " + l.Target.Object.Path + " failed: " + e);
+            }
         }
         _later.RemoveAll(l => l.Cancelled);
     }

@@ -52,4 +52,18 @@ public class DelayedCallTests
         Assert.Empty(heard);
         Assert.False(call.IsPending);
     }
+
+    [Fact]
+    public void In_a_players_run_a_throwing_delayed_call_is_one_log_line_and_the_others_still_run()
+    {
+        var (w, owner, heard) = Setup();
+        w.Game.ContainFaults = true;
+        w.Game.Sequences.AddDelayed(owner, 0.5f, () => throw new InvalidOperationException("boom"));
+        w.Game.Sequences.AddDelayed(owner, 0.5f, () => heard.Add("after"));
+
+        w.Seconds(1f);
+
+        Assert.Equal(["after"], heard);
+        Assert.Single(w.Log.Lines, l => l.StartsWith("error: Delayed call on Owner failed: System.InvalidOperationException: boom", StringComparison.Ordinal));
+    }
 }

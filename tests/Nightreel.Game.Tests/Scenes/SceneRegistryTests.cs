@@ -1,9 +1,11 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
 using Nightreel.Engine;
+using Nightreel.Engine.Animation;
 using Nightreel.Game.Content;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Flow;
+using Nightreel.Game.Flow.Exits;
 
 namespace Nightreel.Game.Tests;
 
@@ -42,6 +44,12 @@ public partial class SceneRegistryTests
     /// <summary>What is wrong with the scene-set fields of one placed component.</summary>
     internal static IEnumerable<string> Check(Component c)
     {
+        // A clip's timed events are messages by name to the clip player's own object.
+        if (c is AnimationPlayer player)
+            foreach (var state in player.States)
+                foreach (var e in state.Clip.Events)
+                    if (!c.Object.Components.Any(k => Answers(k.GetType(), e.Method)))
+                        yield return c.Object.Path + " clip " + state.Name + " sends \"" + e.Method + "\", which nothing on it answers";
         const BindingFlags Fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         for (var t = c.GetType(); t is not null && t != typeof(Component); t = t.BaseType)
             foreach (var f in t.GetFields(Fields | BindingFlags.DeclaredOnly))
@@ -127,6 +135,23 @@ public partial class SceneRegistryTests
 
         back.TargetMessage = "Skipp";
         Assert.Equal(["Back BackHardAndroid.TargetMessage sends \"Skipp\", which nothing on Timer answers"], Check(back));
+    }
+
+    [Fact]
+    public void The_check_finds_a_clip_event_that_nothing_on_the_clip_players_object_answers()
+    {
+        var g = TestGame.Start("TestRoom");
+        var player = g.Game.CreateObject("Door").AddComponent<AnimationPlayer>();
+        player.Add(new AnimationClip("Door_open", 1f).Event(0.5f, "CloseSound"));
+
+        Assert.Equal(["Door clip Door_open sends \"CloseSound\", which nothing on it answers"], Check(player));
+        player.Object.AddComponent<DoorSound>();
+        Assert.Empty(Check(player));
+    }
+
+    private sealed class DoorSound : Component
+    {
+        public void CloseSound() { }
     }
 
     [Fact]

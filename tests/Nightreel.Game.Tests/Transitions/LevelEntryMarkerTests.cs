@@ -35,6 +35,21 @@ public class LevelEntryMarkerTests
         Assert.Equal(marksStarted ? 1 : 0, g.Settings.GetInt("CON"));
     }
 
+    [Fact]
+    public void A_scene_set_marker_stores_the_chapter_it_names_and_one_that_names_none_stores_nothing()
+    {
+        var g = TestGame.Start("TestRoom", k => k.SetInt("Level", Chapters.Lodge.Progress));
+        g.Game.CreateObject("Unnamed").AddComponent<LevelEntryMarker>();
+        g.Frames(1);
+        Assert.Equal(Chapters.Lodge.Progress, g.Settings.GetInt("Level"));
+        Assert.Single(g.Log.Lines, l => l.StartsWith("warning: Level entry marker Unnamed names no chapter", StringComparison.Ordinal));
+
+        g.Game.CreateObject("Mine").AddComponent<LevelEntryMarker>(m => m.Begins = Chapters.Mine);
+        g.Frames(1);
+        Assert.Equal(Chapters.Mine.Progress, g.Settings.GetInt("Level"));
+        Assert.Equal(0, g.Settings.GetInt("CON"));
+    }
+
     public static TheoryData<string, int> ChapterScenes() => new()
     {
         { SceneNames.Level01, Chapters.Lodge.Progress },

@@ -4,6 +4,9 @@ using Nightreel.Engine.Physics;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
+using Nightreel.Game.Flow.Captions;
+using Nightreel.Game.Flow.Exits;
+using Nightreel.Game.Flow.Scripted;
 
 namespace Nightreel.Game.Tests.Transitions;
 

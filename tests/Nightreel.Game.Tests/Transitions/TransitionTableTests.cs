@@ -1,6 +1,7 @@
 using Nightreel.Engine;
 using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
+using Nightreel.Game.Flow.Exits;
 
 namespace Nightreel.Game.Tests.Transitions;
 

@@ -3,6 +3,7 @@ using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
+using Nightreel.Game.Flow.Exits;
 
 namespace Nightreel.Game.Content.Scenes;
 

@@ -2,6 +2,9 @@ using Nightreel.Engine;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Flow;
+using Nightreel.Game.Flow.Captions;
+using Nightreel.Game.Flow.Exits;
+using Nightreel.Game.Flow.Scripted;
 
 namespace Nightreel.Game.Content.Scenes;
 

@@ -5,6 +5,8 @@ using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Doors;
 using Nightreel.Game.Flow;
+using Nightreel.Game.Flow.Exits;
+using Nightreel.Game.Flow.Scripted;
 
 namespace Nightreel.Game.Content.Scenes;
 

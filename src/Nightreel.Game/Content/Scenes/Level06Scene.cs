@@ -4,6 +4,9 @@ using Nightreel.Engine.Audio;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Flow;
+using Nightreel.Game.Flow.Captions;
+using Nightreel.Game.Flow.Exits;
+using Nightreel.Game.Flow.Scripted;
 using Nightreel.Game.Story;
 
 namespace Nightreel.Game.Content.Scenes;

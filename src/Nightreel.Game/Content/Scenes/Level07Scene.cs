@@ -3,6 +3,7 @@ using Nightreel.Engine;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Flow;
+using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Story;
 
 namespace Nightreel.Game.Content.Scenes;

@@ -3,6 +3,8 @@ using Nightreel.Engine;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Flow;
+using Nightreel.Game.Flow.Exits;
+using Nightreel.Game.Flow.Scripted;
 
 namespace Nightreel.Game.Content.Scenes;
 

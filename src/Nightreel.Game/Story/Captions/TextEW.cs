@@ -2,6 +2,7 @@ using System.Collections;
 using Nightreel.Engine;
 using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
+using Nightreel.Game.Flow.Captions;
 
 namespace Nightreel.Game.Story;
 
@@ -9,7 +10,7 @@ namespace Nightreel.Game.Story;
 /// The ending's captions over the doctor and the policeman; then Elena's voice, a last look at her out of
 /// the dark, and the closing scene (86 s).
 /// </summary>
-public sealed class TextEW : Component, ILoadsScenes
+public sealed class TextEW : CaptionSequence, ILoadsScenes
 {
     [Required] public SceneObject? Text1;
     public SceneObject? Text2, Text3, Text4, Text5, Text6, Text7;
@@ -17,27 +18,24 @@ public sealed class TextEW : Component, ILoadsScenes
 
     public IEnumerable<string> ScenesLoaded => [SceneNames.END];
 
-    protected override void OnStart() => StartSequence(Run(), "TextEW");
-
-    private IEnumerator Run()
+    protected override IEnumerator Captions(SceneObject?[] last)
     {
-        var fader = ScreenFader.Of(Game);
         SceneObjects.Show(Text1);
         yield return Wait.Seconds(6f);
-        CaptionSteps.Swap(Text1, Text2);
-        yield return Wait.Seconds(10f);
-        CaptionSteps.Swap(Text2, Text3);
-        yield return Wait.Seconds(12f);
-        CaptionSteps.Swap(Text3, Text4);
-        yield return Wait.Seconds(20f);
-        CaptionSteps.Swap(Text4, Text5);
-        yield return Wait.Seconds(5f);
-        CaptionSteps.Swap(Text5, Text6);
-        yield return Wait.Seconds(15f);
+        yield return Next(Text1, Text2, 10f);
+        yield return Next(Text2, Text3, 12f);
+        yield return Next(Text3, Text4, 20f);
+        yield return Next(Text4, Text5, 5f);
+        yield return Next(Text5, Text6, 15f);
         CaptionSteps.Swap(Text6, Text7);
         SceneObjects.Show(SaundElena);
         yield return Wait.Seconds(3f);
-        SceneObjects.Hide(Text7);
+        last[0] = Text7;
+    }
+
+    protected override IEnumerator AfterClose()
+    {
+        var fader = ScreenFader.Of(Game);
         fader.FadeOut(0.1f);
         yield return Wait.Seconds(6f);
         SceneObjects.Hide(Doctor, Police);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Nightreel.Engine;
 using Nightreel.Game.Flow;
+using Nightreel.Game.Flow.Captions;
 
 namespace Nightreel.Game.Story;
 

@@ -1,0 +1,12 @@
+using Nightreel.Game.Core;
+namespace Nightreel.Game.Flow.Exits;
+
+/// <summary>Ends the third visit of the house when its last piece is picked up.</summary>
+public sealed class LevelWin1 : WiredLevelTransition
+{
+    protected override float FadeSpeed => 0.3f;
+    protected override float WaitAfterFade => 3f;
+    protected override string Target => SceneNames.LoadLevel9;
+
+    public void Picap() => Begin();
+}
