@@ -32,7 +32,7 @@ public static class FurnitureKit
             float h = p.Height * scale;
             w = p.Width * scale;
             d = p.Depth * scale;
-            s.Object(name + "_Shape", o).At(0, h / 2f, 0).Box(w, h, d, p.Fallback);
+            s.Object(name + "_Shape", o).At(0, h / 2f, 0).Box(w, h, d, p.Fallback, isStatic: true);
         }
         else
         {
