@@ -207,6 +207,7 @@ public sealed class FurnitureKitTests : IClassFixture<LibraryFolder>
         Assert.Single(game.Log.Lines, l => l.Contains("barrel.obj line 4", StringComparison.Ordinal));
         var shape = game.World.Find("Barrel2_Shape")!;
         Assert.Same(Materials.Rust, shape.GetComponent<MeshRenderer>()!.Material);
+        Assert.True(shape.GetComponent<MeshRenderer>()!.Static);
         Assert.Equal(new Vector3(0.6f, 0.9f, 0.6f), shape.GetComponent<BoxCollider>()!.Size);
     }
 

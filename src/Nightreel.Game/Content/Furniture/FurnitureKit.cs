@@ -31,7 +31,7 @@ public static class FurnitureKit
         if (fit is null)
         {
             float h = p.Height * scale;
-            s.Object(name + "_Shape", o).At(0, h / 2f, 0).Box(p.Width * scale, h, p.Depth * scale, p.Fallback);
+            s.Object(name + "_Shape", o).At(0, h / 2f, 0).Box(w, h, d, p.Fallback, isStatic: true);
         }
         else
         {
