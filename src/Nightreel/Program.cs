@@ -35,10 +35,17 @@ public static class Program
                 + string.Join(", ", GameContent.Scenes.Select(s => s.name)));
             return 2;
         }
-        if (options.Scenario is { } script && !File.Exists(script))
+        string? scriptText = null;
+        if (options.Scenario is { } script)
         {
-            Console.Error.WriteLine("nightreel: the scenario file " + script + " does not exist");
-            return 2;
+            if (!DataFiles.Exists(script))
+            {
+                Console.Error.WriteLine("nightreel: the scenario file " + script + " does not exist");
+                return 2;
+            }
+            // A wrong script is turned away before the data folder is touched at all.
+            scriptText = ScenarioRunner.CheckFile(script, name => GameContent.Scenes.Any(s => s.name == name), startScene, Console.Error);
+            if (scriptText is null) return 2;
         }
 
         if (!options.Headless && !WindowHost.DisplayAvailable(out var why))
@@ -96,7 +103,7 @@ public static class Program
         int exit = 0;
         try
         {
-            if (options.Scenario is { } file) return exit = ScenarioRunner.RunFile(host, file, startScene, Console.Out, Console.Error);
+            if (options.Scenario is { } file) return exit = ScenarioRunner.Run(host, scriptText!, startScene, Console.Out, Console.Error, file);
             game.Scenes.LoadNow(startScene);
             Play(host, platform);
             return 0;
