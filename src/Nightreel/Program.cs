@@ -18,7 +18,7 @@ public static class Program
         var options = CommandLine.Parse(args, out var error);
         if (options is null)
         {
-            Console.Error.WriteLine("nightreel: " + error);
+            Console.Error.WriteLine(ScenarioRun.Printable("nightreel: " + error));
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
@@ -31,8 +31,8 @@ public static class Program
         // Without --scene a scenario may name its own first scene, so only its runner checks the default.
         if ((options.Scene is not null || options.Scenario is null) && !GameContent.Scenes.Any(s => s.name == startScene))
         {
-            Console.Error.WriteLine("nightreel: there is no scene named '" + startScene + "'. Scenes: "
-                + string.Join(", ", GameContent.Scenes.Select(s => s.name)));
+            Console.Error.WriteLine(ScenarioRun.Printable("nightreel: there is no scene named '" + startScene + "'. Scenes: "
+                + string.Join(", ", GameContent.Scenes.Select(s => s.name))));
             return 2;
         }
         string? scriptText = null;
@@ -40,7 +40,7 @@ public static class Program
         {
             if (!DataFiles.Exists(script))
             {
-                Console.Error.WriteLine("nightreel: the scenario file " + script + " does not exist");
+                Console.Error.WriteLine(ScenarioRun.Printable("nightreel: the scenario file " + script + " does not exist"));
                 return 2;
             }
             // A wrong script is turned away before the data folder is touched at all.
