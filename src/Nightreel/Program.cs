@@ -19,7 +19,7 @@ public static class Program
         var options = CommandLine.Parse(args, out var error);
         if (options is null)
         {
-            Console.Error.WriteLine("nightreel: " + error);
+            Console.Error.WriteLine(ScenarioRun.Printable("nightreel: " + error));
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
@@ -32,14 +32,21 @@ public static class Program
         // Without --scene a scenario may name its own first scene, so only its runner checks the default.
         if ((options.Scene is not null || options.Scenario is null) && !GameContent.Scenes.Any(s => s.name == startScene))
         {
-            Console.Error.WriteLine("nightreel: there is no scene named '" + startScene + "'. Scenes: "
-                + string.Join(", ", GameContent.Scenes.Select(s => s.name)));
+            Console.Error.WriteLine(ScenarioRun.Printable("nightreel: there is no scene named '" + startScene + "'. Scenes: "
+                + string.Join(", ", GameContent.Scenes.Select(s => s.name))));
             return 2;
         }
-        if (options.Scenario is { } script && !File.Exists(script))
+        string? scriptText = null;
+        if (options.Scenario is { } script)
         {
-            Console.Error.WriteLine("nightreel: the scenario file " + script + " does not exist");
-            return 2;
+            if (!DataFiles.Exists(script))
+            {
+                Console.Error.WriteLine(ScenarioRun.Printable("nightreel: the scenario file " + script + " does not exist"));
+                return 2;
+            }
+            // A wrong script is turned away before the data folder is touched at all.
+            scriptText = ScenarioRunner.CheckFile(script, name => GameContent.Scenes.Any(s => s.name == name), startScene, Console.Error);
+            if (scriptText is null) return 2;
         }
 
         if (!options.Headless && !WindowHost.DisplayAvailable(out var why))
@@ -98,7 +105,7 @@ public static class Program
         int exit = 0;
         try
         {
-            if (options.Scenario is { } file) return exit = ScenarioRunner.RunFile(host, file, startScene, Console.Out, Console.Error);
+            if (options.Scenario is { } file) return exit = ScenarioRunner.Run(host, scriptText!, startScene, Console.Out, Console.Error, file);
             game.Scenes.LoadNow(startScene);
             Play(host, platform);
             return 0;

@@ -98,14 +98,22 @@ public static class DataFiles
         }
     }
 
-    /// <summary>Removes the temporary files a killed writer left beside <paramref name="path"/>.</summary>
+    /// <summary>Removes the temporary files a killed writer left beside <paramref name="path"/> (the older single ".tmp" name too).</summary>
     public static void RemoveStaleTemporaries(string path)
     {
         var folder = Path.GetDirectoryName(path);
-        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return;
+        if (string.IsNullOrEmpty(folder)) return;
+        RemoveStaleTemporaries(folder, Path.GetFileName(path));
+        if (File.Exists(path + ".tmp") || IsLink(path + ".tmp")) TryDelete(path + ".tmp");
+    }
+
+    /// <summary>Removes the temporary files a killed writer left beside the files of <paramref name="folder"/> named like <paramref name="namePattern"/> ("IMG_*.png").</summary>
+    public static void RemoveStaleTemporaries(string folder, string namePattern)
+    {
+        if (!Directory.Exists(folder)) return;
         try
         {
-            foreach (var stale in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*-*.tmp")) TryDelete(stale);
+            foreach (var stale in Directory.EnumerateFiles(folder, namePattern + ".*-*.tmp")) TryDelete(stale);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }

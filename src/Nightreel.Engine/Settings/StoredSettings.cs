@@ -53,7 +53,7 @@ public sealed class StoredSettings
     public string? FilePath => _file?.Path;
     /// <summary>Whether commits are refused because the file belongs to another running game.</summary>
     public bool IsReadOnly => _file?.ReadOnly == true;
-    internal SettingsFile? File => _file;
+    internal SettingsFile? Backing => _file;
     public bool IsDirty { get; private set; }
     public int CommitCount { get; private set; }
     public IReadOnlyDictionary<string, StoredValue> All => _values;

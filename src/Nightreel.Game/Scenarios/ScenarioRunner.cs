@@ -17,7 +17,26 @@ public static class ScenarioRunner
 
     public static int RunFile(IHost host, string path, string startScene, TextWriter output, TextWriter errors, ScenarioCommands? commands = null)
     {
-        string text;
+        var text = ReadScript(path, errors);
+        return text is null ? ScriptError : Run(host, text, startScene, output, errors, path, commands);
+    }
+
+    /// <summary>
+    /// Reads and checks the script at <paramref name="path"/> against the scene names before a game exists,
+    /// so that a wrong script is turned away before anything is made or opened: null after printing why.
+    /// </summary>
+    public static string? CheckFile(string path, Func<string, bool> isScene, string startScene, TextWriter errors, ScenarioCommands? commands = null)
+    {
+        var text = ReadScript(path, errors);
+        if (text is null) return null;
+        var script = ScenarioScript.Parse(text, commands ?? ScenarioCommands.Default);
+        var wrong = script.Errors.Count > 0 ? script.Errors : UnknownScenes(isScene, script, startScene);
+        foreach (var e in wrong) errors.WriteLine(ScenarioRun.Printable(path + ": line " + e.Line + ": " + e.Message));
+        return wrong.Count > 0 ? null : text;
+    }
+
+    private static string? ReadScript(string path, TextWriter errors)
+    {
         try
         {
             // Only a regular file of a bounded size is read: a pipe or a device would never end.
@@ -25,16 +44,15 @@ public static class ScenarioRunner
             if (bytes is null)
             {
                 errors.WriteLine(ScenarioRun.Printable(path + ": the scenario " + problem));
-                return ScriptError;
+                return null;
             }
-            text = new System.Text.UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF');
+            return new System.Text.UTF8Encoding(false).GetString(bytes).TrimStart('\uFEFF');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             errors.WriteLine(ScenarioRun.Printable(path + ": the scenario could not be read: " + e.Message));
-            return ScriptError;
+            return null;
         }
-        return Run(host, text, startScene, output, errors, path, commands);
     }
 
     /// <summary>
@@ -50,7 +68,7 @@ public static class ScenarioRunner
             foreach (var e in script.Errors) errors.WriteLine(ScenarioRun.Printable(source + ": line " + e.Line + ": " + e.Message));
             return ScriptError;
         }
-        if (UnknownScenes(host, script, startScene) is { Count: > 0 } unknown)
+        if (UnknownScenes(host.Game.Scenes.IsRegistered, script, startScene) is { Count: > 0 } unknown)
         {
             foreach (var e in unknown) errors.WriteLine(ScenarioRun.Printable(source + ": line " + e.Line + ": " + e.Message));
             return ScriptError;
@@ -91,7 +109,7 @@ public static class ScenarioRunner
     /// The scenes the script would start in or load that are not registered, found before anything runs,
     /// so that a wrong script never gets as far as writing the stored keys of its first lines.
     /// </summary>
-    private static List<ScenarioScriptException> UnknownScenes(IHost host, ScenarioScript script, string startScene)
+    private static List<ScenarioScriptException> UnknownScenes(Func<string, bool> isScene, ScenarioScript script, string startScene)
     {
         var unknown = new List<ScenarioScriptException>();
         bool started = false;
@@ -99,16 +117,16 @@ public static class ScenarioRunner
         {
             if (command is SceneCommand)
             {
-                if (!host.Game.Scenes.IsRegistered(line.Arg(0))) unknown.Add(line.Error("no scene is registered as " + line.Arg(0)));
+                if (!isScene(line.Arg(0))) unknown.Add(line.Error("no scene is registered as " + line.Arg(0)));
                 started = true;
             }
             else if (!started && !command.RunsBeforeStart)
             {
-                if (!host.Game.Scenes.IsRegistered(startScene)) unknown.Add(line.Error("no scene is registered as " + startScene));
+                if (!isScene(startScene)) unknown.Add(line.Error("no scene is registered as " + startScene));
                 started = true;
             }
         }
-        if (!started && !host.Game.Scenes.IsRegistered(startScene)) unknown.Add(new ScenarioScriptException(0, "no scene is registered as " + startScene));
+        if (!started && !isScene(startScene)) unknown.Add(new ScenarioScriptException(0, "no scene is registered as " + startScene));
         return unknown;
     }
 

@@ -31,7 +31,7 @@ public sealed class StoredFileSafetyTests : IDisposable
         var disk = new FailingDisk();
         log.Attach(disk.Writer(), "nightreel.log");
         var store = new StoredSettings(log, Settings);
-        store.File!.WriteThrough = disk.Wrap;
+        store.Backing!.WriteThrough = disk.Wrap;
         store.SetInt("Level", 3);
 
         Assert.False(store.Commit());
@@ -55,7 +55,7 @@ public sealed class StoredFileSafetyTests : IDisposable
         var b = new StoredSettings(new Log(), Settings);
         int nested = 0;
         // B commits while A is half-way through writing its temporary file.
-        a.File!.WriteThrough = s => new InterruptingStream(s, () =>
+        a.Backing!.WriteThrough = s => new InterruptingStream(s, () =>
         {
             nested++;
             b.SetInt("Turn", 1000 + nested);

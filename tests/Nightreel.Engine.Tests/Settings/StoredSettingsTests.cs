@@ -108,7 +108,7 @@ public sealed class StoredSettingsTests : IDisposable
         var log = new Log();
         var failing = new StoredSettings(log, File_);
         var disk = new FailingDisk();
-        failing.File!.WriteThrough = disk.Wrap;
+        failing.Backing!.WriteThrough = disk.Wrap;
         failing.SetInt("Level", 9);
         failing.SetString("Slot", "kitchen");
 

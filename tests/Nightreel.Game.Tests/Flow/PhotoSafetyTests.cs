@@ -107,6 +107,20 @@ public sealed class PhotoSafetyTests : IDisposable
         Assert.NotNull(PngFile.Read(Path.Combine(_folder, "IMG_3.png"), "back"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_start_clears_what_a_killed_game_left_half_written_unless_another_game_owns_the_folder(bool readOnly)
+    {
+        var stale = Path.Combine(_folder, "IMG_2.png.4242-1.tmp");
+        File.WriteAllBytes(stale, new byte[] { 137, 80 });
+        File.WriteAllBytes(Path.Combine(_folder, "IMG_0.png"), Png(1, 1));
+        var keys = readOnly ? new StoredSettings(new Log(), Path.Combine(_folder, "settings.txt"), readOnly: true) : new StoredSettings(new Log());
+        Level(keys);
+        Assert.Equal(readOnly, File.Exists(stale));
+        Assert.True(File.Exists(Path.Combine(_folder, "IMG_0.png")));
+    }
+
     [Fact]
     public void A_second_game_on_the_folder_takes_no_photo()
     {

@@ -39,6 +39,7 @@ public sealed class CaptueCamera : Component
 
     protected override void OnStart()
     {
+        if (!Game.Settings.IsReadOnly) DataFiles.RemoveStaleTemporaries(Game.DataFolder, "IMG_*.png");
         int count = StoredCount();
         Photos.Clear();
         for (int i = 0; i < count; i++)
