@@ -4,7 +4,7 @@ namespace Nightreel.Engine.Physics;
 
 /// <summary>
 /// Distances, ray and swept-sphere tests and overlaps between shapes. Rays and swept spheres that start
-/// inside a shape do not hit it, so a query from inside the player's own body sees past it.
+/// inside a shape do not hit it, so a query from inside a character's own body sees past it.
 /// </summary>
 internal static class Geometry
 {
