@@ -108,7 +108,8 @@ internal static class FigureShapes
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var c = new Vector3(side * 0.34f * r, r * 1.15f, -0.9f * r);
-            Blob(eyes, world, c, new Vector3(0.15f, 0.075f, 0.05f) * r, FigureRig.Head);
+            var size = rig.Kind == FigureKind.Ghost ? new Vector3(0.2f, 0.13f, 0.06f) : new Vector3(0.15f, 0.075f, 0.05f);
+            Blob(eyes, world, c, size * r, FigureRig.Head);
         }
     }
 
