@@ -76,7 +76,9 @@ internal static class FigureShapes
                 > 0.5f when child >= 0 => (child, 0.85f),
                 _ => (bone, 1f),
             };
-            float radius = shape.RadiusStart + (shape.RadiusEnd - shape.RadiusStart) * t;
+            float radius = shape.TipTaper >= 1f
+                ? shape.RadiusStart + (shape.RadiusEnd - shape.RadiusStart) * t
+                : t < 0.7f ? shape.RadiusStart + (shape.RadiusEnd - shape.RadiusStart) * t * 1.5f : shape.RadiusEnd * shape.TipTaper;
             rings[r] = part.Ring(Vector3.Lerp(start, end, t), u, w, radius, shape.Depth, shape.Sides, t, bone, other, self);
         }
         for (int r = 0; r + 1 < ts.Length; r++) part.Band(rings[r], rings[r + 1], shape.Sides);
