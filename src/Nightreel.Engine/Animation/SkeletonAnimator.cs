@@ -166,11 +166,12 @@ public sealed class SkeletonAnimator : Component, ICloneAware
         if (_pose is null) return;
         float step = dt * Speed;
         _time += step;
-        _fadeElapsed += MathF.Abs(step);
+        // A blend takes its seconds whatever the speed, so a figure held still still finishes turning to its new pose.
+        _fadeElapsed += dt;
         if (_current is not null)
         {
             var c = _current.Clip;
-            if (c.Loop && _time >= c.Length * 64f) _time = c.Wrap(_time);
+            if (c.Loop && (_time >= c.Length || _time < 0f)) _time = c.Wrap(_time);
             if (_returnTo is not null && _time >= c.Length - _returnFade * 0.5f)
             {
                 var back = _returnTo;
@@ -180,7 +181,7 @@ public sealed class SkeletonAnimator : Component, ICloneAware
         }
         if (_overlay is not null)
         {
-            _overlayTime += step;
+            _overlayTime += MathF.Abs(step);
             if (_overlayTime >= _overlay.Clip.Length) _overlay = null;
         }
         Evaluate();

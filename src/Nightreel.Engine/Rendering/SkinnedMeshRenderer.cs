@@ -28,7 +28,7 @@ public sealed class SkinnedMeshRenderer : Component, ICloneAware
         // Limbs swing and a figure falls outside the shape it was made in, so the bounds the window
         // culls by allow for a body at full stretch around its middle.
         var centre = (_target.BoundsMin + _target.BoundsMax) * 0.5f;
-        float reach = (_target.BoundsMax - _target.BoundsMin).Length() * 0.6f;
+        float reach = (_target.BoundsMax - _target.BoundsMin).Length() * 0.8f;
         _target.SetBounds(centre - new Vector3(reach), centre + new Vector3(reach));
         _renderer.Mesh = _target;
     }

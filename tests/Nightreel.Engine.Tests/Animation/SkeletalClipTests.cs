@@ -154,7 +154,7 @@ public class SkeletalClipTests
     }
 
     [Fact]
-    public void Speed_scales_playback()
+    public void Speed_scales_playback_but_not_the_length_of_a_blend()
     {
         var (host, anim) = Rig();
         host.Frames(1);
@@ -162,5 +162,10 @@ public class SkeletalClipTests
         anim.Speed = 2f;
         host.Seconds(0.25f);
         Assert.Equal(45f, HeadYaw(anim.Pose!), 1);
+
+        anim.Speed = 0f;
+        anim.Play("look", fade: 0.2f);
+        host.Seconds(0.3f);
+        Assert.Equal(90f, HeadYaw(anim.Pose!), 2);
     }
 }

@@ -109,7 +109,7 @@ public class FigureKitTests
     }
 
     [Fact]
-    public void A_figure_twitches_now_and_then_on_top_of_its_idle()
+    public void A_figure_twitches_now_and_then_on_top_of_its_idle_by_a_chance_of_its_own()
     {
         var (host, figure) = Stage(FigureKind.Stalker);
         var anim = figure.GetComponent<SkeletonAnimator>()!;
@@ -123,6 +123,8 @@ public class FigureKitTests
         }
         Assert.Equal(FigureClips.Idle, anim.Current);
         Assert.InRange(twitches, 3, 12);
+        // Its twitches leave the game's own random draws where they were.
+        Assert.Equal(new Rng(1).NextUInt(), figure.Game.Random.NextUInt());
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public static class FigureClips
     public const string Idle = "idle", Walk = "walk", Run = "run", Reach = "reach", Strike = "strike", Fall = "fall", Twitch = "twitch";
 
     /// <summary>Every clip name a figure has.</summary>
-    public static readonly string[] Names = [Idle, Walk, Run, Reach, Strike, Fall, Twitch];
+    public static readonly IReadOnlyList<string> Names = [Idle, Walk, Run, Reach, Strike, Fall, Twitch];
 
     private static readonly SkeletalClip[]?[] Cache = new SkeletalClip[]?[5];
     private static readonly Lock CacheLock = new();

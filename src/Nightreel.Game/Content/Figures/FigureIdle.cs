@@ -14,20 +14,32 @@ public sealed class FigureIdle : Component
     /// <summary>Seconds to the next twitch.</summary>
     public float Countdown;
     private SkeletonAnimator? _animator;
+    // Its own random source, seeded from the figure's name and spot, so that a figure standing about
+    // does not shift the game's random draws (and so whatever else a scene leaves to chance).
+    private Rng? _random;
 
     protected override void OnStart()
     {
         _animator = GetComponent<SkeletonAnimator>();
-        Countdown = Game.Random.Range(1.5f, MaxInterval);
+        var at = Transform.Position;
+        _random = new Rng(Seed(Object.Name) ^ (int)MathF.Round(at.X * 100f) * 73856093 ^ (int)MathF.Round(at.Z * 100f) * 19349663);
+        Countdown = _random.Range(1.5f, MaxInterval);
+    }
+
+    private static int Seed(string name)
+    {
+        uint h = 2166136261;
+        foreach (char c in name) h = (h ^ c) * 16777619;
+        return (int)(h & 0x7fffffff) | 1;
     }
 
     protected override void OnUpdate()
     {
-        if (_animator is null) return;
+        if (_animator is null || _random is null) return;
         if (_animator.Current == FigureClips.Fall) return;
         Countdown -= Game.Time.DeltaTime;
         if (Countdown > 0f) return;
-        Countdown = Game.Random.Range(MinInterval, MaxInterval);
-        _animator.PlayOverlay(FigureClips.Twitch, Game.Random.Range(0.7f, 1.15f));
+        Countdown = _random.Range(MinInterval, MaxInterval);
+        _animator.PlayOverlay(FigureClips.Twitch, _random.Range(0.7f, 1.15f));
     }
 }

@@ -65,15 +65,15 @@ public static class FigureKit
             float target = Math.Clamp(bright, 0.05f, pale ? 0.5f : 0.14f);
             float dim = bright > 1e-4f ? target / bright : 1f;
             dressed.Color = bright > 1e-4f ? new Color(c.R * dim, c.G * dim, c.B * dim, c.A) : new Color(target, target, target, c.A);
+            if (pale) dressed.Color = new Color(dressed.Color.R * 0.8f, dressed.Color.G * 0.88f, dressed.Color.B, c.A);
             var skin = pale
                 ? new Material("GhostSkin", new Color(0.62f, 0.66f, 0.68f)) { Emission = new Color(0.035f, 0.04f, 0.045f) }
                 : new Material("FigureSkin", kind == FigureKind.Child ? new Color(0.2f, 0.18f, 0.17f) : new Color(0.09f, 0.085f, 0.08f));
             var hair = new Material("FigureHair", new Color(0.015f, 0.013f, 0.012f));
-            var eyes = new Material("FigureEyes", new Color(0.85f, 0.82f, 0.7f))
-            {
-                Unlit = true,
-                Emission = pale ? new Color(0.55f, 0.62f, 0.7f) : new Color(0.8f, 0.75f, 0.55f),
-            };
+            // Eyes that catch the light in a dark face; in a white face, two dark holes.
+            var eyes = pale
+                ? new Material("FigureEyes", new Color(0.01f, 0.01f, 0.012f)) { Unlit = true }
+                : new Material("FigureEyes", new Color(0.85f, 0.82f, 0.7f)) { Unlit = true, Emission = new Color(0.8f, 0.75f, 0.55f) };
             return new Look(dressed, skin, hair, eyes);
         }
     }

@@ -4,8 +4,9 @@ using Nightreel.Engine.Mathematics;
 
 namespace Nightreel.Game.Content.Figures;
 
-/// <summary>How one bone is shaped: a tube from its joint to its tip, in its own axes.</summary>
-internal readonly record struct BoneShape(Vector3 Tip, float RadiusStart, float RadiusEnd, float Depth, int Sides, bool Skin);
+/// <summary>How one bone is shaped: a tube from its joint to its tip, in its own axes; a tube with a
+/// <paramref name="TipTaper"/> below 1 keeps its end radius two thirds of the way and narrows after (shoulders to the neck).</summary>
+internal readonly record struct BoneShape(Vector3 Tip, float RadiusStart, float RadiusEnd, float Depth, int Sides, bool Skin, float TipTaper = 1f);
 
 /// <summary>
 /// A figure's bones, bind pose and shape. Every kind has the same bones in the same order, so the
@@ -125,7 +126,7 @@ internal sealed class FigureRig
         var shapes = new BoneShape[Names.Length];
         shapes[Pelvis] = new BoneShape(new Vector3(0, p.Spine * 0.6f, 0), p.Waist * 1.25f, p.Waist * 1.05f, 0.62f, 10, false);
         shapes[Spine] = new BoneShape(new Vector3(0, p.Spine * 0.4f, 0), p.Waist * 1.05f, p.Waist, 0.6f, 10, false);
-        shapes[Chest] = new BoneShape(new Vector3(0, p.Chest, 0), p.Waist, p.ChestR, 0.55f, 10, false);
+        shapes[Chest] = new BoneShape(new Vector3(0, p.Chest, 0), p.Waist, p.ChestR, 0.55f, 10, false, 0.5f);
         shapes[Neck] = new BoneShape(new Vector3(0, p.Neck * 0.5f, 0), l * 0.9f, l * 0.8f, 1f, 6, true);
         shapes[Head] = new BoneShape(new Vector3(0, p.HeadR * 2.3f, 0), p.HeadR, p.HeadR, 1f, 12, true);
         shapes[UpperArmL] = shapes[UpperArmR] = new BoneShape(new Vector3(0, -p.UpperArm, 0), l * 1.15f, l * 0.85f, 1f, 7, false);

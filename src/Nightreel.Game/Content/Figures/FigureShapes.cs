@@ -76,7 +76,9 @@ internal static class FigureShapes
                 > 0.5f when child >= 0 => (child, 0.85f),
                 _ => (bone, 1f),
             };
-            float radius = shape.RadiusStart + (shape.RadiusEnd - shape.RadiusStart) * t;
+            float radius = shape.TipTaper >= 1f
+                ? shape.RadiusStart + (shape.RadiusEnd - shape.RadiusStart) * t
+                : t < 0.7f ? shape.RadiusStart + (shape.RadiusEnd - shape.RadiusStart) * t * 1.5f : shape.RadiusEnd * shape.TipTaper;
             rings[r] = part.Ring(Vector3.Lerp(start, end, t), u, w, radius, shape.Depth, shape.Sides, t, bone, other, self);
         }
         for (int r = 0; r + 1 < ts.Length; r++) part.Band(rings[r], rings[r + 1], shape.Sides);
@@ -108,7 +110,8 @@ internal static class FigureShapes
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
             var c = new Vector3(side * 0.34f * r, r * 1.15f, -0.9f * r);
-            Blob(eyes, world, c, new Vector3(0.15f, 0.075f, 0.05f) * r, FigureRig.Head);
+            var size = rig.Kind == FigureKind.Ghost ? new Vector3(0.2f, 0.13f, 0.06f) : new Vector3(0.15f, 0.075f, 0.05f);
+            Blob(eyes, world, c, size * r, FigureRig.Head);
         }
     }
 

@@ -147,9 +147,10 @@ public sealed class TestRoomScene : IScene
         s.Object("CorridorWallW").At(x - 0.8f, 1.1f, mid).Box(0.2f, 2.2f, length, Materials.Wallpaper, isStatic: true);
         s.Object("CorridorWallE").At(x + 0.8f, 1.1f, mid).Box(0.2f, 2.2f, length, Materials.Wallpaper, isStatic: true);
         s.Object("CorridorEnd").At(x, 1.1f, to + 0.1f).Box(1.6f, 2.2f, 0.2f, Materials.Concrete, isStatic: true);
-        s.Object("CorridorBulb").At(x + 0.45f, 2.05f, to - 1.6f).Mesh(Primitives.Ball, Materials.GlowCold).Scale(0.05f, 0.07f, 0.05f);
-        s.Object("CorridorLight").At(x + 0.5f, 1.95f, to - 1.7f).PointLight(new Color(0.55f, 0.62f, 0.75f), 0.22f, 2.6f);
-        LevelKit.Figure(s, "CorridorFigure", new Vector3(x - 0.1f, 0, to - 0.7f), Materials.Black, 2.05f, yaw: -8f);
+        s.Object("CorridorBulb").At(x + 0.5f, 2.05f, to - 0.25f).Mesh(Primitives.Ball, Materials.GlowCold).Scale(0.05f, 0.07f, 0.05f);
+        s.Object("CorridorLight").At(x + 0.5f, 1.95f, to - 0.3f).PointLight(new Color(0.55f, 0.62f, 0.75f), 0.3f, 3.2f);
+        LevelKit.Figure(s, "CorridorFigure", new Vector3(x - 0.1f, 0, to - 0.7f), Materials.Black, 2.05f, yaw: -8f)
+            .Add<CapsuleCollider>(c => { c.Radius = 0.2f; c.Height = 1.75f; c.Center = new Vector3(0, 0.875f, 0); });
     }
 
     private static void MusicBox(SceneBuilder s)
