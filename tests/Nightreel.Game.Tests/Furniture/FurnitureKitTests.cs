@@ -135,10 +135,10 @@ public sealed class FurnitureKitTests : IClassFixture<LibraryFolder>
     }
 
     [Theory]
-    [InlineData(0f, 0f, -1f)]
-    [InlineData(180f, 0f, 1f)]
-    [InlineData(90f, -1f, 0f)]
-    [InlineData(-90f, 1f, 0f)]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(180f, 0f, -1f)]
+    [InlineData(90f, 1f, 0f)]
+    [InlineData(-90f, -1f, 0f)]
     public void A_model_stands_on_the_floor_as_static_parts_with_its_front_where_yaw_points(float yaw, float fx, float fz)
     {
         var s = Builder(_folder.Path, out var game);

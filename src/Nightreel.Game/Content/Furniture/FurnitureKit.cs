@@ -10,12 +10,13 @@ public static class FurnitureKit
     /// <summary>
     /// The piece standing on the floor at <paramref name="at"/>, turned <paramref name="yaw"/> degrees about
     /// the vertical, static, with a collider from its bounds. At yaw 0 its front (the seat of a sofa, the
-    /// doors of a wardrobe, the screen of a TV) faces -Z, the way an object's forward points, so a piece
-    /// with the wall on its +Z side faces into the room unturned; yaw 180 faces it +Z, yaw 90 faces it -X. Width runs along x,
-    /// depth along z before the turn. The model comes from the furniture libraries when one fits (real size,
-    /// shrunk only where it would overhang the planned size by more than 15 %), else the plain box of the
-    /// planned size. When <paramref name="blocksWalking"/> the cells under the planned footprint, and under
-    /// the model where it reaches further, leave the walkable grid.
+    /// doors of a wardrobe, the screen of a TV) faces +Z, south on a floor plan, so a piece against a
+    /// plan's north wall faces into the room unturned; yaw 180 faces it north (-Z), yaw 90 east (+X),
+    /// yaw -90 west. Width runs along x, depth along z before the turn. The model comes from the furniture
+    /// libraries when one fits (as tall as planned, shrunk where it would overhang the planned footprint
+    /// by more than 15 %), else the plain box of the planned size. When <paramref name="blocksWalking"/>
+    /// the cells under the planned footprint, and under the model where it reaches further, leave the
+    /// walkable grid.
     /// </summary>
     public static ObjectBuilder Place(SceneBuilder s, string name, string piece, Vector3 at, float yaw = 0f,
         bool blocksWalking = true, SceneObject? parent = null, float scale = 1f)
@@ -38,8 +39,8 @@ public static class FurnitureKit
             var size = fit.Size;
             w = MathF.Max(w, size.X);
             d = MathF.Max(d, size.Z);
-            // Library models face +Z.
-            var body = s.Object(name + "_Model", o).Rot(0, 180, 0).Scale(fit.Scale, fit.Scale, fit.Scale);
+            // Library models face +Z, as the pieces do.
+            var body = s.Object(name + "_Model", o).Scale(fit.Scale, fit.Scale, fit.Scale);
             var parts = fit.Model.Parts;
             for (int i = 0; i < parts.Count; i++) s.Object(name + "_Part", body).Mesh(parts[i].Mesh, parts[i].Material, isStatic: true);
             s.Object(name + "_Shape", o).At(0, size.Y / 2f, 0).BoxCollider(size.X, size.Y, size.Z);

@@ -11,22 +11,62 @@ using Nightreel.Game.Flow.Scripted;
 namespace Nightreel.Game.Content.Scenes;
 
 /// <summary>
-/// The ending after the bomb is defused: the mine collapses, dust in the lamplight, a tunnel up to the
-/// grey dawn outside. In a side gallery Alessa is trapped under the shifting roof.
+/// The ending after the bomb is defused: the mine collapses, dust in the lamplight, a winding tunnel and a
+/// rock fall to climb over up to the adit and the grey dawn outside; a dead-end heading; in a side gallery
+/// Alessa is trapped under the shifting roof.
 /// </summary>
 [Scene("ENDWin")]
 public sealed class ENDWinScene : IScene
 {
     public const string Plan = """
-        ,,,,,,,,,,,,,,,,,,,,,,
-        ,,,T,,,,,,x,,,,,,T,,,,
-        ,,,,,,,,,,,,,,,,,,,,,,
-        #########+############
-        #......#4.#.........A#
-        #......#3.+..........#
-        #..P...#2.############
-        #......+1.#
-        ###########
+        %%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%%
+        ,,,T,,,,,,,,,,,,,T,,,,,,,,,,,,,,,,,,,,T,,,,,
+        ,,,,,,,,,,,,,,,,,,,,,,,x,,,,,,T,,,,,,,,,,,,,
+        ,,,,,,,,T,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,
+        ,,,,,,,,,,,,T,,,,,,,,,,,,,,,,,,,,,,,,,,,,T,,
+        ,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,,
+        ######################....##################
+                             ##..##
+                              #11#
+             #############    #22#
+             #...........#    #33#
+             #....R......#    #33#
+             #..##########    #22#
+             #..#             #22#
+             #..#             #11#
+             #..#             #11#
+             #..#             #..#           #####
+             #..#             #..#           #...#
+             #..#             #..#           #...#
+             #..#             #..#############...#
+             #..#             #................A.#
+         #####..#######       #..................#
+         #............#       #..#################
+         #......^.....#       #..#
+         #..^^........#       #..#
+         #............#########..#
+         #.................Q.....#
+         #....P..................#
+         #............############
+         #.........^^.#
+         #.^..........#
+         #............#
+         ##############
+        
+
+        """;
+
+    /// <summary>What is left standing in the collapse, one piece a line: piece, spot, metres east and south of it, yaw, then height, "free" or a name.</summary>
+    public const string Furnishing = """
+        barrel P 4 -3 0
+        crate P -3 3 25
+        box P -2 3 0
+        crate Q 0 1 20
+        box R 2 0 0
+        crate R 4 0 10
+        barrel R -3 0 0
+        crate A 0 -2 0
+        barrel A 1 -3 40
         """;
 
     public void Build(SceneBuilder s)
@@ -50,7 +90,9 @@ public sealed class ENDWinScene : IScene
         var drone = LevelKit.Ambient(s, "drone_low", 0.5f);
         var dust = LevelKit.Ambient(s, "ambient_mine", 0.4f, "Dust");
 
+        FurnishingList.Place(s, level, Furnishing);
         LevelKit.Lamp(s, "SwingingLamp", level.Spot('P', 2.3f), new Color(1f, 0.75f, 0.4f), 1f, 7f);
+        LevelKit.Lamp(s, "TunnelLamp", level.Spot('Q', 2.3f), new Color(1f, 0.75f, 0.4f), 0.5f, 5f);
         s.Object("Dawn").At(level.Spot('x', 6f)).PointLight(new Color(0.75f, 0.75f, 0.85f), 1.2f, 20f);
         for (int i = 0; i < 5; i++)
             LevelKit.Prop(s, "Rubble" + i, level.Spot('P') + new Vector3(-2 + i, 0, i % 2 == 0 ? -1.5f : 1.5f), 0.7f, 0.5f + 0.15f * i, 0.7f, Materials.Concrete, blocksWalking: true);

@@ -97,7 +97,7 @@ public sealed class Level01Scene : IScene
         fridge N 6 -3 0
         shelf N -6 2 90
         // The pantry off the kitchen.
-        shelf.metal R -2 -1 90
+        shelf.metal R -2 -1.2 90
         shelf R 0 -2 0
         barrel R 2 -2 0
         crate R 2 2 20

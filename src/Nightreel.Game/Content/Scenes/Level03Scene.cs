@@ -97,7 +97,7 @@ public sealed class Level03Scene : IScene
         sofa E -4 0 90
         bookcase E 2 -2 0
         radio E 2 -2 0 1.2 free
-        armchair E 0 1 160
+        armchair E 1 1 160
         plant E -5 -2 0
         // The shop: shelves in aisles, the counter, stock in the back room.
         shelf.metal S -2 -2 0

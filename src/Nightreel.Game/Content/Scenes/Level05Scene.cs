@@ -127,7 +127,7 @@ public sealed class Level05Scene : IScene
         // The baptistery.
         bench L -2 0 90
         candle L 1 -1 0 0 free
-        painting L 0 -2.47 0 1.6 free
+        painting L -2 -2.47 0 1.6 free
         // The narthex by the front door.
         bench B -3 1 90
         coat.rack B 4 -2 0

@@ -178,7 +178,7 @@ public sealed class Level09Scene : IScene
         // The poacher's cache: bottles to count, and the briefing.
         var pick = s.Object("CacheSound").At(level.Spot('c')).With<AudioSource>();
         var cache = s.Object("LevelWin").With<LevelWin>(w => { w.Coints = 3; w.pickSound = SoundBank.Get("key_pickup"); w.audioEnter = pick; });
-        LevelKit.Prop(s, "PoacherCache", level.Spot('c') + new Vector3(0, 0, 0.3f), 0.6f, 0.4f, 0.4f, Materials.Wood, blocksWalking: false)
+        LevelKit.Prop(s, "PoacherCache", level.Spot('c') + new Vector3(0, 0, -0.6f), 0.6f, 0.4f, 0.4f, Materials.Wood, blocksWalking: false)
             .Add<TapRelay>(r => r.Tapped.AddListener(cache.win));
         // The forest road: back to the car and straight on to the mine.
         LevelKit.Zone(s, "Road", level.Spot('r'), new Vector3(2f, 3f, 2f), null,

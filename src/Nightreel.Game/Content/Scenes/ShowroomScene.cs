@@ -14,7 +14,7 @@ using Nightreel.Game.Player;
 namespace Nightreel.Game.Content.Scenes;
 
 /// <summary>
-/// The showroom: a gallery of the game's pieces with the desktop test controllers. Q and E switch day
+/// The showroom: a gallery of the game's pieces, the furniture along its walls, with the desktop test controllers. Q and E switch day
 /// and night, Z and X step through the pieces on the pedestal, 1 and 2 change the look, the arrows
 /// jump between the viewing points, and the arrow keys also walk the test figure in its pen.
 /// </summary>
@@ -96,22 +96,23 @@ public sealed class ShowroomScene : IScene
         });
     }
 
-    /// <summary>Library pieces along the walls, each facing into the room (plain shapes without the libraries).</summary>
+    /// <summary>The furniture the levels are dressed with, standing along the gallery's walls to be looked at.</summary>
     private static void Furniture(SceneBuilder s)
     {
-        FurnitureKit.Place(s, "ShowSofa", "sofa", new Vector3(-0.8f, 0, -6.4f), 180);
-        FurnitureKit.Place(s, "ShowFloorLamp", "lamp.floor", new Vector3(0.8f, 0, -6.6f), 180);
-        FurnitureKit.Place(s, "ShowArmchair", "armchair", new Vector3(2.2f, 0, -5.6f), 210);
-        FurnitureKit.Place(s, "ShowBookcase", "bookcase", new Vector3(-7.8f, 0, 0.2f), -90);
-        FurnitureKit.Place(s, "ShowWardrobe", "wardrobe", new Vector3(-7.6f, 0, -1.8f), -90);
-        FurnitureKit.Place(s, "ShowTable", "table", new Vector3(-4f, 0, 0.6f));
-        FurnitureKit.Place(s, "ShowChairN", "chair", new Vector3(-4f, 0, -0.2f), 180);
-        FurnitureKit.Place(s, "ShowChairS", "chair", new Vector3(-4f, 0, 1.4f));
-        FurnitureKit.Place(s, "ShowFridge", "fridge", new Vector3(7.6f, 0, -2.2f), 90);
-        FurnitureKit.Place(s, "ShowStove", "stove", new Vector3(7.65f, 0, -1.2f), 90);
-        FurnitureKit.Place(s, "ShowCupboard", "cupboard", new Vector3(7.65f, 0, 0.2f), 90);
-        FurnitureKit.Place(s, "ShowBed", "bed.iron", new Vector3(3.2f, 0, 0.6f));
-        FurnitureKit.Place(s, "ShowPlant", "plant", new Vector3(-7.4f, 0, 6.4f));
+        var pieces = new (string piece, float x, float z, float yaw)[]
+        {
+            // The south wall, facing into the room.
+            ("bookcase", -7.2f, 6.78f, 180f), ("piano", -5.6f, 6.65f, 180f), ("sofa", -3.5f, 6.5f, 180f), ("armchair", -1.8f, 6.55f, 200f),
+            ("clock", -0.8f, 6.78f, 180f), ("wardrobe", 0.6f, 6.65f, 180f), ("fridge", 1.9f, 6.6f, 180f), ("dresser", 3.2f, 6.7f, 180f), ("plant", 4.5f, 6.6f, 0f),
+            // The north wall, between the pen and the cottage door.
+            ("bed", -2f, -5.95f, 0f), ("desk", 0.2f, -6.6f, 0f), ("chair.office", 0.2f, -5.9f, 170f), ("locker", 1.8f, -6.7f, 0f), ("filing.cabinet", 2.9f, -6.65f, 0f),
+            // The east wall.
+            ("safe", 7.6f, -3.6f, -90f), ("workbench", 7.55f, -1.6f, -90f), ("crate", 7.5f, 0.4f, 10f), ("barrel", 7.6f, 1.6f, 0f),
+        };
+        var gallery = s.Object("FurnitureGallery");
+        // The showroom has no floor plan, so the pieces take nothing out of a walkable grid.
+        foreach (var (piece, x, z, yaw) in pieces)
+            FurnitureKit.Place(s, "Show_" + piece, piece, new Vector3(x, 0, z), yaw, blocksWalking: false, parent: gallery);
     }
 
     private static void Pen(SceneBuilder s)

@@ -4,6 +4,7 @@ using Nightreel.Engine.Animation;
 using Nightreel.Engine.Audio;
 using Nightreel.Engine.Physics;
 using Nightreel.Engine.Rendering;
+using Nightreel.Game.Content.Furniture;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Doors;
 using Nightreel.Game.Player;
@@ -78,18 +79,17 @@ public sealed class TestRoomScene : IScene
         s.Object("HallWallN2").At(2.41f, 1.5f, -3f).Box(3.58f, 3, 0.2f, Materials.Brick, isStatic: true);
         s.Object("HallWallN3").At(0, 2.61f, -3f).Box(1.24f, 0.78f, 0.2f, Materials.Brick, isStatic: true);
 
-        s.Object("Table").At(2.8f, 0.75f, 4.5f).Box(1.2f, 0.06f, 0.7f, Materials.DarkWood, isStatic: true);
-        foreach (var (x, z) in new[] { (2.28f, 4.22f), (3.32f, 4.22f), (2.28f, 4.78f), (3.32f, 4.78f) })
-            s.Object("TableLeg").At(x, 0.36f, z).Box(0.06f, 0.72f, 0.06f, Materials.DarkWood, isStatic: true);
-        s.Object("Crate").At(-3.3f, 0.4f, -2.2f).Rot(0, 12, 0).Box(0.8f, 0.8f, 0.8f, Materials.Wood, isStatic: true);
-        s.Object("Crate2").At(-3.4f, 1.05f, -2.25f).Rot(0, -7, 0).Box(0.5f, 0.5f, 0.5f, Materials.Wood, isStatic: true);
+        // The back room has no floor plan, so nothing here takes cells out of a walkable grid.
+        FurnitureKit.Place(s, "Table", "table", new Vector3(2.8f, 0, 4.5f), 0f, blocksWalking: false);
+        FurnitureKit.Place(s, "Crate", "crate", new Vector3(-3.3f, 0, -2.2f), 12f, blocksWalking: false);
+        FurnitureKit.Place(s, "Crate2", "box", new Vector3(-3.4f, 0.8f, -2.25f), -7f, blocksWalking: false);
+        FurnitureKit.Place(s, "Bookcase", "bookcase", new Vector3(-3.75f, 0, 1.2f), 90f, blocksWalking: false);
+        FurnitureKit.Place(s, "Radiator", "radiator", new Vector3(3.93f, 0, 1.4f), -90f, blocksWalking: false);
+        FurnitureKit.Place(s, "CoatRack", "coat.rack", new Vector3(-3.6f, 0, 5.6f), 20f, blocksWalking: false);
 
         foreach (var (y, z) in new[] { (2.72f, -2.55f), (2.55f, -2.3f) })
             s.Object("Pipe").At(0, y, z).Rot(0, 0, 90).Mesh(Primitives.Column, Materials.Rust, isStatic: true).Scale(0.09f, 8f, 0.09f);
-        s.Object("ChairSeat").At(1.7f, 0.45f, 4.3f).Rot(0, 25, 0).Box(0.42f, 0.04f, 0.42f, Materials.DarkWood, isStatic: true);
-        s.Object("ChairBack").At(1.55f, 0.75f, 4.55f).Rot(0, 25, 0).Box(0.42f, 0.6f, 0.04f, Materials.DarkWood, isStatic: true);
-        foreach (var (x, z) in new[] { (1.55f, 4.1f), (1.9f, 4.2f), (1.5f, 4.45f), (1.85f, 4.55f) })
-            s.Object("ChairLeg").At(x, 0.22f, z).Box(0.035f, 0.44f, 0.035f, Materials.DarkWood, collider: false, isStatic: true);
+        FurnitureKit.Place(s, "Chair", "chair", new Vector3(1.7f, 0, 4.35f), 205f, blocksWalking: false);
         foreach (var (x, z, yaw) in new[] { (-1.2f, 1.4f, 20f), (-0.9f, 1.7f, -35f), (0.6f, -0.4f, 70f), (-2.8f, 3.9f, 5f) })
             s.Object("Paper").At(x, 0.003f, z).Rot(0, yaw, 0).Box(0.21f, 0.004f, 0.3f, Materials.Paper, collider: false, isStatic: true);
         s.Object("Ambience").At(0, 1.5f, 1f).Add<AudioSource>(a => { a.Clip = SoundBank.Get("ambient_house"); a.Loop = true; a.PlayOnAwake = true; a.Volume = 0.35f; });
@@ -123,7 +123,9 @@ public sealed class TestRoomScene : IScene
         s.Object("StoreWallN").At(-6.1f, 1.5f, 0.9f).Box(4, 3, 0.2f, Materials.Concrete, isStatic: true);
         s.Object("StoreWallS").At(-6.1f, 1.5f, 5.1f).Box(4, 3, 0.2f, Materials.Concrete, isStatic: true);
         s.Object("StoreWallW").At(-8.2f, 1.5f, 3f).Box(0.2f, 3, 4.4f, Materials.Concrete, isStatic: true);
-        s.Object("Shelves").At(-7.8f, 1f, 3f).Box(0.5f, 2f, 2.4f, Materials.DarkWood, isStatic: true);
+        FurnitureKit.Place(s, "Shelves", "shelf.metal", new Vector3(-7.9f, 0, 2.3f), 90f, blocksWalking: false);
+        FurnitureKit.Place(s, "Shelves2", "shelf", new Vector3(-7.95f, 0, 3.7f), 90f, blocksWalking: false);
+        FurnitureKit.Place(s, "StoreBarrel", "barrel", new Vector3(-5f, 0, 4.6f), 0f, blocksWalking: false);
     }
 
     private static void Closet(SceneBuilder s)
