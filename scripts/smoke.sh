@@ -20,6 +20,7 @@ dotnet build -c Release src/Nightreel -v q -nologo >"$out/build.log" 2>&1 || { c
 status=0
 # The scenario writes its pictures to artifacts/smoke under the working folder: a scratch folder,
 # from which they are moved into the output folder.
+mkdir -p "$work/artifacts/smoke"
 (cd "$work" && LP_NUM_THREADS="${LP_NUM_THREADS:-8}" timeout 180 xvfb-run -a -s "-screen 0 1280x720x24" \
     dotnet run -c Release --no-build --project "$root/src/Nightreel" -- --scenario "$root/scenarios/smoke.txt" --data-dir "$data" \
     >"$out/run.log" 2>&1) || status=$?
