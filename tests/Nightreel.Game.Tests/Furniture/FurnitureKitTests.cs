@@ -199,6 +199,26 @@ public sealed class FurnitureKitTests : IClassFixture<LibraryFolder>
     }
 
     [Fact]
+    public void Past_the_scene_budget_pieces_are_plain_shapes_until_the_next_scene()
+    {
+        var s = Builder(_folder.Path, out var game);
+        var shelf = FurnitureShelf.Of(game);
+        shelf.SceneTriangleBudget = 30;
+        FurnitureKit.Place(s, "CrateA", "crate", Vector3.Zero);
+        FurnitureKit.Place(s, "CrateB", "crate", new Vector3(1, 0, 0));
+        FurnitureKit.Place(s, "CrateC", "crate", new Vector3(2, 0, 0));
+        Assert.NotNull(game.World.Find("CrateA_Model"));
+        Assert.NotNull(game.World.Find("CrateB_Model"));
+        Assert.Null(game.World.Find("CrateC_Model"));
+        Assert.NotNull(game.World.Find("CrateC_Shape")!.GetComponent<MeshRenderer>());
+        Assert.InRange(shelf.SceneTriangles, 1, 30);
+
+        game.Scenes.Register("Next", g => FurnitureKit.Place(new SceneBuilder(g, "Next"), "CrateD", "crate", Vector3.Zero));
+        game.Scenes.LoadNow("Next");
+        Assert.NotNull(game.World.Find("CrateD_Model"));
+    }
+
+    [Fact]
     public void A_broken_model_is_one_log_line_and_the_plain_shape_every_time()
     {
         var s = Builder(_folder.Path, out var game);

@@ -26,12 +26,24 @@ public sealed class FurnitureShelf
     private readonly Dictionary<string, ModelEntry> _used = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _lastUsedInLoad = new(StringComparer.Ordinal);
     private List<ModelLibrary>? _libraries;
+    private int _budgetLoad = -1;
+    private int _sceneTriangles;
 
     public FurnitureShelf() : this(SystemFolder) { }
 
     public FurnitureShelf(string folder) => Folder = folder;
 
     public string Folder { get; }
+
+    /// <summary>
+    /// The triangles one scene may spend on library models; past it, pieces fall back to lighter models or
+    /// their plain shapes, so a furnished level still draws within the frame on a software renderer.
+    /// </summary>
+    public int SceneTriangleBudget { get; set; } = DefaultSceneTriangleBudget;
+    public const int DefaultSceneTriangleBudget = 100_000;
+
+    /// <summary>The triangles of library models placed in the scene now being built or loaded.</summary>
+    public int SceneTriangles => _sceneTriangles;
 
     /// <summary>The heaviest model placed so far, in triangles.</summary>
     public int HeaviestTriangles { get; private set; }
@@ -84,6 +96,7 @@ public sealed class FurnitureShelf
         var candidates = Candidates(piece, game.Log);
         if (candidates.Count == 0) return null;
         var want = new Vector3(piece.Width, piece.Height, piece.Depth);
+        if (_budgetLoad != game.Scenes.LoadCount) { _budgetLoad = game.Scenes.LoadCount; _sceneTriangles = 0; }
         int start = (int)(StableHash(objectName) % (uint)candidates.Count);
         for (int k = 0; k < candidates.Count; k++)
         {
@@ -94,7 +107,8 @@ public sealed class FurnitureShelf
                 if (_reported.Add(e.Library.FileName + e.ModelPath)) game.Log.Write("furniture: " + e.Name + " of " + e.Library.FileName + ": " + error);
                 continue;
             }
-            if (model.Triangles > choice.MaxTriangles) continue;
+            if (model.Triangles > choice.MaxTriangles || _sceneTriangles + model.Triangles > SceneTriangleBudget) continue;
+            _sceneTriangles += model.Triangles;
             string key = e.Library.FileName + "#" + e.Index.ToString(System.Globalization.CultureInfo.InvariantCulture);
             _used.TryAdd(key, e);
             _lastUsedInLoad[key] = game.Scenes.LoadCount;
