@@ -58,6 +58,21 @@ public class FurnishingListTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_prop_takes_its_cells_out_of_the_walkable_grid_only_when_the_call_says_so(bool blocksWalking)
+    {
+        var (s, level) = Build();
+        var at = level.Spot('A') + new Vector3(2, 0, 0);
+
+        LevelKit.Prop(s, "Chest", at, 0.8f, 0.6f, 0.6f, Materials.Wood, blocksWalking);
+
+        var grid = Navigation.Of(s.Game).Grid!;
+        var cell = grid.CellOf(at);
+        Assert.Equal(!blocksWalking, grid.IsWalkable(cell.x, cell.z));
+    }
+
+    [Theory]
     [InlineData("sofa A 0 0", "line 2", "expected piece spot dx dz yaw")]
     [InlineData("throne A 0 0 0", "line 2", "no piece named 'throne'")]
     [InlineData("sofa Q 0 0 0", "line 2", "no spot 'Q'")]
