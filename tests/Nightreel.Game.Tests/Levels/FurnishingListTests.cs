@@ -33,7 +33,7 @@ public class FurnishingListTests
     }
 
     [Fact]
-    public void Pieces_stand_by_their_spots_turned_lifted_and_named_and_block_only_when_not_free()
+    public void Pieces_stand_by_their_spots_turned_lifted_named_and_static_and_block_only_when_not_free()
     {
         var (s, level) = Build();
         var placed = FurnishingList.Place(s, level, """
@@ -49,6 +49,12 @@ public class FurnishingListTests
         Assert.Equal(90f, chair.Transform.LocalEulerAngles.Y, 2);
         Assert.Equal("Telly", tv.Name);
         Assert.Equal(level.Spot('B') + new Vector3(0, 0.8f, 1), tv.Transform.Position);
+
+        // Furniture never moves, so it is drawn with the level's static chunks.
+        var shapes = new List<MeshRenderer>();
+        chair.GetComponentsInChildren(shapes);
+        Assert.NotEmpty(shapes);
+        Assert.All(shapes, r => Assert.True(r.Static));
 
         var grid = Navigation.Of(s.Game).Grid!;
         var under = grid.CellOf(chair.Transform.Position);
