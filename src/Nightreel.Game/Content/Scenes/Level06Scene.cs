@@ -177,6 +177,13 @@ public sealed class Level06Scene : IScene
         mannequin R 2 1 200 free
         painting C 2 2 30 0 free
         safe S 4 3 -90 Safe
+        // The back room has become the paranormal room: chairs turned to face nothing, candles on the floor.
+        chair R -1 0 135 free
+        chair R 1 0 -135 free
+        candle R 0 -1 0 0 free
+        candle R -1.2 0.8 0 0 free
+        candle R 1.3 0.7 0 0 free
+        candle R 0.1 1.4 0 0 free
         """;
 
     public void Build(SceneBuilder s)
