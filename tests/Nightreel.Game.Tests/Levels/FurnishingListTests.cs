@@ -33,7 +33,7 @@ public class FurnishingListTests
     }
 
     [Fact]
-    public void Pieces_stand_by_their_spots_turned_lifted_and_named_and_block_only_when_not_free()
+    public void Pieces_stand_by_their_spots_turned_lifted_named_and_static_and_block_only_when_not_free()
     {
         var (s, level) = Build();
         var placed = FurnishingList.Place(s, level, """
@@ -50,11 +50,32 @@ public class FurnishingListTests
         Assert.Equal("Telly", tv.Name);
         Assert.Equal(level.Spot('B') + new Vector3(0, 0.8f, 1), tv.Transform.Position);
 
+        // Furniture never moves, so it is drawn with the level's static chunks.
+        var shapes = new List<MeshRenderer>();
+        chair.GetComponentsInChildren(shapes);
+        Assert.NotEmpty(shapes);
+        Assert.All(shapes, r => Assert.True(r.Static));
+
         var grid = Navigation.Of(s.Game).Grid!;
         var under = grid.CellOf(chair.Transform.Position);
         var beside = grid.CellOf(tv.Transform.Position);
         Assert.False(grid.IsWalkable(under.x, under.z));
         Assert.True(grid.IsWalkable(beside.x, beside.z));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_prop_takes_its_cells_out_of_the_walkable_grid_only_when_the_call_says_so(bool blocksWalking)
+    {
+        var (s, level) = Build();
+        var at = level.Spot('A') + new Vector3(2, 0, 0);
+
+        LevelKit.Prop(s, "Chest", at, 0.8f, 0.6f, 0.6f, Materials.Wood, blocksWalking);
+
+        var grid = Navigation.Of(s.Game).Grid!;
+        var cell = grid.CellOf(at);
+        Assert.Equal(!blocksWalking, grid.IsWalkable(cell.x, cell.z));
     }
 
     [Theory]

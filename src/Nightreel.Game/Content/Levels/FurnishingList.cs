@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Nightreel.Engine;
+using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Furniture;
 
 namespace Nightreel.Game.Content.Levels;
@@ -19,6 +20,7 @@ public static class FurnishingList
     public static IReadOnlyList<SceneObject> Place(SceneBuilder s, BuiltLevel level, string text, SceneObject? parent = null)
     {
         var placed = new List<SceneObject>();
+        var renderers = new List<MeshRenderer>();
         var lines = text.Replace("\r", "", StringComparison.Ordinal).Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
@@ -28,7 +30,12 @@ public static class FurnishingList
                 s.SceneName + ": furnishing line " + (i + 1).ToString(CultureInfo.InvariantCulture) + " \"" + line + "\": " + problem));
             var at = level.Plan.Spot(p.Spot) + new Vector3(p.Dx, p.Up, p.Dz);
             string name = p.Name ?? p.Piece + "_" + p.Spot + (i + 1).ToString(CultureInfo.InvariantCulture);
-            placed.Add(FurnitureKit.Place(s, name, p.Piece, at, p.Yaw, !p.Free, parent).O);
+            var piece = FurnitureKit.Place(s, name, p.Piece, at, p.Yaw, !p.Free, parent).O;
+            // A level's furniture never moves, so the window can merge it into the static chunks.
+            renderers.Clear();
+            piece.GetComponentsInChildren(renderers, includeInactive: true);
+            foreach (var r in renderers) r.Static = true;
+            placed.Add(piece);
         }
         return placed;
     }

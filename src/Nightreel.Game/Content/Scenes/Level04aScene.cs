@@ -174,6 +174,13 @@ public sealed class Level04aScene : IScene
         LevelKit.Prop(s, "Press", level.Spot('R') + new Vector3(4, 0, 4.5f), 1.5f, 2.2f, 1.5f, Materials.Metal, blocksWalking: true);
         LevelKit.Prop(s, "Compressor", level.Spot('C') + new Vector3(3, 0, -2), 2f, 1.6f, 1.2f, Materials.Rust, blocksWalking: true);
 
+        // Cables along the machine hall and into the switch room, and the knife switch on the switch room's wall.
+        s.Object("CableMachineHall").At(level.Spot('R', 3f) + new Vector3(0, 0, -2.42f)).Box(14f, 0.05f, 0.05f, Materials.Black, collider: false, isStatic: true);
+        s.Object("CableAssembly").At(level.Spot('W', 3f) + new Vector3(0, 0, -3.42f)).Box(10f, 0.05f, 0.05f, Materials.Black, collider: false, isStatic: true);
+        s.Object("CableDrop").At(level.Spot('H', 1.9f) + new Vector3(-4.47f, 0, 0)).Box(0.05f, 2.2f, 0.05f, Materials.Black, collider: false, isStatic: true);
+        var knife = s.Object("KnifeSwitch").At(level.Spot('H', 1.4f) + new Vector3(-4.46f, 0, 1f)).Box(0.06f, 0.5f, 0.35f, Materials.Metal, collider: false, isStatic: true);
+        s.Object("KnifeSwitchBlade", knife).At(0.08f, 0.1f, 0).Rot(0, 0, 35).Box(0.04f, 0.3f, 0.05f, Materials.Rust, collider: false);
+
         // Red emergency lamps in pools down the halls; the yard under the moon and one sodium lamp.
         var red = new Color(1f, 0.15f, 0.08f);
         foreach (var spot in "PRWKHXC")

@@ -146,6 +146,12 @@ public sealed class Level05Scene : IScene
         bush h 3 0 0
         """;
 
+    private static void Cross(SceneBuilder s, string name, Vector3 foot, float height, Material material)
+    {
+        s.Object(name).At(foot + new Vector3(0, height / 2f, 0)).Box(0.1f, height, 0.1f, material, collider: false, isStatic: true);
+        s.Object(name + "Arm").At(foot + new Vector3(0, height * 0.72f, 0)).Box(height * 0.5f, 0.09f, 0.09f, material, collider: false, isStatic: true);
+    }
+
     public void Build(SceneBuilder s)
     {
         var level = LevelBuilder.Build(s, new FloorPlan(Plan), new LevelStyle
@@ -181,6 +187,12 @@ public sealed class Level05Scene : IScene
         LevelKit.Lamp(s, "ChapelCandlesF", level.Spot('F', 1.2f) + new Vector3(2, 0, 0), candle, 0.8f, 6f);
         LevelKit.Lamp(s, "NaveCandles", level.Spot('N', 1.2f) + new Vector3(-1.5f, 0, -7f), candle, 0.7f, 6f);
         LevelKit.Lamp(s, "SacristyCandle", level.Spot('C', 1.1f), candle, 0.5f, 4f);
+        // The cross over the altar, wooden crosses among the graves, and the souls' faint glow over them: glowing, casting no light.
+        Cross(s, "AltarCross", level.Spot('A') + new Vector3(0, 2.2f, -4.4f), 1.6f, Materials.DarkWood);
+        foreach (var (spot, dx, dz, i) in new[] { ('h', -3f, -4f, 0), ('h', 5f, -2f, 1), ('g', -3f, -4f, 2), ('g', 1f, -6f, 3), ('e', -6f, 2f, 4), ('e', 7f, 4f, 5) })
+            Cross(s, "GraveCross" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), level.Spot(spot) + new Vector3(dx, 0, dz), 1.1f, Materials.Wood);
+        foreach (var (spot, dx, dz, up) in new[] { ('h', 2f, -5f, 1.1f), ('g', -2f, -3f, 0.8f), ('g', 4f, -5f, 1.4f), ('e', 3f, 3f, 1f) })
+            s.Object("SoulGlow").At(level.Spot(spot) + new Vector3(dx, up, dz)).Box(0.12f, 0.12f, 0.12f, Materials.GlowCold, collider: false);
         s.Object("CircleGlow").At(level.Spot('V', 0.05f)).Box(2.2f, 0.02f, 2.2f, Materials.GlowRed, collider: false).PointLight(new Color(0.9f, 0.15f, 0.1f), 1f, 5f);
         s.Object("Moon").At(level.Spot('x', 25f) + new Vector3(0, 0, 10f)).PointLight(new Color(0.45f, 0.55f, 0.85f), 0.6f, 70f);
         LevelKit.Figure(s, "Witch", level.Spot('V'), Materials.Fabric, 1.9f);

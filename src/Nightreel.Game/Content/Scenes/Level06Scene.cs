@@ -180,6 +180,13 @@ public sealed class Level06Scene : IScene
         mannequin R 2 1 200 free
         painting C 2 2 30 0 free
         safe S 4 3 -90 Safe
+        // The back room has become the paranormal room: chairs turned to face nothing, candles on the floor.
+        chair R -1 0 135 free
+        chair R 1 0 -135 free
+        candle R 0 -1 0 0 free
+        candle R -1.2 0.8 0 0 free
+        candle R 1.3 0.7 0 0 free
+        candle R 0.1 1.4 0 0 free
         """;
 
     public void Build(SceneBuilder s)
@@ -268,7 +275,6 @@ public sealed class Level06Scene : IScene
         var cold = new Color(0.55f, 0.65f, 0.95f);
         LevelKit.Lamp(s, "MoonWindow6", level.Spot('L', 2.6f), cold, 0.9f, 9f, root);
         LevelKit.Lamp(s, "StudyLamp6", level.Spot('S', 2.6f), cold, 0.6f, 6f, root);
-        LevelKit.Lamp(s, "MoonBedroom6", level.Spot('K', 2.2f) + new Vector3(6.5f, 0, 1), cold, 0.5f, 6f, root);
 
         // The opening: Max by the door watching Elise's cube appear, then the player takes over.
         var max = LevelKit.Figure(s, "Max", level.Spot('P') + new Vector3(1, 0, 1), Materials.Fabric, 1.8f, root);

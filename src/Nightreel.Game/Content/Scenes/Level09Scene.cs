@@ -125,6 +125,14 @@ public sealed class Level09Scene : IScene
         LevelKit.Ambient(s, "ambient_forest", 0.7f);
 
         FurnishingList.Place(s, level, Furnishing);
+        // Wooden crosses among the headstones.
+        foreach (var (spot, dx, dz, i) in new[] { ('f', -2f, -3f, 0), ('f', 2f, 3f, 1), ('g', 3f, -3f, 2), ('g', -1f, 4f, 3), ('f', 4f, -6f, 4) })
+        {
+            var foot = level.Spot(spot) + new Vector3(dx, 0, dz);
+            string name = "GraveCross" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            s.Object(name).At(foot + new Vector3(0, 0.55f, 0)).Box(0.1f, 1.1f, 0.1f, Materials.Wood, collider: false, isStatic: true);
+            s.Object(name + "Arm").At(foot + new Vector3(0, 0.8f, 0)).Box(0.55f, 0.09f, 0.09f, Materials.Wood, collider: false, isStatic: true);
+        }
         LevelKit.Prop(s, "OldWell", level.Spot('e') + new Vector3(1, 0, -1), 1.3f, 0.8f, 1.3f, Materials.Concrete, blocksWalking: true);
 
         // Cold moonlight over the wood, brighter where the trees open: the graveyard, the footbridge, the clearing.
