@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Audio;
 using Nightreel.Engine.Rendering;
+using Nightreel.Game.Content.Figures;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
@@ -104,7 +105,7 @@ public sealed class ENDWinScene : IScene
         LevelKit.Zone(s, "Exit", level.Spot('x'), new Vector3(3f, 3f, 2f), null, LevelKit.Dormant<ENDEL>(s, "ENDEL"));
 
         // The side gallery: Alessa, and the roof that comes down on her.
-        var alessa = LevelKit.Figure(s, "AllesaSinema", level.Spot('A'), Materials.Paper, 1.7f).Inactive();
+        var alessa = LevelKit.Figure(s, "AllesaSinema", level.Spot('A'), Materials.Paper, 1.7f, kind: FigureKind.Ghost).Inactive();
         var crash = LevelKit.Prop(s, "AllesaCrash", level.Spot('A'), 1.6f, 1.2f, 1.6f, Materials.Concrete, blocksWalking: false).Inactive();
         var collapse = s.Object("TheENDLL11").With<TheENDLL11>(t =>
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Audio;
 using Nightreel.Engine.Rendering;
+using Nightreel.Game.Content.Figures;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Doors;
 using Nightreel.Game.Flow;
@@ -280,7 +281,7 @@ public sealed class Level03Scene : IScene
         LevelKit.Zone(s, "Bench", level.Spot('b'), new Vector3(1.5f, 3f, 1.5f), null, memory);
 
         // Deaths. Elise in the corridor is not what she seems: touching her starts the catch.
-        var elise = LevelKit.Figure(s, "ElisStart", level.Spot('C'), Materials.Paper, 1.3f);
+        var elise = LevelKit.Figure(s, "ElisStart", level.Spot('C'), Materials.Paper, 1.3f, kind: FigureKind.Child);
         var levelSound = s.Object("LevelSaund").Add<AudioSource>(a => { a.Clip = SoundBank.Get("drone_low"); a.Loop = true; a.PlayOnAwake = true; a.Volume = 0.3f; });
         var catchFigure = LevelKit.Figure(s, "SinemaSatr", level.Spot('C') + new Vector3(0, 0, -1f), Materials.Black, 2.2f).Inactive();
         LevelKit.ShotCamera(s, "CatchCamera", level.Spot('C', 1.7f) + new Vector3(-3, 0, 0.5f), level.Spot('C', 1.2f) + new Vector3(0, 0, -1f), catchFigure);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Audio;
 using Nightreel.Engine.Rendering;
+using Nightreel.Game.Content.Figures;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Captions;
@@ -289,7 +290,7 @@ public sealed class Level06Scene : IScene
         });
         var (captions, panel) = LevelKit.Captions(s, "Captions6");
         captions.Transform.SetParent(root.T, keepWorld: false);
-        var alma1 = LevelKit.Figure(s, "Alma1", level.Spot('L') + new Vector3(2, 0, 1), Materials.Paper, 1.3f, root);
+        var alma1 = LevelKit.Figure(s, "Alma1", level.Spot('L') + new Vector3(2, 0, 1), Materials.Paper, 1.3f, root, kind: FigureKind.Ghost);
         s.Object("IIL6", root).Add<IIL6>(t =>
         {
             t.TextAnimationRoot = panel;
@@ -303,7 +304,7 @@ public sealed class Level06Scene : IScene
             t.Max2 = s.Object("Max2", root).Inactive();
             t.Smert = s.Object("Smert", root).At(level.Spot('L', 1.5f)).PointLight(new Color(0.9f, 0.1f, 0.1f), 1.2f, 5f).Inactive();
             t.Alma1 = alma1;
-            t.Alma2 = LevelKit.Figure(s, "Alma2", level.Spot('L') + new Vector3(-2, 0, 1), Materials.Paper, 1.3f, root).Inactive();
+            t.Alma2 = LevelKit.Figure(s, "Alma2", level.Spot('L') + new Vector3(-2, 0, 1), Materials.Paper, 1.3f, root, kind: FigureKind.Ghost).Inactive();
         });
 
         // Elena's study: the camera opens on her desk, and the way out is switched on.
@@ -320,7 +321,7 @@ public sealed class Level06Scene : IScene
         var dialog = LevelKit.Dormant<StartIntroL6>(s, "StartIntroL6", d =>
         {
             d.StartDialog = LevelKit.Caption(s, captions, "StartDialog", LevelTexts.House6Dialog);
-            d.Alma = LevelKit.Figure(s, "AlmaDialog", level.Spot('D') + new Vector3(1, 0, 0), Materials.Paper, 1.3f, root).Inactive();
+            d.Alma = LevelKit.Figure(s, "AlmaDialog", level.Spot('D') + new Vector3(1, 0, 0), Materials.Paper, 1.3f, root, kind: FigureKind.Ghost).Inactive();
             d.TargetCamera = dialogCamera;
             d.PlayerCamera = rig.Camera;
         }, root);

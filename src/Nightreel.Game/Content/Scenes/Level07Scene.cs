@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Rendering;
+using Nightreel.Game.Content.Figures;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
@@ -239,7 +240,7 @@ public sealed class Level07Scene : IScene
             w.StartText = startText;
             w.DoorClose = LevelKit.Prop(s, "OfficeDoorClosed", level.Spot('W') + new Vector3(0, 0, 4f), 1f, 2.3f, 0.15f, Materials.DarkWood, blocksWalking: false).Inactive();
             w.Tady = s.Object("Tady").At(level.Spot('W'));
-            w.Alma = LevelKit.Figure(s, "Alma", level.Spot('W') + new Vector3(-3, 0, 0), Materials.Paper, 1.3f);
+            w.Alma = LevelKit.Figure(s, "Alma", level.Spot('W') + new Vector3(-3, 0, 0), Materials.Paper, 1.3f, kind: FigureKind.Ghost);
             w.ENDGame = cassette;
         });
         LevelKit.Trigger(s, "OfficeZone", level.Spot('W'), new Vector3(2f, 3f, 2f), intro.PlayIntro);

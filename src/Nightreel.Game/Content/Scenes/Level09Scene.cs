@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Audio;
 using Nightreel.Engine.Rendering;
+using Nightreel.Game.Content.Figures;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
@@ -156,7 +157,7 @@ public sealed class Level09Scene : IScene
         for (int i = 0; i < 3; i++)
         {
             var at = level.Spot('k') + new Vector3(-1.5f + 1.5f * i, 0, -1.2f);
-            LevelKit.Figure(s, "Creature" + i, at, Materials.Black, 2f, hunting);
+            LevelKit.Figure(s, "Creature" + i, at, Materials.Black, 2f, hunting, kind: FigureKind.Crawler);
             LevelKit.Figure(s, "CreatureStill" + i, at, Materials.Black, 2f, still);
             LevelKit.Figure(s, "CreatureFading" + i, at, Materials.Paper, 2f, dissolving);
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Audio;
 using Nightreel.Engine.Rendering;
+using Nightreel.Game.Content.Figures;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Core;
 using Nightreel.Game.Story;
@@ -23,7 +24,7 @@ public sealed class TheENDScene : IScene
 
         var doctor = LevelKit.Figure(s, "Doctor", new Vector3(-1.2f, 0, -0.5f), Materials.Paper, 1.8f, yaw: 90f);
         var police = LevelKit.Figure(s, "Police", new Vector3(1.2f, 0, -0.5f), Materials.Metal, 1.85f, yaw: -90f);
-        var elena = LevelKit.Figure(s, "Elena", new Vector3(2.5f, 0, -2f), Materials.Fabric, 1.7f, yaw: -30f).Inactive();
+        var elena = LevelKit.Figure(s, "Elena", new Vector3(2.5f, 0, -2f), Materials.Fabric, 1.7f, yaw: -30f, kind: FigureKind.Ghost).Inactive();
         var voice1 = s.Object("SaundElena").Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("whisper"); a.PlayOnAwake = true; });
         var voice2 = s.Object("SaundElena2").Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("breath"); a.PlayOnAwake = true; });
 
