@@ -14,14 +14,14 @@ public sealed class ShaderSourceTests
     public void Lighting_variants_write_out_one_call_per_light_without_loops(int lights, bool shadow)
     {
         var fs = LitShaderSource.Fragment(lights, shadow);
-        Assert.Equal(lights, Regex.Count(fs, @"lit \+= light\("));
+        // The first light, the torch's slot, is lit through the shaped beam; the rest plainly.
+        Assert.Equal(lights, Regex.Count(fs, @"lit \+= (light|torch)\("));
+        Assert.Equal(lights > 0 ? 1 : 0, Regex.Count(fs, @"lit \+= torch\(lp0,"));
         Assert.DoesNotContain("for (", fs);
         Assert.DoesNotContain("while", fs);
         for (int i = 0; i < lights; i++) Assert.Contains("uniform vec4 lp" + i + ";", fs);
         Assert.Equal(shadow && lights > 0 ? 1 : 0, Regex.Count(fs, @"\* shadowed\(\)"));
-        if (shadow && lights > 0) Assert.Contains("lk0, n, fragPos) * beam(lp0, ld0, fragPos) * shadowed()", fs);
-        // Only the first light, the torch's slot, pays for the shaped beam.
-        Assert.Equal(lights > 0 ? 1 : 0, Regex.Count(fs, @"\* beam\("));
+        if (shadow && lights > 0) Assert.Contains("torch(lp0, lc0, ld0, lk0, n, fragPos) * shadowed()", fs);
     }
 
     [Fact]

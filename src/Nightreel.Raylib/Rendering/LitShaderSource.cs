@@ -79,17 +79,24 @@ internal static class LitShaderSource
             }
 
             // The first light is the hand torch when one is on: a hot centre, a soft body, a faint ring at the
-            // rim and the ripples of a cheap reflector. Anything but a spot (d.w below -1) is left as it is.
-            float beam(vec4 p, vec4 d, vec3 pos)
+            // rim and the ripples of a cheap reflector, on the cone's own terms (u is 0 on the axis, 1 at the rim).
+            // Anything but a spot (d.w below -1) is lit as light() would.
+            vec3 torch(vec4 p, vec3 c, vec4 d, vec2 k, vec3 n, vec3 pos)
             {
-                vec3 l = normalize(pos - p.xyz);
-                float a = sqrt(clamp((1.0 - dot(l, d.xyz)) / max(1.0 - d.w, 0.0001), 0.0, 1.0));
-                float hot = 1.0 - smoothstep(0.0, 0.32, a);
-                float body = 1.0 - smoothstep(0.45, 0.9, a);
-                float ring = smoothstep(0.84, 0.92, a) * (1.0 - smoothstep(0.94, 1.0, a));
-                float ripple = 1.0 + 0.06 * sin(a * 47.0);
-                float shaped = (hot * 0.75 + body * 0.55 + ring * 0.35 + 0.04) * ripple;
-                return mix(1.0, shaped, step(-1.5, d.w));
+                vec3 l = p.xyz - pos * p.w;
+                float dist = length(l);
+                l /= max(dist, 0.0001);
+                float r = dist * k.x;
+                float att = clamp(1.0 - r * r, 0.0, 1.0);
+                att *= att;
+                float cd = dot(-l, d.xyz);
+                float cone = smoothstep(d.w, k.y, cd);
+                float u = clamp((1.0 - cd) / max(1.0 - d.w, 0.0001), 0.0, 1.0);
+                float shaped = (1.0 - smoothstep(0.0, 0.1, u)) * 0.75 + (1.0 - smoothstep(0.2, 0.8, u)) * 0.55
+                    + smoothstep(0.7, 0.85, u) * (1.0 - smoothstep(0.88, 1.0, u)) * 0.35 + 0.04;
+                shaped *= 1.0 + 0.06 * sin(u * 30.0);
+                float ndl = max(dot(n, l) * 0.85 + 0.15, 0.0);
+                return c * (ndl * att * cone * mix(1.0, shaped, step(-1.5, d.w)));
             }
 
             """);
@@ -146,8 +153,7 @@ internal static class LitShaderSource
         for (int i = 0; i < lights; i++)
         {
             string s = i.ToString(CultureInfo.InvariantCulture);
-            sb.Append("    lit += light(lp").Append(s).Append(", lc").Append(s).Append(", ld").Append(s).Append(", lk").Append(s).Append(", n, fragPos)");
-            if (i == 0) sb.Append(" * beam(lp0, ld0, fragPos)");
+            sb.Append(i == 0 ? "    lit += torch(lp" : "    lit += light(lp").Append(s).Append(", lc").Append(s).Append(", ld").Append(s).Append(", lk").Append(s).Append(", n, fragPos)");
             if (i == 0 && shadow) sb.Append(" * shadowed()");
             sb.Append(";\n");
         }

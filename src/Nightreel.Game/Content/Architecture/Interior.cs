@@ -81,12 +81,12 @@ public static class Interior
         var wall = parts.For(style.Wall, centre);
         wall.Shading = shade.At;
         // Round the opening the wall stays whole: below the sill, above the head and a pier at each side.
-        var heights = new[] { 0.12f, 0.35f, h - 0.3f };
+        var heights = new[] { 0.3f, h - 0.3f };
         void Wall(float a0, float a1, float y0, float y1)
         {
             var p0 = new Vector3(centre.X, y0, centre.Z) + t * a0 - d * half;
             var p1 = new Vector3(centre.X, y1, centre.Z) + t * a1 + d * half;
-            wall.FineBox(Vector3.Min(p0, p1), Vector3.Max(p0, p1), 0.5f, heights);
+            wall.FineBox(Vector3.Min(p0, p1), Vector3.Max(p0, p1), 1f, heights);
         }
         Wall(-half, -open, 0f, h);
         Wall(open, half, 0f, h);

@@ -34,8 +34,10 @@ public static class LevelBuilder
         Material Moonlit(Material m)
         {
             if (!moonlit.TryGetValue(m, out var lit))
+            {
                 moonlit[m] = lit = m.Copy(m.Name + "_Moonlit");
-            lit.Emission = new Color(0.06f, 0.075f, 0.13f);
+                lit.Emission = new Color(0.06f, 0.075f, 0.13f);
+            }
             return lit;
         }
 
@@ -47,7 +49,7 @@ public static class LevelBuilder
             {
                 var b = new MeshBuilder { Shading = (p, n) => shade.At(p + at, n) * Grime(p + at) };
                 float floorY = at.Y - size.Y / 2f;
-                ReadOnlySpan<float> rows = size.Y > 0.5f ? stackalloc float[] { floorY + 0.12f - at.Y, floorY + 0.35f - at.Y, style.Height - 0.3f - at.Y } : default;
+                ReadOnlySpan<float> rows = size.Y > 0.5f ? stackalloc float[] { floorY + 0.3f - at.Y, style.Height - 0.3f - at.Y } : default;
                 b.FineBox(-size / 2f, size / 2f, step, rows, skip);
                 mesh = b.ToMesh(name);
                 slabs.Add((mesh, at));
@@ -77,7 +79,8 @@ public static class LevelBuilder
                 switch (kind)
                 {
                     case CellKind.Wall:
-                        Slab(name, centre with { Y = style.Height / 2f }, new Vector3(run * c, style.Height, c), style.Wall);
+                        // Along a wall the shadow only changes near its corners, so a metre between cuts will do.
+                        Slab(name, centre with { Y = style.Height / 2f }, new Vector3(run * c, style.Height, c), style.Wall, step: 1f);
                         break;
                     case CellKind.Window:
                         Solid(name, centre with { Y = style.Height / 2f }, new Vector3(c, style.Height, c));

@@ -68,7 +68,7 @@ public static class StoneTextures
             float soot = n.Fbm(u, v, 12, 2, 4);
             c *= 0.65f + soot * 0.45f;
             float salt = Smooth(0.64f, 0.76f, n.Fbm(u + 0.3f, v + 0.6f, 4, 4));
-            c = Vector3.Lerp(c, Rgb(150, 146, 136), salt * 0.35f);
+            c = Vector3.Lerp(c, Rgb(150, 146, 136), salt * 0.16f);
             return c;
         }, 512);
     }
