@@ -92,9 +92,9 @@ internal static class LitShaderSource
                 float cd = dot(-l, d.xyz);
                 float cone = smoothstep(d.w, k.y, cd);
                 float u = clamp((1.0 - cd) / max(1.0 - d.w, 0.0001), 0.0, 1.0);
-                float shaped = (1.0 - smoothstep(0.0, 0.1, u)) * 0.75 + (1.0 - smoothstep(0.2, 0.8, u)) * 0.55
-                    + smoothstep(0.7, 0.85, u) * (1.0 - smoothstep(0.88, 1.0, u)) * 0.35 + 0.04;
-                shaped *= 1.0 + 0.06 * sin(u * 30.0);
+                float shaped = (1.0 - smoothstep(0.0, 0.3, u)) * 0.45 + (1.0 - smoothstep(0.15, 0.9, u)) * 0.6
+                    + smoothstep(0.65, 0.85, u) * (1.0 - smoothstep(0.85, 1.0, u)) * 0.12 + 0.04;
+                shaped *= 1.0 + 0.025 * sin(u * 19.0);
                 float ndl = max(dot(n, l) * 0.85 + 0.15, 0.0);
                 return c * (ndl * att * cone * mix(1.0, shaped, step(-1.5, d.w)));
             }
