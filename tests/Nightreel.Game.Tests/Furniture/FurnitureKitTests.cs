@@ -82,7 +82,7 @@ public sealed class LibraryFolder : IDisposable
         """;
 
     /// <summary>A flat strip of <paramref name="triangles"/> triangles with a little height.</summary>
-    private static string Grid(int triangles)
+    internal static string Grid(int triangles)
     {
         var sb = new StringBuilder();
         int quads = triangles / 2;
@@ -216,6 +216,33 @@ public sealed class FurnitureKitTests : IClassFixture<LibraryFolder>
         game.Scenes.Register("Next", g => FurnitureKit.Place(new SceneBuilder(g, "Next"), "CrateD", "crate", Vector3.Zero));
         game.Scenes.LoadNow("Next");
         Assert.NotNull(game.World.Find("CrateD_Model"));
+    }
+
+    [Fact]
+    public void Past_half_the_budget_each_piece_takes_the_lightest_model_that_fits()
+    {
+        using var folder = new LibraryFolder();
+        folder.Write("Crates.sh3f", "Creative Commons Attribution 3.0 license", """
+            name#1=Crate
+            category#1=Miscellaneous
+            model#1=/mid/crate.obj
+            width#1=80
+            depth#1=80
+            height#1=80
+            """, ("mid/crate.obj", LibraryFolder.Grid(40)));
+        var s = Builder(folder.Path, out var game);
+        var shelf = FurnitureShelf.Of(game);
+        shelf.SceneTriangleBudget = 200;
+        var picked = new List<(int SpentBefore, int Triangles)>();
+        for (int i = 0; i < 12; i++)
+        {
+            int before = shelf.SceneTriangles;
+            var crate = FurnitureKit.Place(s, "Crate" + i, "crate", new Vector3(i % 4, 0, i / 4)).O;
+            picked.Add((before, Renderers(crate).Sum(r => r.Mesh!.Indices.Length / 3)));
+        }
+        Assert.Contains(picked, p => p.SpentBefore < 100 && p.Triangles == 40);
+        Assert.All(picked.Where(p => p.SpentBefore >= 100), p => Assert.Equal(12, p.Triangles));
+        Assert.InRange(shelf.SceneTriangles, 100, 200);
     }
 
     [Fact]

@@ -40,7 +40,10 @@ public sealed class FurnitureShelf
     /// their plain shapes, so a furnished level still draws within the frame on a software renderer.
     /// </summary>
     public int SceneTriangleBudget { get; set; } = DefaultSceneTriangleBudget;
-    public const int DefaultSceneTriangleBudget = 100_000;
+    public const int DefaultSceneTriangleBudget = 40_000;
+
+    /// <summary>Once a scene has spent this share of its budget, each piece takes the lightest model that fits.</summary>
+    public const float LightFirstShare = 0.5f;
 
     /// <summary>The triangles of library models placed in the scene now being built or loaded.</summary>
     public int SceneTriangles => _sceneTriangles;
@@ -97,16 +100,14 @@ public sealed class FurnitureShelf
         if (candidates.Count == 0) return null;
         var want = new Vector3(piece.Width, piece.Height, piece.Depth);
         if (_budgetLoad != game.Scenes.LoadCount) { _budgetLoad = game.Scenes.LoadCount; _sceneTriangles = 0; }
-        int start = (int)(StableHash(objectName) % (uint)candidates.Count);
-        for (int k = 0; k < candidates.Count; k++)
+        bool lightFirst = _sceneTriangles >= SceneTriangleBudget * LightFirstShare;
+        var order = lightFirst ? LightestFirst(candidates, game.Log) : candidates;
+        int start = lightFirst ? 0 : (int)(StableHash(objectName) % (uint)candidates.Count);
+        for (int k = 0; k < order.Count; k++)
         {
-            var e = candidates[(start + k) % candidates.Count];
-            var model = ModelLoader.Load(e, out var error);
-            if (model is null)
-            {
-                if (_reported.Add(e.Library.FileName + e.ModelPath)) game.Log.Write("furniture: " + e.Name + " of " + e.Library.FileName + ": " + error);
-                continue;
-            }
+            var e = order[(start + k) % order.Count];
+            var model = Load(e, game.Log);
+            if (model is null) continue;
             if (model.Triangles > choice.MaxTriangles || _sceneTriangles + model.Triangles > SceneTriangleBudget) continue;
             _sceneTriangles += model.Triangles;
             string key = e.Library.FileName + "#" + e.Index.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -116,6 +117,23 @@ public sealed class FurnitureShelf
             return new FurnitureFit(e, model, FitScale(model.Size, want) * scale);
         }
         return null;
+    }
+
+    private Model? Load(ModelEntry e, Log log)
+    {
+        var model = ModelLoader.Load(e, out var error);
+        if (model is null && _reported.Add(e.Library.FileName + e.ModelPath)) log.Write("furniture: " + e.Name + " of " + e.Library.FileName + ": " + error);
+        return model;
+    }
+
+    /// <summary>The candidates that load, lightest first (ties keep catalogue order).</summary>
+    private List<ModelEntry> LightestFirst(List<ModelEntry> candidates, Log log)
+    {
+        var loaded = new List<(int Triangles, int Index, ModelEntry Entry)>(candidates.Count);
+        for (int i = 0; i < candidates.Count; i++)
+            if (Load(candidates[i], log) is { } m) loaded.Add((m.Triangles, i, candidates[i]));
+        loaded.Sort((a, b) => a.Triangles != b.Triangles ? a.Triangles.CompareTo(b.Triangles) : a.Index.CompareTo(b.Index));
+        return loaded.ConvertAll(x => x.Entry);
     }
 
     /// <summary>The catalogue models that may stand for the piece by name, category and size, before the triangle limit.</summary>
