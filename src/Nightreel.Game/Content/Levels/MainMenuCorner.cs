@@ -22,7 +22,7 @@ public static class MainMenuCorner
     public static readonly Phrase QuitQuestion = new("Выйти из игры?", "Quit the game?", "Sair do jogo?");
     public static readonly Phrase DemoBuild = new("Демоверсия", "Demo build", "Versão de demonstração");
 
-    public static void Build(SceneBuilder s, SceneObject root, AudioSource sound, AudioClip click)
+    public static void Build(SceneBuilder s, SceneObject root, AudioSource sound, AudioClip click, MenuStartGame menus)
     {
         var store = MenuWidgets.Button(s, root, "OpenURLPlayMarket", X, Top, W, H).With<OpenURLPlayMarket>();
         store.Object.GetComponent<Button>()!.OnClick.AddListener(store.Touch);
@@ -53,7 +53,7 @@ public static class MainMenuCorner
         LanguageSet.Build(s, banner, "DemoBannerTexts").Text("Label", DemoBuild, 1000, 20, 260, 30, 18, TextAlign.Right, MenuWidgets.DimTextColor);
         banner.Add<demo>();
 
-        s.Object("ExitAndroidGame", root).Add<ExitAndroidGame>();
+        var backKey = s.Object("ExitAndroidGame", root).With<ExitAndroidGame>(e => e.Menus = menus);
         s.Object("Ads", root).Add<Ads>();
 
         // Last, so that the question is drawn over every other widget of the menu.
@@ -66,5 +66,6 @@ public static class MainMenuCorner
         confirmTexts.Text("YesLabel", MenuTexts.Yes, 40, 140, 200, 54);
         confirmTexts.Text("NoLabel", MenuTexts.No, 280, 140, 200, 54);
         quit.Suda = confirm;
+        backKey.Question = confirm;
     }
 }

@@ -29,7 +29,7 @@ public sealed class MainMenuScene : IScene
         var canvas = MenuWidgets.Canvas(s, "MenuCanvas");
         var roots = s.Object("Menus").With<MenuStartGame>();
         var main = BuildMainRoot(s, canvas, sound, click);
-        Levels.MainMenuCorner.Build(s, main.Object, sound, click);
+        Levels.MainMenuCorner.Build(s, main.Object, sound, click, roots);
         var options = BuildOptionsRoot(s, canvas, roots);
         var extras = BuildExtrasRoot(s, canvas, roots);
         var about = BuildAboutRoot(s, canvas, roots);
@@ -159,6 +159,7 @@ public sealed class MainMenuScene : IScene
         Bind(root, "EraseButton", () => confirm.SetActive(true));
         Bind(box, "EraseNo", () => confirm.SetActive(false));
         Bind(box, "EraseYes", () => LeaveFor(s.Game, clearAll));
+        roots.Dialogs = [confirm];
         return new Root(root, texts);
     }
 
