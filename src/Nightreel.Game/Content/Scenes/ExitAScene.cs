@@ -4,7 +4,7 @@ using Nightreel.Game.Flow;
 
 namespace Nightreel.Game.Content.Scenes;
 
-/// <summary>The way out of the game: a last word, the quit button and the way back to the menu (the back key too).</summary>
+/// <summary>The way out of the game: a last word and the game closes; the button is there should closing take a moment.</summary>
 [Scene("ExitA")]
 public sealed class ExitAScene : IScene
 {
@@ -15,13 +15,10 @@ public sealed class ExitAScene : IScene
         var screen = MenuWidgets.Fill(s, canvas, "Screen", new Color(0, 0, 0));
         var texts = LanguageSet.Build(s, screen, "ExitTexts");
         texts.Text("Goodbye", StoryTexts.Goodbye, 140, 300, 1000, 80, 36);
-        var quit = MenuWidgets.Button(s, screen, "ExitGame", 340, 440, 280, 60);
+        var quit = MenuWidgets.Button(s, screen, "ExitGame", 500, 440, 280, 60);
         quit.Add<ExitGame>();
         var quitTexts = LanguageSet.Build(s, quit, "QuitTexts");
         quitTexts.Text("Label", StoryTexts.Quit, 0, 0, 280, 60, 26);
-        var back = MenuWidgets.Button(s, screen, "ExitBack", 660, 440, 280, 60);
-        var backToMenu = s.Object("ReturnMenu").With<ReturnMenu>();
-        back.O.GetComponent<Nightreel.Engine.UI.Button>()!.OnClick.AddListener(backToMenu.Back);
-        LanguageSet.Build(s, back, "BackTexts").Text("Label", MenuTexts.BackToMenu, 0, 0, 280, 60, 26);
+        s.Object("QuitOnStart").Add<QuitOnStart>();
     }
 }
