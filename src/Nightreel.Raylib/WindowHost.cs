@@ -117,6 +117,7 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
         {
             s.Width = Raylib.GetScreenWidth();
             s.Height = Raylib.GetScreenHeight();
+            _poller.DropNextMouseDelta = true;
         }
     }
 
@@ -124,6 +125,14 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
     {
         var s = Game.Screen;
         int w = Math.Max(320, s.Width), h = Math.Max(200, s.Height);
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw > 0 && mh > 0 && (w > mw || h > mh))
+        {
+            Game.Log.Info("The window size " + w.ToString(CultureInfo.InvariantCulture) + "x" + h.ToString(CultureInfo.InvariantCulture) + " is larger than the screen; it is kept within it.");
+            w = Math.Min(w, mw);
+            h = Math.Min(h, mh);
+        }
         if (Raylib.IsWindowFullscreen() && mode != FullScreenMode.Exclusive) Raylib.ToggleFullscreen();
         bool borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (borderless && mode != FullScreenMode.Borderless) Raylib.ToggleBorderlessWindowed();
@@ -142,6 +151,7 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
         }
         s.Width = Raylib.GetScreenWidth();
         s.Height = Raylib.GetScreenHeight();
+        _poller.DropNextMouseDelta = true;
     }
 
     /// <summary>F12: a PNG in the data folder named after the moment it was taken.</summary>

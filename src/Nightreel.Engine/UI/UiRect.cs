@@ -31,21 +31,38 @@ public sealed class UiRect : Component
     }
 
     /// <summary>The rectangle in canvas units.</summary>
-    public Rect Compute()
+    public Rect Compute() => Compute(out _);
+
+    /// <summary>
+    /// The rectangle, and the frame its children's fixed anchors refer to. Under the canvas that frame
+    /// is the reference size centred in the window; an axis whose anchors differ stretches over the
+    /// whole window instead, so backdrops cover it while laid-out widgets keep their design spacing.
+    /// A widget as large as its parent hands the parent's frame on, moved with it.
+    /// </summary>
+    private Rect Compute(out Rect frame)
     {
-        Rect parent;
+        Rect parent, parentFrame;
         var p = Transform.Parent?.Object.GetComponent<UiRect>();
-        if (p is not null) parent = p.Compute();
+        if (p is not null) parent = p.Compute(out parentFrame);
         else
         {
             var canvas = Object.GetComponentInParent<Canvas>();
-            var size = canvas?.ReferenceSize ?? new Vector2(1280, 720);
+            var reference = canvas?.ReferenceSize ?? new Vector2(1280, 720);
+            var window = Game.Screen.Size;
+            var size = canvas is not null && window.X > 0 && window.Y > 0 ? window / canvas.ScaleFor(window) : reference;
             parent = new Rect(0, 0, size.X, size.Y);
+            parentFrame = new Rect((size.X - reference.X) / 2, (size.Y - reference.Y) / 2, reference.X, reference.Y);
         }
-        float ax0 = parent.X + parent.Width * AnchorMin.X, ax1 = parent.X + parent.Width * AnchorMax.X;
-        float ay0 = parent.Y + parent.Height * AnchorMin.Y, ay1 = parent.Y + parent.Height * AnchorMax.Y;
+        var xs = AnchorMin.X != AnchorMax.X ? parent : parentFrame;
+        var ys = AnchorMin.Y != AnchorMax.Y ? parent : parentFrame;
+        float ax0 = xs.X + xs.Width * AnchorMin.X, ax1 = xs.X + xs.Width * AnchorMax.X;
+        float ay0 = ys.Y + ys.Height * AnchorMin.Y, ay1 = ys.Y + ys.Height * AnchorMax.Y;
         float w = ax1 - ax0 + Size.X, h = ay1 - ay0 + Size.Y;
         float px = ax0 + (ax1 - ax0) * Pivot.X + Position.X, py = ay0 + (ay1 - ay0) * Pivot.Y + Position.Y;
-        return new Rect(px - w * Pivot.X, py - h * Pivot.Y, w, h);
+        var rect = new Rect(px - w * Pivot.X, py - h * Pivot.Y, w, h);
+        frame = rect.Width == parent.Width && rect.Height == parent.Height
+            ? parentFrame with { X = parentFrame.X + rect.X - parent.X, Y = parentFrame.Y + rect.Y - parent.Y }
+            : rect;
+        return rect;
     }
 }

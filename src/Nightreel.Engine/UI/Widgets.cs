@@ -9,8 +9,11 @@ public sealed class Canvas : Component
     /// <summary>Higher orders draw later, on top.</summary>
     public int SortOrder;
 
-    /// <summary>Canvas units per window pixel for the given window size (the canvas keeps its height, its width follows the window).</summary>
-    public float ScaleFor(Vector2 screen) => screen.Y / ReferenceSize.Y;
+    /// <summary>
+    /// Window pixels per canvas unit: the reference size fits the window whole, whatever its aspect; the
+    /// spare width or height is canvas too (see <see cref="UiRect"/>).
+    /// </summary>
+    public float ScaleFor(Vector2 screen) => MathF.Min(screen.X / ReferenceSize.X, screen.Y / ReferenceSize.Y);
 
     protected internal override void OnEnable() => Game.Ui.AddCanvas(this);
     protected internal override void OnDisable() => Game.Ui.RemoveCanvas(this);

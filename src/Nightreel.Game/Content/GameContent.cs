@@ -21,6 +21,7 @@ public static class GameContent
     public static void Install(Nightreel.Engine.Game game)
     {
         game.Render.ShadowCasterLayers = GameLayers.ShadowCasterMask;
+        Flow.StoredWindowSize.ApplyAtStart(game);
         foreach (var (name, type) in SceneTypes.Value)
         {
             var t = type;

@@ -28,6 +28,9 @@ internal sealed class DevicePoller
 
     public bool ScreenshotPressed { get; private set; }
 
+    /// <summary>Set when the window changed size: the pointer's jump that follows is not a look.</summary>
+    public bool DropNextMouseDelta { get; set; }
+
     private static (Key, KeyboardKey)[] BuildKeyMap()
     {
         var list = new List<(Key, KeyboardKey)>();
@@ -75,6 +78,7 @@ internal sealed class DevicePoller
             _locked = wantLock;
             if (wantLock) Raylib.DisableCursor(); else Raylib.EnableCursor();
             _lastMouse = new Vector2(float.NaN);
+            DropNextMouseDelta = true;
         }
         if (!_locked)
         {
@@ -83,7 +87,8 @@ internal sealed class DevicePoller
         }
 
         var delta = Raylib.GetMouseDelta();
-        if (delta != Vector2.Zero) input.MouseDelta += delta;
+        if (DropNextMouseDelta) DropNextMouseDelta = false;
+        else if (delta != Vector2.Zero) input.MouseDelta += delta;
         if (_locked) input.MousePosition = new Vector2(width / 2f, height / 2f);
         else
         {

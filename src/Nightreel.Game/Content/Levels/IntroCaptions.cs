@@ -20,6 +20,11 @@ public static class IntroCaptions
         new("Звонивший знает больше, чем говорит. Я еду туда.", "The caller knows more than he says. I am going there.", "Quem ligou sabe mais do que diz. Estou indo para lá."),
     ];
 
+    public static readonly Phrase SkipHint = new(
+        "Enter — дальше · удерживайте Пробел — пропустить",
+        "Enter: next line · hold Space to skip",
+        "Enter: próxima frase · segure Espaço para pular");
+
     public static void Build(SceneBuilder s)
     {
         var canvas = MenuWidgets.Canvas(s, "IntroCaptions", sortOrder: 5);
@@ -36,8 +41,19 @@ public static class IntroCaptions
         var narration = s.Object("SaundIntro").Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("drone_wind"); a.Loop = true; a.PlayOnAwake = true; a.Volume = 0.5f; });
         var lines = new SceneObject[Narration.Length];
         for (int i = 0; i < lines.Length; i++) lines[i] = LevelKit.Caption(s, canvas, "Text" + (i + 1), Narration[i], 30);
+        var hint = MenuWidgets.Fill(s, canvas, "SkipHint");
+        LanguageSet.Build(s, hint, "SkipHintTexts").Text("Label", SkipHint, 640, 664, 600, 30, 18, TextAlign.Right, MenuWidgets.DimTextColor);
+        MenuWidgets.Panel(s, hint, "SkipTrack", 1040, 696, 200, 4, new Color(1f, 1f, 1f, 0.12f));
+        var bar = MenuWidgets.Panel(s, hint, "SkipBar", 1040, 696, 200, 4).With<UiImage>(i =>
+        {
+            i.Color = new Color(0.86f, 0.82f, 0.74f, 0.8f);
+            i.Fill = FillMethod.Horizontal;
+            i.FillAmount = 0f;
+            i.BlocksClicks = false;
+        });
         s.Object("IntroLevelGrimholt").Add<IntroLevelGrimholt>(g =>
         {
+            g.SkipBar = bar;
             g.Text1 = lines[0];
             g.Text2 = lines[1];
             g.Text3 = lines[2];

@@ -91,6 +91,7 @@ public static class LevelKit
     {
         var set = LanguageSet.Build(s, canvas, name);
         set.Text("Line", text, 140, 560, 1000, 110, size);
+        set.Holder.AddComponent<Flow.Captions.SingleCaption>();
         set.Holder.SetActive(false);
         return set.Holder;
     }

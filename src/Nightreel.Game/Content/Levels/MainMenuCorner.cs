@@ -22,13 +22,10 @@ public static class MainMenuCorner
     public static readonly Phrase QuitQuestion = new("Выйти из игры?", "Quit the game?", "Sair do jogo?");
     public static readonly Phrase DemoBuild = new("Демоверсия", "Demo build", "Versão de demonstração");
 
-    public static void Build(SceneBuilder s, SceneObject root, AudioSource sound, AudioClip click)
+    public static void Build(SceneBuilder s, SceneObject root, AudioSource sound, AudioClip click, MenuStartGame menus)
     {
-        var texts = LanguageSet.Build(s, root, "CornerTexts");
-
         var store = MenuWidgets.Button(s, root, "OpenURLPlayMarket", X, Top, W, H).With<OpenURLPlayMarket>();
         store.Object.GetComponent<Button>()!.OnClick.AddListener(store.Touch);
-        texts.Text("StoreLabel", Store, X, Top, W, H, 22);
 
         var trailerPanel = MenuWidgets.Panel(s, root, "TrailerPanel", X - 320, Top + Step, 300, H, MenuWidgets.PanelColor).Inactive();
         LanguageSet.Build(s, trailerPanel, "TrailerTexts").Text("TrailerText", TrailerText, 0, 0, 300, H, 18);
@@ -45,23 +42,30 @@ public static class MainMenuCorner
         more.Add<LoadMenuADS>(m => { m.touchSound = click; m.Sound = sound; m.Buttun = more; m.OBJecty = morePanel; });
         LanguageSet.Build(s, more, "LoadMenuADSTexts").Text("Label", More, 0, 0, W, H, 22);
 
-        var confirm = MenuWidgets.Panel(s, root, "QuitConfirm", 380, 250, 520, 220, MenuWidgets.PanelColor).Inactive();
-        MenuWidgets.Button(s, confirm, "ExitGame", 40, 140, 200, 54).Add<ExitGame>();
-        var no = MenuWidgets.Button(s, confirm, "QuitNo", 280, 140, 200, 54);
-        no.O.GetComponent<Button>()!.OnClick.AddListener(() => confirm.O.SetActive(false));
-        var confirmTexts = LanguageSet.Build(s, confirm, "QuitTexts");
-        confirmTexts.Text("QuitQuestion", QuitQuestion, 20, 30, 480, 80, 28);
-        confirmTexts.Text("YesLabel", MenuTexts.Yes, 40, 140, 200, 54);
-        confirmTexts.Text("NoLabel", MenuTexts.No, 280, 140, 200, 54);
-        var quit = MenuWidgets.Button(s, root, "Ex", X, Top + 3 * Step, W, H).With<Ex>(e => e.Suda = confirm);
+        var quit = MenuWidgets.Button(s, root, "Ex", X, Top + 3 * Step, W, H).With<Ex>();
         quit.Object.GetComponent<Button>()!.OnClick.AddListener(quit.ExiteG);
+        // The captions after their buttons, so that they are drawn over them.
+        var texts = LanguageSet.Build(s, root, "CornerTexts");
+        texts.Text("StoreLabel", Store, X, Top, W, H, 22);
         texts.Text("QuitLabel", Quit, X, Top + 3 * Step, W, H, 22);
 
         var banner = MenuWidgets.Fill(s, root, "DemoBanner");
         LanguageSet.Build(s, banner, "DemoBannerTexts").Text("Label", DemoBuild, 1000, 20, 260, 30, 18, TextAlign.Right, MenuWidgets.DimTextColor);
         banner.Add<demo>();
 
-        s.Object("ExitAndroidGame", root).Add<ExitAndroidGame>();
+        var backKey = s.Object("ExitAndroidGame", root).With<ExitAndroidGame>(e => e.Menus = menus);
         s.Object("Ads", root).Add<Ads>();
+
+        // Last, so that the question is drawn over every other widget of the menu.
+        var (confirm, box) = MenuWidgets.Dialog(s, root, "QuitConfirm", 380, 250, 520, 220);
+        MenuWidgets.Button(s, box, "ExitGame", 40, 140, 200, 54).Add<ExitGame>();
+        var no = MenuWidgets.Button(s, box, "QuitNo", 280, 140, 200, 54);
+        no.O.GetComponent<Button>()!.OnClick.AddListener(() => confirm.SetActive(false));
+        var confirmTexts = LanguageSet.Build(s, box, "QuitTexts");
+        confirmTexts.Text("QuitQuestion", QuitQuestion, 20, 30, 480, 80, 28);
+        confirmTexts.Text("YesLabel", MenuTexts.Yes, 40, 140, 200, 54);
+        confirmTexts.Text("NoLabel", MenuTexts.No, 280, 140, 200, 54);
+        quit.Suda = confirm;
+        backKey.Question = confirm;
     }
 }

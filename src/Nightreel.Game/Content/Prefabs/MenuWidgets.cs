@@ -12,6 +12,7 @@ namespace Nightreel.Game.Content;
 public static class MenuWidgets
 {
     public static readonly Color PanelColor = new(0.02f, 0.02f, 0.025f, 0.88f);
+    public static readonly Color DialogColor = new(0.05f, 0.045f, 0.045f, 1f);
     public static readonly Color ButtonColor = new(0.14f, 0.12f, 0.11f, 0.92f);
     public static readonly Color TextColor = new(0.86f, 0.82f, 0.74f);
     public static readonly Color DimTextColor = new(0.45f, 0.43f, 0.4f);
@@ -38,6 +39,18 @@ public static class MenuWidgets
         o.Add<UiRect>(r => Place(r, x, y, w, h));
         if (color is { } c) o.Add<UiImage>(i => i.Color = c);
         return o;
+    }
+
+    /// <summary>
+    /// A question asked over a screen: <paramref name="name"/> dims the whole window and takes every click
+    /// outside the box; the box itself is opaque, so nothing of the screen below reads through it.
+    /// Lay its buttons and texts out in the box. Starts hidden.
+    /// </summary>
+    public static (SceneObject dialog, SceneObject box) Dialog(SceneBuilder s, SceneObject parent, string name, float x, float y, float w, float h)
+    {
+        var dialog = Fill(s, parent, name, new Color(0f, 0f, 0f, 0.72f)).Inactive();
+        var box = Panel(s, dialog, name + "Box", x, y, w, h, DialogColor);
+        return (dialog, box);
     }
 
     public static Label Text(SceneBuilder s, SceneObject parent, string name, string text, float x, float y, float w, float h,

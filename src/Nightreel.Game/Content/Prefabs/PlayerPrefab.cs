@@ -64,7 +64,8 @@ public static class PlayerPrefab
         flashlight.Add<flashLight>(f => f.Click = click);
 
         var ui = s.Object("Okno").Tag(GameTags.Okno).Layer(GameLayers.UI);
-        var canvas = ui.With<Canvas>();
+        // Above the level's captions (order 5): the pause menu and its dialogs cover the caption band.
+        var canvas = ui.With<Canvas>(c => c.SortOrder = 10);
         var crosshair = Widget(s, ui, "Crosshair", 0, 0, 14, 14).With<UiImage>(i => { i.Texture = HudTextures.Crosshair; i.BlocksClicks = false; });
         var prompt = Widget(s, ui, "InteractPrompt", 0, 44, 700, 40).With<Label>(l => { l.FontSize = 26; l.Color = new Color(0.92f, 0.9f, 0.85f); });
         var hud = Widget(s, ui, "HudText", 0, 250, 900, 50).With<Label>(l => { l.FontSize = 28; l.Color = new Color(0.92f, 0.9f, 0.85f); });

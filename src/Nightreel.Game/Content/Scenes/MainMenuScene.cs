@@ -29,7 +29,7 @@ public sealed class MainMenuScene : IScene
         var canvas = MenuWidgets.Canvas(s, "MenuCanvas");
         var roots = s.Object("Menus").With<MenuStartGame>();
         var main = BuildMainRoot(s, canvas, sound, click);
-        Levels.MainMenuCorner.Build(s, main.Object, sound, click);
+        Levels.MainMenuCorner.Build(s, main.Object, sound, click, roots);
         var options = BuildOptionsRoot(s, canvas, roots);
         var extras = BuildExtrasRoot(s, canvas, roots);
         var about = BuildAboutRoot(s, canvas, roots);
@@ -146,19 +146,20 @@ public sealed class MainMenuScene : IScene
         Bind(root, "ExtrasBack", roots.ShowStartMenu);
 
         // Erasing everything asks first, then starts over from the logo and the language choice.
-        var confirm = MenuWidgets.Panel(s, root, "EraseConfirm", 660, 250, 520, 220, MenuWidgets.PanelColor).Inactive();
-        MenuWidgets.Button(s, confirm, "EraseYes", 40, 140, 200, RowH);
-        MenuWidgets.Button(s, confirm, "EraseNo", 280, 140, 200, RowH);
-        var confirmTexts = LanguageSet.Build(s, confirm, "EraseTexts");
+        var (confirm, box) = MenuWidgets.Dialog(s, root, "EraseConfirm", 660, 250, 520, 220);
+        MenuWidgets.Button(s, box, "EraseYes", 40, 140, 200, RowH);
+        MenuWidgets.Button(s, box, "EraseNo", 280, 140, 200, RowH);
+        var confirmTexts = LanguageSet.Build(s, box, "EraseTexts");
         confirmTexts.Text("EraseQuestion", MenuTexts.EraseQuestion, 20, 20, 480, 100, 24);
         confirmTexts.Text("YesLabel", MenuTexts.Yes, 40, 140, 200, RowH);
         confirmTexts.Text("NoLabel", MenuTexts.No, 280, 140, 200, RowH);
         var clearAll = s.Object("ClearAll", root).Inactive();
         clearAll.Add<ClearAllKeys>();
         clearAll.Add<st>(l => l.LoadLevel = SceneNames.StartUp);
-        Bind(root, "EraseButton", () => confirm.O.SetActive(true));
-        Bind(confirm, "EraseNo", () => confirm.O.SetActive(false));
-        Bind(confirm, "EraseYes", () => LeaveFor(s.Game, clearAll));
+        Bind(root, "EraseButton", () => confirm.SetActive(true));
+        Bind(box, "EraseNo", () => confirm.SetActive(false));
+        Bind(box, "EraseYes", () => LeaveFor(s.Game, clearAll));
+        roots.Dialogs = [confirm];
         return new Root(root, texts);
     }
 

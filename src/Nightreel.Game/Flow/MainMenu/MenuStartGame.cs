@@ -12,8 +12,31 @@ public sealed class MenuStartGame : Component
     public readonly GameEvent onYaga = new();
     public readonly GameEvent onSlender = new();
     public readonly GameEvent onNOT = new();
+    /// <summary>Questions asked over a root; the back key takes the open one away first.</summary>
+    public SceneObject?[] Dialogs = System.Array.Empty<SceneObject?>();
+
+    private long _backFrame = -1;
+
+    /// <summary>Whether the back key closed a dialog or a panel in this frame.</summary>
+    public bool BackUsedThisFrame => _backFrame == Game.Time.FrameCount;
 
     protected override void OnStart() => ShowOnly(StartMenu);
+
+    // The back key closes the open question, else the open panel, as in any desktop game.
+    protected override void OnUpdate()
+    {
+        if (!BackKey.Pressed(Game.Input) || BackUsedThisFrame) return;
+        foreach (var dialog in Dialogs)
+        {
+            if (dialog is null || !dialog.ActiveInHierarchy) continue;
+            dialog.SetActive(false);
+            _backFrame = Game.Time.FrameCount;
+            return;
+        }
+        if (StartMenu is null || StartMenu.ActiveSelf) return;
+        ShowStartMenu();
+        _backFrame = Game.Time.FrameCount;
+    }
 
     public void Yaga()
     {

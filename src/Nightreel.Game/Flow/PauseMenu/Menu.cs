@@ -53,14 +53,24 @@ public sealed class Menu : Component
             if (keys.GetInt(StoredKeys.Saved(n)) != 0 && ButtonsSaved[n] is { } caption)
                 caption.Text = SlotKeys.Caption(keys.GetString(StoredKeys.TimeSave(n)));
 
-        // Only what the player has chosen is applied; until then the sliders show the game as it runs.
-        SliderSound?.SetValueWithoutNotify(keys.HasKey(StoredKeys.SoundSlider) ? keys.GetFloat(StoredKeys.SoundSlider) : Game.Audio.MasterVolume);
-        SliderGraph?.SetValueWithoutNotify(keys.HasKey(StoredKeys.GraphicsSlider) ? keys.GetFloat(StoredKeys.GraphicsSlider) : Game.Quality.Level - 1);
-        SliderResolut?.SetValueWithoutNotify(keys.HasKey(StoredKeys.ResolutionSlider) ? keys.GetFloat(StoredKeys.ResolutionSlider) : ResolutionPosition(Game.Screen.Width, Game.Screen.Height));
+        ShowStoredOptions();
         ApplyStored(keys.HasKey(StoredKeys.SoundSlider), keys.HasKey(StoredKeys.GraphicsSlider), keys.HasKey(StoredKeys.ResolutionSlider));
         SliderSound?.OnValueChanged.AddListener(ShowSound);
         SliderGraph?.OnValueChanged.AddListener(ShowGraph);
         SliderResolut?.OnValueChanged.AddListener(ShowResolution);
+    }
+
+    /// <summary>
+    /// Puts the sliders back to what is stored, dropping moves that were not applied (the menu closed
+    /// with the back key). Only what the player has chosen is applied; until then the sliders show the
+    /// game as it runs.
+    /// </summary>
+    public void ShowStoredOptions()
+    {
+        var keys = Game.Settings;
+        SliderSound?.SetValueWithoutNotify(keys.HasKey(StoredKeys.SoundSlider) ? keys.GetFloat(StoredKeys.SoundSlider) : Game.Audio.MasterVolume);
+        SliderGraph?.SetValueWithoutNotify(keys.HasKey(StoredKeys.GraphicsSlider) ? keys.GetFloat(StoredKeys.GraphicsSlider) : Game.Quality.Level - 1);
+        SliderResolut?.SetValueWithoutNotify(keys.HasKey(StoredKeys.ResolutionSlider) ? keys.GetFloat(StoredKeys.ResolutionSlider) : ResolutionPosition(Game.Screen.Width, Game.Screen.Height));
         if (SliderSound is not null) ShowSound(SliderSound.Value);
         if (SliderGraph is not null) ShowGraph(SliderGraph.Value);
         if (SliderResolut is not null) ShowResolution(SliderResolut.Value);

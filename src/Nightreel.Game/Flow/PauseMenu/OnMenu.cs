@@ -49,6 +49,8 @@ public sealed class OnMenu : Component
     {
         if (MenuCanvas is null || !MenuCanvas.ActiveSelf) return;
         SetControls(true);
+        // Options that were moved but not applied are dropped, so the sliders show what is stored.
+        _Menu?.ShowStoredOptions();
         MenuCanvas.SetActive(false);
         Resume(relock: true);
     }

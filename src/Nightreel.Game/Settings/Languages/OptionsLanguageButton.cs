@@ -7,7 +7,8 @@ namespace Nightreel.Game.Settings;
 
 /// <summary>
 /// A language button of the options screen: behind a short fade it exchanges the screen's three sets of
-/// texts for the chosen language and stores the choice. Texts elsewhere follow when the next scene starts.
+/// texts for the chosen language and stores the choice; every other text follows the stored key. Leaving
+/// the screen before the fade turns finishes the change at once and clears the screen.
 /// </summary>
 public abstract class OptionsLanguageButton : TapButton
 {
@@ -19,19 +20,33 @@ public abstract class OptionsLanguageButton : TapButton
 
     protected abstract int Value { get; }
 
+    private bool _changing;
+
     protected override void Pressed() => StartSequence(Change(), GetType().Name);
 
     private IEnumerator Change()
     {
         Sound?.PlayOneShot(touchSound, 1f);
-        var fader = ScreenFader.Of(Game);
-        fader.FadeOut(0.5f);
+        _changing = true;
+        ScreenFader.Of(Game).FadeOut(0.5f);
         yield return Wait.Seconds(1f);
+        Finish();
+    }
+
+    // Back pressed mid-change hides this button and ends its sequence with it.
+    protected override void OnDisable()
+    {
+        if (_changing) Finish();
+    }
+
+    private void Finish()
+    {
+        _changing = false;
         Language.Show(Value, RUS, ENG, POR);
         Language.Show(Value, RUS1, ENG1, POR1);
         Language.Show(Value, RUS2, ENG2, POR2);
         Game.Settings.SetInt(StoredKeys.Language, Value);
-        fader.FadeIn(0.5f);
+        ScreenFader.Of(Game).FadeIn(0.5f);
     }
 }
 

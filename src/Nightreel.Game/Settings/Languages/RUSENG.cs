@@ -2,7 +2,10 @@ using Nightreel.Engine;
 
 namespace Nightreel.Game.Settings;
 
-/// <summary>Shows the variant of an object in the stored language when the scene starts.</summary>
+/// <summary>
+/// Shows the variant of an object in the stored language, and keeps showing it: a choice made while
+/// the screen is up (or while this object is hidden) takes effect at once or when it is shown again.
+/// </summary>
 public sealed class RUSENG : Component
 {
     public SceneObject? thisObjectRU;
@@ -10,5 +13,17 @@ public sealed class RUSENG : Component
     public SceneObject? thisObjectPOR;
     public SceneObject? RUSENGObject;
 
-    protected override void OnStart() => Language.Show(Language.Current(Game), thisObjectRU, thisObjectENG, thisObjectPOR);
+    private int _shown = -1;
+
+    protected override void OnEnable() => Follow();
+    protected override void OnStart() => Follow();
+    protected override void OnUpdate() => Follow();
+
+    private void Follow()
+    {
+        int language = Language.Current(Game);
+        if (language == _shown) return;
+        _shown = language;
+        Language.Show(language, thisObjectRU, thisObjectENG, thisObjectPOR);
+    }
 }

@@ -2,12 +2,24 @@ using Nightreel.Engine;
 
 namespace Nightreel.Game.Settings;
 
-/// <summary>Shows the variant of an object in the stored language when the scene starts.</summary>
+/// <summary>Shows the variant of an object in the stored language, following a change made while it is up.</summary>
 public sealed class RusEngUP : Component
 {
     public SceneObject? RUS;
     public SceneObject? ENG;
     public SceneObject? POR;
 
-    protected override void OnStart() => Language.Show(Language.Current(Game), RUS, ENG, POR);
+    private int _shown = -1;
+
+    protected override void OnEnable() => Follow();
+    protected override void OnStart() => Follow();
+    protected override void OnUpdate() => Follow();
+
+    private void Follow()
+    {
+        int language = Language.Current(Game);
+        if (language == _shown) return;
+        _shown = language;
+        Language.Show(language, RUS, ENG, POR);
+    }
 }
