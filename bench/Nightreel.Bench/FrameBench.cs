@@ -89,6 +89,8 @@ public static class FrameBench
         Array.Sort(reference);
         double median = times[frames / 2], p95 = times[(int)(frames * 0.95)], refMedian = reference[reference.Length / 2];
         var c = CultureInfo.InvariantCulture;
+        var sc = host.Scene;
+        Console.Error.WriteLine(string.Create(c, $"last frame: {sc.DrawnChunks} chunks and {sc.DrawnObjects} objects, {sc.DrawnTriangles} triangles; shadow map {sc.ShadowDraws} chunks, {sc.ShadowTriangles} triangles; {sc.Lights.Count} lights"));
         Console.Error.WriteLine(string.Create(c, $"scene_built_s={built:0.000} window_open_s={opened:0.000} first_frame_since_process_start_s={firstFrame:0.000} quality={game.Quality.Name} scale={game.Quality.RenderScale}"));
         Console.WriteLine(string.Create(c, $"frame_ms_median={median:0.00} frame_ms_p95={p95:0.00} reference_ms_median={refMedian:0.00} ratio={median / refMedian:0.00} alloc_bytes_per_frame={alloc / frames}"));
         return 0;

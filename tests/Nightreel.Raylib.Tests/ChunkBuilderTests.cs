@@ -52,6 +52,17 @@ public sealed class ChunkBuilderTests
         Assert.Equal(3, chunks.Count(c => c.Material == Stone));
     }
 
+    [Theory]
+    [InlineData(6f, 0.2f, 6f, false)]   // a floor or ceiling slab
+    [InlineData(6f, 0.2f, 1f, true)]    // a narrow ledge or a shelf board
+    [InlineData(1.2f, 0.05f, 0.8f, true)] // a table top
+    [InlineData(6f, 3f, 0.3f, true)]    // a wall
+    public void Only_broad_flat_slabs_stay_out_of_the_shadow_map(float w, float h, float d, bool casts)
+    {
+        Box(new Vector3(4, 1, 4), Stone, scale: new Vector3(w, h, d));
+        Assert.Equal(casts, Assert.Single(ChunkBuilder.Build(_statics, 65535)).InShadowMap);
+    }
+
     [Fact]
     public void Turned_and_stretched_pieces_keep_unit_normals_facing_out()
     {

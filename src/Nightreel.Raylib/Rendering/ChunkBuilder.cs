@@ -18,6 +18,16 @@ internal sealed class ChunkData
     public Vector3 Min = new(float.MaxValue), Max = new(float.MinValue);
     public readonly List<MeshRenderer> Sources = new();
     public bool CastShadows;
+
+    /// <summary>
+    /// Whether the chunk goes into the shadow map. The depth pass keeps only faces turned away from the
+    /// light, so a broad flat slab (a floor seen from above, a ceiling from below) leaves nothing in it
+    /// but its edges and would cost its triangles for nothing.
+    /// </summary>
+    public bool InShadowMap => CastShadows
+        && !(Max.Y - Min.Y < FlatSlab && MathF.Min(Max.X - Min.X, Max.Z - Min.Z) >= BroadSlab);
+
+    public const float FlatSlab = 0.3f, BroadSlab = 3f;
 }
 
 /// <summary>

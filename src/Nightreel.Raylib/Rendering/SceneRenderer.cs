@@ -55,6 +55,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>How many chunks and objects the last frame drew (for the benchmark).</summary>
     public int DrawnChunks { get; private set; }
     public int DrawnObjects { get; private set; }
+    /// <summary>Triangles the last frame sent to the scene pass and to the shadow pass.</summary>
+    public int DrawnTriangles { get; private set; }
+    public int ShadowTriangles { get; private set; }
+    public int ShadowDraws { get; private set; }
 
     /// <summary>Draws the scene; false when no camera draws (the window then shows black).</summary>
     public bool Draw(int windowWidth, int windowHeight)
@@ -228,11 +232,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[1].Texture = default;
         int casters = _game.Render.ShadowCasterLayers;
         var chunks = _chunks.Chunks;
+        int tris = 0, draws = 0;
         for (int i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
-            if (c.CastShadows && Layers.InMask(c.Layer, casters) && frustum.Box(c.Min, c.Max)) Raylib.DrawMesh(c.Mesh, _material, Matrix4x4.Identity);
+            if (c.CastShadows && Layers.InMask(c.Layer, casters) && frustum.Box(c.Min, c.Max)) { Raylib.DrawMesh(c.Mesh, _material, Matrix4x4.Identity); tris += c.Mesh.TriangleCount; draws++; }
         }
+        ShadowTriangles = tris; ShadowDraws = draws;
         for (int i = 0; i < _dynamics.Count; i++)
         {
             var r = _dynamics[i];
@@ -275,12 +281,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _visible[n++] = c;
         }
         Array.Sort(_visibleKey, _visible, 0, n);
+        int tris = 0;
         for (int i = 0; i < n; i++)
         {
             var c = _visible[i]!;
             Bind(shader, c.Material);
             Raylib.DrawMesh(c.Mesh, _material, Matrix4x4.Identity);
+            tris += c.Mesh.TriangleCount;
         }
+        DrawnTriangles = tris;
         Array.Clear(_visible, 0, n);
         DrawnChunks = n;
     }
@@ -294,8 +303,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var r = list[i];
             if (!r.IsVisible) continue;
             Bind(shader, r.Material!);
-            Raylib.DrawMesh(GpuMesh.Of(r.Mesh!), _material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            var gm = GpuMesh.Of(r.Mesh!);
+            Raylib.DrawMesh(gm, _material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
             drawn++;
+            DrawnTriangles += gm.TriangleCount;
         }
         DrawnObjects = drawn;
     }

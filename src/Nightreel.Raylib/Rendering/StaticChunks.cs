@@ -50,7 +50,7 @@ internal sealed class StaticChunks
                 Layer = d.Layer,
                 Min = d.Min,
                 Max = d.Max,
-                CastShadows = d.CastShadows,
+                CastShadows = d.InShadowMap,
                 Mesh = GpuMesh.Upload(d.Vertices, d.Normals, d.Uvs, d.Colors, d.Indices, d.Vertices.Length, d.Indices.Length),
             });
         }
