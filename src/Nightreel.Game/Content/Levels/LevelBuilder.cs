@@ -80,7 +80,9 @@ public static class LevelBuilder
                 {
                     case CellKind.Wall:
                         // Along a wall the shadow only changes near its corners, so a metre between cuts will do.
-                        Slab(name, centre with { Y = style.Height / 2f }, new Vector3(run * c, style.Height, c), style.Wall, step: 1f);
+                        // Under a ceiling nobody sees a wall's top.
+                        Slab(name, centre with { Y = style.Height / 2f }, new Vector3(run * c, style.Height, c), style.Wall, step: 1f,
+                            skip: style.Ceiling is null ? Faces.Bottom : Faces.Bottom | Faces.Top);
                         break;
                     case CellKind.Window:
                         Solid(name, centre with { Y = style.Height / 2f }, new Vector3(c, style.Height, c));
@@ -95,7 +97,7 @@ public static class LevelBuilder
                             Slab(name, centre with { Y = h - thick / 2f }, new Vector3(run * c, thick, c), style.Floor);
                             if (style.Ceiling is { } ceil)
                                 Slab(name + "_ceiling", centre with { Y = style.Height + SlabThickness / 2f }, new Vector3(run * c, SlabThickness, c), ceil,
-                                    collider: false, skip: Faces.Top);
+                                    collider: false, step: 2f, skip: Faces.Top);
                             if (kind == CellKind.Door)
                             {
                                 float above = style.Height - DoorOpening;
