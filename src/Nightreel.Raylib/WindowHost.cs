@@ -42,6 +42,10 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
         int w = options.Width > 0 ? options.Width : game.Screen.Width;
         int h = options.Height > 0 ? options.Height : game.Screen.Height;
         Raylib.InitWindow(w, h, options.Title);
+        // The display can go between the check and the window (another program took it); any drawing
+        // call after a window that did not open ends the process in native code.
+        if (!Raylib.IsWindowReady())
+            throw new NoDisplayException("No display: the window could not be opened on DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ". " + DisplayCheck.Advice);
         Raylib.SetExitKey(KeyboardKey.Null);
         game.Screen.Width = w;
         game.Screen.Height = h;
