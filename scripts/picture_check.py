@@ -1,8 +1,13 @@
 #!/usr/bin/env python3
 """Says whether PNG screenshots show a picture: fails on a missing, unreadable or nearly uniform image.
 
-usage: picture_check.py FILE...   (exit 1 when any picture is blank)
+When the game wrote the text it drew beside a picture (FILE.text.tsv: the window's size, then one
+line of text a row as "x y w h text" in pixels), the picture also fails on a text cut off at an edge
+of the window, or on two texts printed over each other.
+
+usage: picture_check.py FILE...   (exit 1 when any picture is blank or its text is wrong)
 """
+import os
 import struct
 import sys
 import zlib
@@ -70,6 +75,36 @@ def describe(path):
     return width, height, mean, spread, distinct
 
 
+# Pixels two boxes may share (a shadow, a rounding) before they count as printed over each other.
+OVERLAP = 2.0
+
+
+def read_boxes(path):
+    with open(path, encoding="utf-8") as f:
+        rows = [line.rstrip("\n").split("\t") for line in f if line.strip()]
+    if not rows or rows[0][0] != "window":
+        raise ValueError("no window line")
+    width, height = float(rows[0][1]), float(rows[0][2])
+    boxes = [(float(r[0]), float(r[1]), float(r[2]), float(r[3]), r[4] if len(r) > 4 else "") for r in rows[1:]]
+    return width, height, boxes
+
+
+def text_faults(path):
+    """What is wrong with the text of the picture: cut-off and overlapping lines."""
+    width, height, boxes = read_boxes(path)
+    faults = []
+    for x, y, w, h, text in boxes:
+        if x < -0.5 or y < -0.5 or x + w > width + 0.5 or y + h > height + 0.5:
+            faults.append(f"cut off at the edge: {text!r} at {x:.0f},{y:.0f} {w:.0f}x{h:.0f} in {width:.0f}x{height:.0f}")
+    for i, (x1, y1, w1, h1, t1) in enumerate(boxes):
+        for x2, y2, w2, h2, t2 in boxes[i + 1:]:
+            dx = min(x1 + w1, x2 + w2) - max(x1, x2)
+            dy = min(y1 + h1, y2 + h2) - max(y1, y2)
+            if dx > OVERLAP and dy > OVERLAP:
+                faults.append(f"over each other: {t1!r} at {x1:.0f},{y1:.0f} and {t2!r} at {x2:.0f},{y2:.0f}")
+    return faults
+
+
 def main(paths):
     bad = 0
     for path in paths:
@@ -82,6 +117,15 @@ def main(paths):
         blank = spread < 2.0 or distinct < 4
         print(f"{'BLANK' if blank else 'ok'} {path}: {width}x{height} mean {mean:.1f} spread {spread:.1f} levels {distinct}")
         bad += blank
+        sidecar = path + ".text.tsv"
+        if os.path.exists(sidecar):
+            try:
+                faults = text_faults(sidecar)
+            except (OSError, ValueError, IndexError) as e:
+                faults = [f"the text boxes cannot be read ({e})"]
+            for fault in faults:
+                print(f"TEXT {path}: {fault}")
+            bad += bool(faults)
     return 1 if bad else 0
 
 

@@ -42,6 +42,10 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
         int w = options.Width > 0 ? options.Width : game.Screen.Width;
         int h = options.Height > 0 ? options.Height : game.Screen.Height;
         Raylib.InitWindow(w, h, options.Title);
+        // The display can go between the check and the window (another program took it); any drawing
+        // call after a window that did not open ends the process in native code.
+        if (!Raylib.IsWindowReady())
+            throw new NoDisplayException("No display: the window could not be opened on DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY") + ". " + DisplayCheck.Advice);
         Raylib.SetExitKey(KeyboardKey.Null);
         game.Screen.Width = w;
         game.Screen.Height = h;
@@ -194,8 +198,27 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
         if (_disposed) return false;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         // Drawn again into the back buffer, which the next frame clears: nothing extra reaches the screen.
-        Compose(width, height);
-        return WriteBackBuffer(path);
+        var boxes = new List<(Nightreel.Engine.UI.Rect box, string text)>();
+        _text.Record = boxes;
+        try { Compose(width, height); }
+        finally { _text.Record = null; }
+        if (!WriteBackBuffer(path)) return false;
+        WriteTextBoxes(path + ".text.tsv", width, height, boxes);
+        return true;
+    }
+
+    /// <summary>The texts of a screenshot: the window's size, then one line per drawn line of text, "x y w h text" in pixels.</summary>
+    private void WriteTextBoxes(string path, int width, int height, List<(Nightreel.Engine.UI.Rect box, string text)> boxes)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var sb = new System.Text.StringBuilder();
+        sb.Append("window\t").Append(width.ToString(inv)).Append('\t').Append(height.ToString(inv)).Append('\n');
+        foreach (var (b, text) in boxes)
+            sb.Append(b.X.ToString("0.#", inv)).Append('\t').Append(b.Y.ToString("0.#", inv)).Append('\t')
+              .Append(b.Width.ToString("0.#", inv)).Append('\t').Append(b.Height.ToString("0.#", inv)).Append('\t')
+              .Append(text.Replace('\t', ' ').Replace('\n', ' ')).Append('\n');
+        try { File.WriteAllText(path, sb.ToString()); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Game.Log.Warn("The text boxes could not be written: " + e.Message); }
     }
 
     public unsafe Nightreel.Engine.Texture? CaptureScreen()

@@ -8,6 +8,8 @@ public sealed class DesktopPlatform(Log log) : IPlatform
 {
     public bool QuitRequested { get; private set; }
 
+    public bool IsDesktop => true;
+
     public void Quit() => QuitRequested = true;
 
     /// <summary>Opens an https address with the system's opener, the address passed as one argument (no shell).</summary>

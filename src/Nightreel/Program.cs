@@ -97,9 +97,20 @@ public static class Program
         {
             // A scripted run under a virtual display never gets the focus, and must not stand still for it.
             // Scripted frames step a fixed 1/60 s, so `wait` means the same in the window as headless.
-            host = new WindowHost(game, options.Scenario is null
-                ? new WindowOptions()
-                : new WindowOptions { IgnoreFocus = true, FixedFrameTime = 1f / 60f });
+            try
+            {
+                host = new WindowHost(game, options.Scenario is null
+                    ? new WindowOptions()
+                    : new WindowOptions { IgnoreFocus = true, FixedFrameTime = 1f / 60f });
+            }
+            catch (NoDisplayException e)
+            {
+                Console.Error.WriteLine("nightreel: " + e.Message);
+                log.Close();
+                folderLock?.Dispose();
+                if (ownFolder && !options.KeepData) RemoveFolder(dataDir);
+                return 2;
+            }
         }
 
         int exit = 0;

@@ -27,6 +27,8 @@ public interface IPlatform
     void Quit();
     /// <summary>Opens an https address with the system's opener; the address is passed as one argument, never through a shell.</summary>
     bool OpenUrl(string url);
+    /// <summary>A computer with a keyboard and a window (not a phone): menus leave out what only a phone build offers.</summary>
+    bool IsDesktop => false;
 }
 
 /// <summary>The platform of a headless run: it remembers what it was asked to do.</summary>

@@ -68,20 +68,12 @@ public sealed class ScenarioRun
     }
 
     /// <summary>
-    /// Frames for <paramref name="seconds"/>: headless, that many 1/60 s frames; in the window, whose
-    /// frames take their real time, until that much unscaled time has passed.
+    /// Frames for <paramref name="seconds"/>: that many 1/60 s frames, in the window too, whose scripted
+    /// frames each step the game by exactly 1/60 s however long they take to draw.
     /// </summary>
     public void Seconds(float seconds, Action<Nightreel.Engine.Game>? eachFrame = null)
     {
-        if (!Host.IsWindowed)
-        {
-            for (int i = FramesFor(seconds); i > 0; i--) Frame(eachFrame);
-            return;
-        }
-        double end = Game.Time.UnscaledTime + seconds - 0.5 / FramesPerSecond;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        // The clock is a guard for a window whose game time stands still (it lost the focus).
-        while (Game.Time.UnscaledTime < end && clock.Elapsed.TotalSeconds < seconds + 5) Frame(eachFrame);
+        for (int i = FramesFor(seconds); i > 0; i--) Frame(eachFrame);
     }
 
     public void Pass(ScenarioLine line)

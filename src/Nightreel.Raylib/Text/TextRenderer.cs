@@ -21,6 +21,12 @@ internal sealed unsafe class TextRenderer : IDisposable
     private readonly int[] _lineStart = new int[128];
     private readonly int[] _lineEnd = new int[128];
     private readonly float[] _lineWidth = new float[128];
+
+    /// <summary>
+    /// While set, every drawn line of text adds its box (window pixels) and its text here: a screenshot
+    /// writes them beside the picture, so a check can find text cut off at an edge or printed over text.
+    /// </summary>
+    public List<(Rect box, string text)>? Record { get; set; }
     private readonly float[] _advance = new float[0x500];
 
     public TextRenderer(Log log)
@@ -154,6 +160,8 @@ internal sealed unsafe class TextRenderer : IDisposable
                 {
                     if (shadow) Raylib.DrawTextCodepoints(_font, cps + s, count, new Vector2(x + size * 0.06f + 1, y + size * 0.06f + 1), size, spacing, shadowColor);
                     Raylib.DrawTextCodepoints(_font, cps + s, count, new Vector2(x, y), size, spacing, color);
+                    if (Record is not null && color.A > 8)
+                        Record.Add((new Rect(x, y, _lineWidth[l], size), text.Substring(0, Math.Min(text.Length, 60))));
                 }
                 y += lineH;
             }

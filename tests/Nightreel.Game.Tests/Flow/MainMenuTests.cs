@@ -105,13 +105,16 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Continue_waits_a_second_then_loads_the_progress_scene()
+    public void Continue_shows_the_chapter_while_it_loads_then_opens_the_progress_scene()
     {
         var g = TestGame.Start("Continue", k => k.SetInt("Level", Chapters.Lodge.Progress));
         g.Game.Scenes.Register(Chapters.Lodge.ResumeIn, _ => { });
-        float took = FlowFixture.UntilSceneChanges(g, 3f);
+        g.Frames(1);
+        Assert.Equal(Chapters.Lodge.Title.En, g.Get<Nightreel.Engine.UI.Label>("ContinueTexts_EN/Chapter").Text);
+        Assert.NotNull(g.Game.Scenes.BackgroundLoad);
+        float took = FlowFixture.UntilSceneChanges(g, 4f);
         Assert.Equal(Chapters.Lodge.ResumeIn, g.Scene);
-        Assert.InRange(took, 1f + g.Game.Scenes.BackgroundLoadFrames / 60f - 0.05f, 1.6f);
+        Assert.InRange(took, ContinueLoad.Stay - 0.1f, ContinueLoad.Stay + 0.1f);
     }
 
     [Fact]

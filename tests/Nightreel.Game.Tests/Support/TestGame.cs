@@ -21,10 +21,10 @@ public sealed class TestGame
     public Log Log => Game.Log;
 
     /// <summary>Starts in <paramref name="scene"/>; <paramref name="keys"/> sets stored keys before anything runs.</summary>
-    public static TestGame Start(string scene, Action<StoredSettings>? keys = null, int seed = 1)
+    public static TestGame Start(string scene, Action<StoredSettings>? keys = null, int seed = 1, IPlatform? platform = null)
     {
         var log = new Log();
-        var game = new Nightreel.Engine.Game(new StoredSettings(log), log, seed);
+        var game = new Nightreel.Engine.Game(new StoredSettings(log), log, seed, platform);
         keys?.Invoke(game.Settings);
         GameContent.Install(game);
         game.Scenes.LoadNow(scene);

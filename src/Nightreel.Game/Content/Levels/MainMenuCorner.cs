@@ -48,6 +48,12 @@ public static class MainMenuCorner
         var texts = LanguageSet.Build(s, root, "CornerTexts");
         texts.Text("StoreLabel", Store, X, Top, W, H, 22);
         texts.Text("QuitLabel", Quit, X, Top + 3 * Step, W, H, 22);
+        root.AddComponent<DesktopCorner>(d =>
+        {
+            d.PhoneOnly = [trailer.O, trailerPanel, trailerStore.Object, more.O, morePanel];
+            d.Quit = [quit.Object.GetComponent<UiRect>(), .. new[] { texts.Ru, texts.En, texts.Pt }.Select(t => t.Transform.Find("QuitLabel")!.Object.GetComponent<UiRect>())];
+            d.Lift = 2 * Step;
+        });
 
         var banner = MenuWidgets.Fill(s, root, "DemoBanner");
         LanguageSet.Build(s, banner, "DemoBannerTexts").Text("Label", DemoBuild, 1000, 20, 260, 30, 18, TextAlign.Right, MenuWidgets.DimTextColor);

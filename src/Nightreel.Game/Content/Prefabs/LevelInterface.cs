@@ -169,11 +169,10 @@ public static class LevelInterface
     private static void BuildLoadingScreen(SceneBuilder s, SceneObject okno, Menu menu)
     {
         var parent = MenuWidgets.Fill(s, okno, "LoadParent").Inactive();
-        var fone = MenuWidgets.Fill(s, parent, "FoneLoad", new Color(0f, 0f, 0f, 1f));
-        var texts = LanguageSet.Build(s, fone, "LoadingTexts");
-        texts.Text("LoadingLabel", PauseMenuTexts.Loading, 279, 560, 722, 40, 26);
-        MenuWidgets.Panel(s, fone, "LineBack", 279, 620, LoadScene.FullWidth, 14, MenuWidgets.ButtonColor);
-        var bar = MenuWidgets.Panel(s, fone, "LineBar", 279, 620, 0, 14, MenuWidgets.TextColor).O.GetComponent<UiRect>()!;
+        var fone = MenuWidgets.Fill(s, parent, "FoneLoad", LoadingScreen.Backdrop with { A = 1f });
+        // Restarting or loading a slot looks like every other loading screen: the level's own title.
+        var chapter = Chapters.All.FirstOrDefault(c => c.Scene == s.SceneName);
+        var bar = LoadingScreen.Build(s, fone, chapter?.Title, null, PauseMenuTexts.Loading, "LineBack", "LineBar");
         menu.LoadParentObject = parent;
         menu.FoneLoad = fone;
         menu._LoadScene = okno.AddComponent<LoadScene>(l =>

@@ -16,7 +16,17 @@ namespace Nightreel.Game.Content.Scenes;
 [Scene("LoadLevel7"), Scene("LoadLevel8"), Scene("LoadLevel9"), Scene("LoadLevel10"), Scene("LoadMainMenu")]
 public sealed class LoadingScenes : IScene
 {
+    // How long each kind of stop stays up at the least, load or not: long enough to read its title.
     private enum Loader { TwoSeconds, OneSecond, Timed, AtOnce, MainMenu }
+
+    private static float Stay(Loader loader) => loader switch
+    {
+        Loader.Timed => 3.5f,
+        Loader.AtOnce => 1f,
+        _ => 2.5f,
+    };
+
+    public static readonly Phrase MainMenuTitle = new("Главное меню", "Main menu", "Menu principal");
 
     private sealed record Stop(Loader Loader, Action<SceneObject>? Marker = null);
 
@@ -49,28 +59,13 @@ public sealed class LoadingScenes : IScene
         string next = chapter?.Scene ?? SceneNames.MainMenu;
         s.NoFog().Ambient(new Color(0, 0, 0));
         var canvas = MenuWidgets.Canvas(s, "LoadingCanvas");
-        var screen = MenuWidgets.Fill(s, canvas, "Screen", new Color(0.01f, 0.01f, 0.012f));
-        var texts = LanguageSet.Build(s, screen, "LoadingTexts");
-        if (chapter is not null)
-        {
-            texts.Text("Chapter", chapter.Title, 140, 250, 1000, 80, 44);
-            texts.Text("Hint", chapter.Hint, 140, 340, 1000, 60, 24, color: MenuWidgets.DimTextColor);
-        }
-        texts.Text("LoadingLabel", Chapters.Loading, 279, 560, 722, 36, 22, TextAlign.Left);
-
-        MenuWidgets.Panel(s, screen, "BarFrame", 279, 600, LoadingBar.FullWidth, 10, new Color(0.12f, 0.11f, 0.1f));
-        var bar = MenuWidgets.Panel(s, screen, "Bar", 279, 600, 0, 10, new Color(0.75f, 0.68f, 0.5f));
-        s.Object("LoadingBar").Add<LoadingBar>(b => b.Bar = bar.O.GetComponent<UiRect>());
+        var screen = MenuWidgets.Fill(s, canvas, "Screen", LoadingScreen.Backdrop);
+        var bar = LoadingScreen.Build(s, screen, chapter?.Title ?? MainMenuTitle, chapter?.Hint, Chapters.Loading);
+        s.Object("LoadingBar").Add<LoadingBar>(b => { b.Bar = bar; b.Stay = stop.Loader == Loader.MainMenu ? 0f : Stay(stop.Loader); });
 
         var loader = s.Object("Loader").O;
-        switch (stop.Loader)
-        {
-            case Loader.TwoSeconds: loader.AddComponent<LoadLevel>(l => l.LoadLevelName = next); break;
-            case Loader.OneSecond: loader.AddComponent<st>(l => l.LoadLevel = next); break;
-            case Loader.Timed: loader.AddComponent<LoadLevelV>(l => { l.LoadLevel = next; l.Vrema = 3f; }); break;
-            case Loader.AtOnce: loader.AddComponent<LoadDeltaTime>(l => l.LoadLevel = next); break;
-            case Loader.MainMenu: loader.AddComponent<LoadMainMenuG>(); break;
-        }
+        if (stop.Loader == Loader.MainMenu) loader.AddComponent<LoadMainMenuG>();
+        else loader.AddComponent<HeldLoad>(l => { l.LoadLevel = next; l.Stay = Stay(stop.Loader); });
         if (stop.Marker is { } mark) mark(s.Object("ProgressMarker").O);
         FaderPrefab.Build(s);
     }

@@ -61,6 +61,10 @@ public sealed class MenuStartGame : Component
 
     private void ShowOnly(SceneObject? root)
     {
+        // What was darkening the screen for this panel (a loader waiting to start) goes with it: unless
+        // a scene is already on its way, the screen clears again.
+        var fader = Core.ScreenFader.Of(Game);
+        if (fader.fadeDir > 0 && Game.Scenes.BackgroundLoad is null) fader.FadeIn(1f);
         StartMenu?.SetActive(root == StartMenu);
         MenuYaga?.SetActive(root == MenuYaga);
         MenuSlender?.SetActive(root == MenuSlender);

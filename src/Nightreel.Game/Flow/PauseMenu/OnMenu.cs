@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Input;
+using Nightreel.Engine.UI;
 using Nightreel.Game.Core;
 
 namespace Nightreel.Game.Flow;
@@ -15,6 +16,7 @@ public sealed class OnMenu : Component
     [Required] public Menu? _Menu;
 
     private readonly List<IPlayerControl> _controls = new();
+    private readonly List<Canvas> _covered = new();
     private float _timeScale = 1f;
     private bool _pointerLocked;
     private bool _paused;
@@ -41,7 +43,27 @@ public sealed class OnMenu : Component
         _Menu?.CreditsParentObject?.SetActive(false);
         _Menu?.SaveLoadParentObject?.SetActive(false);
         _Menu?.MenuParentObject?.SetActive(true);
+        Cover();
         Pause();
+    }
+
+    // The layers under the menu (the level's captions) are not drawn while it is open, so that no
+    // caption shows through the menu's backdrop over its buttons.
+    private void Cover()
+    {
+        var own = Object.GetComponentInParent<Canvas>();
+        if (own is null) return;
+        _covered.Clear();
+        foreach (var canvas in Game.Ui.Canvases)
+            if (canvas != own && canvas.SortOrder < own.SortOrder) _covered.Add(canvas);
+        foreach (var canvas in _covered) canvas.Enabled = false;
+    }
+
+    private void Uncover()
+    {
+        foreach (var canvas in _covered)
+            if (Exists(canvas)) canvas.Enabled = true;
+        _covered.Clear();
     }
 
     /// <summary>Closes the menu as the back key does; nothing when it is closed.</summary>
@@ -52,11 +74,16 @@ public sealed class OnMenu : Component
         // Options that were moved but not applied are dropped, so the sliders show what is stored.
         _Menu?.ShowStoredOptions();
         MenuCanvas.SetActive(false);
+        Uncover();
         Resume(relock: true);
     }
 
     // Leaving the scene with the menu open: time runs again, and the pointer stays free for what comes next.
-    protected override void OnDisable() => Resume(relock: false);
+    protected override void OnDisable()
+    {
+        Uncover();
+        Resume(relock: false);
+    }
 
     private void Pause()
     {

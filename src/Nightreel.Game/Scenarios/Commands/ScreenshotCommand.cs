@@ -61,6 +61,8 @@ public sealed class ScreenshotCommand : ScenarioCommand
     }
 
     /// <summary>Writes to a new name beside the file first and then renames it over, so nothing at the name is written through.</summary>
+    private const string TextBoxes = ".text.tsv";
+
     private static bool Write(ScenarioRun run, string path)
     {
         var folder = Path.GetDirectoryName(path)!;
@@ -79,6 +81,8 @@ public sealed class ScreenshotCommand : ScenarioCommand
         try
         {
             File.Move(temporary, path, overwrite: true);
+            // The window writes the text it drew beside the picture; it goes with it.
+            if (Nightreel.Engine.DataFiles.Exists(temporary + TextBoxes)) File.Move(temporary + TextBoxes, path + TextBoxes, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
