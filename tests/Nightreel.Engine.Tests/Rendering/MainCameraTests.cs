@@ -18,15 +18,15 @@ public class MainCameraTests
     public void The_tagged_camera_draws_else_the_deepest(string cameras, string? expected)
     {
         var game = new Game();
-        foreach (var spec in cameras.Split(' '))
+        foreach (var camera in cameras.Split(' '))
         {
-            var name = spec[..1];
+            var name = camera[..1];
             var o = game.CreateObject(name);
-            if (spec.Contains('*')) o.Tag = Tags.MainCamera;
-            var depthText = spec.Contains(':') ? spec[(spec.IndexOf(':') + 1)..].TrimEnd('-', '~') : "0";
+            if (camera.Contains('*')) o.Tag = Tags.MainCamera;
+            var depthText = camera.Contains(':') ? camera[(camera.IndexOf(':') + 1)..].TrimEnd('-', '~') : "0";
             var cam = o.AddComponent<Camera>(c => c.Depth = float.Parse(depthText, System.Globalization.CultureInfo.InvariantCulture));
-            if (spec.Contains('-')) cam.Enabled = false;
-            if (spec.Contains('~')) o.SetActive(false);
+            if (camera.Contains('-')) cam.Enabled = false;
+            if (camera.Contains('~')) o.SetActive(false);
         }
         Assert.Equal(expected, Camera.Main(game)?.Name);
     }
