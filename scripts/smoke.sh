@@ -6,18 +6,8 @@
 # Pictures and logs are left in $SMOKE_OUT (default artifacts/smoke).
 set -euo pipefail
 cd "$(dirname "$0")/.."
-out="${SMOKE_OUT:-artifacts/smoke}"
-rm -rf "$out"
-mkdir -p "$out"
-out="$(cd "$out" && pwd)"
-root="$(pwd)"
-
 source scripts/window-setup.sh
-
-data="$(mktemp -d)"
-work="$(mktemp -d)"
-trap 'rm -rf "$data" "$work"' EXIT
-dotnet build -c Release src/Nightreel -v q -nologo >"$out/build.log" 2>&1 || { cat "$out/build.log"; exit 1; }
+window_prepare "${SMOKE_OUT:-artifacts/smoke}"
 
 status=0
 # A scenario writes its pictures to artifacts/smoke under the working folder: a scratch folder,
@@ -42,11 +32,7 @@ cp "$out/smoke.nightreel.log" "$out/nightreel.log" 2>/dev/null || true
 
 fail=0
 if [ "$status" -ne 0 ]; then fail=1; fi
-if grep -qiE "shader error|failed to (compile|link)|SHADER: .*(fail|error)" "$out"/*.log 2>/dev/null; then
-    echo "smoke: a shader did not compile:"
-    grep -iE "shader error|failed to (compile|link)|SHADER: .*(fail|error)" "$out"/*.log 2>/dev/null | head -20
-    fail=1
-fi
+window_shaders_compiled smoke "$out"/*.log || fail=1
 pictures=("$out/smoke-logo.png" "$out/smoke-menu.png" "$out/smoke-testroom.png")
 for size in "${sizes[@]}"; do
     for shot in menu loading hud pause; do pictures+=("$out/size-$size-$shot.png"); done

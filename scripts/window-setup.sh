@@ -21,3 +21,29 @@ fi
 if { [ ! -e /proc/asound/cards ] || grep -qs "no soundcards" /proc/asound/cards; } && [ ! -e "$HOME/.asoundrc" ]; then
     printf 'pcm.!default { type null }\n' > "$HOME/.asoundrc"
 fi
+
+# window_prepare FOLDER: from the repository's root, empties FOLDER for the pictures and logs (its full
+# path in $out), makes the scratch data and working folders $data and $work (removed on exit), sets
+# $root and builds the game in Release.
+window_prepare() {
+    out="$1"
+    rm -rf "$out"
+    mkdir -p "$out"
+    out="$(cd "$out" && pwd)"
+    root="$(pwd)"
+    data="$(mktemp -d)"
+    work="$(mktemp -d)"
+    trap 'rm -rf "$data" "$work"' EXIT
+    dotnet build -c Release src/Nightreel -v q -nologo >"$out/build.log" 2>&1 || { cat "$out/build.log"; exit 1; }
+}
+
+# window_shaders_compiled NAME LOG...: prints the lines and returns 1 when a log shows a shader that did not compile.
+window_shaders_compiled() {
+    local name="$1"; shift
+    local pattern="shader error|failed to (compile|link)|SHADER: .*(fail|error)"
+    if grep -qiE "$pattern" "$@" 2>/dev/null; then
+        echo "$name: a shader did not compile:"
+        grep -iE "$pattern" "$@" 2>/dev/null | head -20
+        return 1
+    fi
+}

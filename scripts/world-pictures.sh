@@ -5,18 +5,8 @@
 # Pictures and logs are left in $WORLD_OUT (default artifacts/world).
 set -euo pipefail
 cd "$(dirname "$0")/.."
-out="${WORLD_OUT:-artifacts/world}"
-rm -rf "$out"
-mkdir -p "$out"
-out="$(cd "$out" && pwd)"
-root="$(pwd)"
-
 source scripts/window-setup.sh
-
-data="$(mktemp -d)"
-work="$(mktemp -d)"
-trap 'rm -rf "$data" "$work"' EXIT
-dotnet build -c Release src/Nightreel -v q -nologo >"$out/build.log" 2>&1 || { cat "$out/build.log"; exit 1; }
+window_prepare "${WORLD_OUT:-artifacts/world}"
 
 status=0
 # The scenario writes its pictures to artifacts/world under the working folder: a scratch folder,
@@ -31,11 +21,7 @@ grep -v "^ok: " "$out/run.log" || true
 
 fail=0
 if [ "$status" -ne 0 ]; then echo "world: the scenario run exited with $status"; fail=1; fi
-if grep -qiE "shader error|failed to (compile|link)|SHADER: .*(fail|error)" "$out"/run.log "$out"/nightreel.log 2>/dev/null; then
-    echo "world: a shader did not compile:"
-    grep -iE "shader error|failed to (compile|link)|SHADER: .*(fail|error)" "$out"/run.log "$out"/nightreel.log 2>/dev/null | head -20
-    fail=1
-fi
+window_shaders_compiled world "$out"/run.log "$out"/nightreel.log || fail=1
 shopt -s nullglob
 pictures=("$out"/*.png)
 if [ ${#pictures[@]} -eq 0 ]; then echo "world: no pictures were written"; fail=1
