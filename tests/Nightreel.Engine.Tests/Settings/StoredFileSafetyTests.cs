@@ -81,24 +81,15 @@ public sealed class StoredFileSafetyTests : IDisposable
         Assert.Equal(turn, read.GetInt("Turn"));
     }
 
-    private sealed class InterruptingStream(Stream inner, Action midway) : Stream
+    private sealed class InterruptingStream(Stream inner, Action midway) : WriteOnlyStream(inner)
     {
-        public override bool CanRead => false;
-        public override bool CanSeek => false;
-        public override bool CanWrite => true;
-        public override long Length => inner.Length;
-        public override long Position { get => inner.Position; set => throw new NotSupportedException(); }
-        public override void Flush() => inner.Flush();
-        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-        public override void SetLength(long value) => throw new NotSupportedException();
         public override void Write(byte[] buffer, int offset, int count)
         {
             int half = count / 2;
-            inner.Write(buffer, offset, half);
-            inner.Flush();
+            Inner.Write(buffer, offset, half);
+            Inner.Flush();
             midway();
-            inner.Write(buffer, offset + half, count - half);
+            Inner.Write(buffer, offset + half, count - half);
         }
     }
 

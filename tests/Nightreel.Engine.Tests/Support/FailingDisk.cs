@@ -17,17 +17,8 @@ public sealed class FailingDisk
         throw new IOException("No space left on device");
     }
 
-    private sealed class Through(FailingDisk disk, Stream inner) : Stream
+    private sealed class Through(FailingDisk disk, Stream inner) : WriteOnlyStream(inner)
     {
-        public override bool CanRead => false;
-        public override bool CanSeek => false;
-        public override bool CanWrite => true;
-        public override long Length => inner.Length;
-        public override long Position { get => inner.Position; set => throw new NotSupportedException(); }
-        public override void Flush() => inner.Flush();
-        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-        public override void SetLength(long value) => throw new NotSupportedException();
-        public override void Write(byte[] buffer, int offset, int count) { disk.Check(); inner.Write(buffer, offset, count); }
+        public override void Write(byte[] buffer, int offset, int count) { disk.Check(); Inner.Write(buffer, offset, count); }
     }
 }

@@ -13,17 +13,11 @@ public sealed class RUSENG : Component
     public SceneObject? thisObjectPOR;
     public SceneObject? RUSENGObject;
 
-    private int _shown = -1;
+    private ShownLanguage _shown;
 
     protected override void OnEnable() => Follow();
     protected override void OnStart() => Follow();
     protected override void OnUpdate() => Follow();
 
-    private void Follow()
-    {
-        int language = Language.Current(Game);
-        if (language == _shown) return;
-        _shown = language;
-        Language.Show(language, thisObjectRU, thisObjectENG, thisObjectPOR);
-    }
+    private void Follow() => _shown.Follow(Game, thisObjectRU, thisObjectENG, thisObjectPOR);
 }

@@ -9,17 +9,11 @@ public sealed class RusEngUP : Component
     public SceneObject? ENG;
     public SceneObject? POR;
 
-    private int _shown = -1;
+    private ShownLanguage _shown;
 
     protected override void OnEnable() => Follow();
     protected override void OnStart() => Follow();
     protected override void OnUpdate() => Follow();
 
-    private void Follow()
-    {
-        int language = Language.Current(Game);
-        if (language == _shown) return;
-        _shown = language;
-        Language.Show(language, RUS, ENG, POR);
-    }
+    private void Follow() => _shown.Follow(Game, RUS, ENG, POR);
 }
