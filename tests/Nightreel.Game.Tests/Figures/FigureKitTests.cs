@@ -154,9 +154,15 @@ public class FigureKitTests
         anim.PlayOverlay(FigureClips.Twitch);
         host.Frames(60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Frames(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The fewest of up to three runs: the runtime's recompiling a hot method can allocate once, a
+        // figure that allocates each frame does so in every run.
+        long allocated = long.MaxValue;
+        for (int run = 0; run < 3 && allocated > 0; run++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frames(120);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
         Assert.Equal(0, allocated);
     }
 

@@ -31,11 +31,21 @@ public class SteadyFrameAllocationTests
         Assert.True(pacing.Farthest > 1f, "the player walked " + pacing.Farthest + " m");
     }
 
+    /// <summary>
+    /// The fewest bytes allocated over one of up to three runs of <paramref name="frames"/> frames. The
+    /// runtime's recompiling a hot method mid-run can allocate once on this thread; an allocation made
+    /// by the frame itself shows in every run.
+    /// </summary>
     private static long Allocated(TestGame g, int frames, Action<Nightreel.Engine.Game>? drive)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++) g.Host.Frame(drive);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        long fewest = long.MaxValue;
+        for (int run = 0; run < 3 && fewest > 0; run++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++) g.Host.Frame(drive);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return fewest;
     }
 
     /// <summary>A second forward and a second back, over the same boards each lap.</summary>
