@@ -4,7 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length == 0) { Console.Error.WriteLine("usage: Nightreel.Bench sim|frame|physics|player|build [options]"); return 2; }
+        if (args.Length == 0) { Console.Error.WriteLine("usage: Nightreel.Bench sim|frame|physics|player|build|unload [options]"); return 2; }
         var rest = args[1..];
         return args[0] switch
         {
@@ -13,13 +13,14 @@ public static class Program
             "physics" => PhysicsBench.Run(rest),
             "player" => PlayerBench.Run(rest),
             "build" => BuildBench.Run(rest),
+            "unload" => UnloadBench.Run(rest),
             _ => Usage(args[0]),
         };
     }
 
     private static int Usage(string what)
     {
-        Console.Error.WriteLine("unknown benchmark: " + what + " (sim, frame, physics, player, build)");
+        Console.Error.WriteLine("unknown benchmark: " + what + " (sim, frame, physics, player, build, unload)");
         return 2;
     }
 }

@@ -114,6 +114,13 @@ public sealed class Transform
         if (d.LengthSquared() > 1e-12f) Rotation = MathX.LookRotation(d, up);
     }
 
+    /// <summary>Lets every child go at once, for an object destroyed with its children.</summary>
+    internal void DropChildren()
+    {
+        foreach (var c in _children) { c.Parent = null; c.MarkDirty(); }
+        _children.Clear();
+    }
+
     public void SetParent(Transform? parent, bool keepWorld = true)
     {
         if (parent == Parent) return;

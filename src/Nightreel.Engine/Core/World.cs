@@ -21,6 +21,7 @@ public sealed class World
     private readonly List<Component> _createBatch = new();
     private readonly HashSet<Component> _inCreateBatch = new(ReferenceEqualityComparer.Instance);
     private int _deferDepth;
+    private bool _unloading;
     private long _serial;
     private static readonly Dictionary<Type, ComponentHooks> HookCache = new();
 
@@ -147,7 +148,7 @@ public sealed class World
             }
             else
             {
-                _game.Sequences.StopAllOf(o);
+                if (!_unloading) _game.Sequences.StopAllOf(o);
                 foreach (var c in o.Components.ToArray()) RefreshComponent(c);
             }
         }
@@ -318,14 +319,33 @@ public sealed class World
     public void DestroyImmediate(SceneObject o)
     {
         if (o.IsDestroyed) return;
-        foreach (var child in o.Transform.Children.ToArray()) DestroyImmediate(child.Object);
-        _game.Sequences.StopAllOf(o);
-        _game.Sequences.CancelAllOf(o);
+        Destroy(o, detach: true);
+    }
+
+    /// <summary>
+    /// The children go first; each leaves its parent's list unless the parent goes too, in which case the
+    /// parent lets them all go at once. While a scene unloads, the searches through every sequence,
+    /// delayed call, collider and object are left to the sweeps that follow the unload.
+    /// </summary>
+    private void Destroy(SceneObject o, bool detach)
+    {
+        var t = o.Transform;
+        if (t.ChildCount > 0)
+        {
+            foreach (var child in t.Children.ToArray())
+                if (!child.Object.IsDestroyed) Destroy(child.Object, detach: false);
+            t.DropChildren();
+        }
+        if (!_unloading)
+        {
+            _game.Sequences.StopAllOf(o);
+            _game.Sequences.CancelAllOf(o);
+        }
         o.IsDestroyed = true;
         RefreshActivity(o);
         foreach (var c in o.Components.ToArray()) DestroyComponentNow(c);
-        o.Transform.SetParent(null, keepWorld: false);
-        _objects.Remove(o);
+        if (detach) t.SetParent(null, keepWorld: false);
+        if (!_unloading) _objects.Remove(o);
     }
 
     private void DestroyComponentNow(Component c)
@@ -334,9 +354,12 @@ public sealed class World
         bool wasCreated = c.Created;
         c.IsDestroyed = true;
         RefreshComponent(c);
-        _game.Sequences.StopAll(c);
-        _game.Sequences.CancelLater(c, null);
-        _game.Physics.ComponentDestroyed(c);
+        if (!_unloading)
+        {
+            _game.Sequences.StopAll(c);
+            _game.Sequences.CancelLater(c, null);
+            _game.Physics.ComponentDestroyed(c);
+        }
         if (wasCreated) c.OnDestroy();
     }
 
@@ -367,12 +390,26 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// Destroys every object that does not survive the scene. The caller then drops the scene's sequences,
+    /// delayed calls and colliders in one sweep each (<see cref="SceneManager"/> does).
+    /// </summary>
     internal void UnloadScene()
     {
         _timedDestroys.RemoveAll(t => !t.obj.Persistent);
-        foreach (var o in _objects.ToArray())
-            if (o.Transform.Parent is null && !o.Persistent && !o.IsDestroyed) DestroyImmediate(o);
+        _unloading = true;
+        try
+        {
+            foreach (var o in _objects.ToArray())
+                if (o.Transform.Parent is null && !o.Persistent && !o.IsDestroyed) DestroyImmediate(o);
+        }
+        finally
+        {
+            _unloading = false;
+            _objects.RemoveAll(o => o.IsDestroyed);
+        }
         _destroyQueue.RemoveAll(o => o.IsDestroyed);
+        _faulted.RemoveWhere(c => c.IsDestroyed);
     }
 
     public static void MakePersistent(SceneObject o) => o.Transform.Root.Object.Persistent = true;

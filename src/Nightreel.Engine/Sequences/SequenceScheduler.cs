@@ -223,10 +223,12 @@ public sealed class SequenceScheduler
         _later.RemoveAll(l => l.Cancelled);
     }
 
+    /// <summary>A scene unloads: the sequences and delayed calls of everything that does not survive it stop.</summary>
     internal void Clear()
     {
-        _running.RemoveAll(h => !h.Owner.Object.Persistent);
-        foreach (var l in _later) if (!l.Target.Object.Persistent) Drop(l);
+        foreach (var h in _running) if (!h.Owner.Object.Persistent || h.Owner.IsDestroyed) h.IsRunning = false;
+        _running.RemoveAll(h => !h.IsRunning);
+        foreach (var l in _later) if (!l.Target.Object.Persistent || l.Target.IsDestroyed) Drop(l);
         _later.RemoveAll(l => l.Cancelled);
     }
 }

@@ -121,4 +121,48 @@ public class SceneLoadingTests
         Assert.True(h.IsRunning);
         Assert.Equal(4, ticks);
     }
+
+    [Fact]
+    public void An_unload_ends_every_object_of_a_hierarchy_once_and_stops_what_they_left_running()
+    {
+        var w = World();
+        var keeper = w.Record("Keeper");
+        Nightreel.Engine.World.MakePersistent(keeper.Object);
+        var root = w.Record("Room");
+        var shelves = new List<Recorder>();
+        for (int i = 0; i < 3; i++)
+        {
+            var shelf = w.Record("Shelf" + i, root.Transform);
+            shelves.Add(shelf);
+            for (int j = 0; j < 3; j++) w.Record("Jar" + i + j, shelf.Transform);
+        }
+        var jar = w.Game.Find("Jar11")!;
+        jar.AddComponent<Nightreel.Engine.Physics.BoxCollider>();
+        var inner = jar.AddComponent<Runner>();
+        System.Collections.IEnumerator Forever() { while (true) yield return null; }
+        var jarLoop = inner.Run(Forever());
+        int laterRan = 0;
+        var later = w.Game.Sequences.AddDelayed(inner, 0.5f, () => laterRan++);
+        bool resumed = false;
+        System.Collections.IEnumerator AwaitJar() { yield return jarLoop; resumed = true; }
+        keeper.Object.AddComponent<Runner>().Run(AwaitJar());
+        w.Frame();
+        w.Journal.Clear();
+
+        w.Game.Scenes.LoadNow("Cellar");
+        w.Frames(60);
+
+        Assert.Equal(14, w.Journal.Of("OnDestroy").Length);
+        Assert.Equal(14, w.Journal.Of("OnDestroy").Distinct().Count());
+        Assert.DoesNotContain("Keeper.OnDestroy", w.Journal.Entries);
+        Assert.Contains("Keeper.OnUpdate", w.Journal.Entries);
+        Assert.All(shelves, s => Assert.True(s.IsDestroyed && s.Transform.Parent is null && s.Transform.ChildCount == 0));
+        Assert.Equal(new[] { "Keeper", "Barrel" }, w.Game.World.Objects.Select(o => o.Name));
+        Assert.False(jarLoop.IsRunning);
+        Assert.True(resumed);
+        Assert.False(later.IsPending);
+        Assert.Equal(0, laterRan);
+        Assert.Empty(w.Game.Physics.Colliders);
+        Assert.False(w.Game.Physics.Raycast(jar.Transform.Position + new System.Numerics.Vector3(0, 5, 0), -System.Numerics.Vector3.UnitY, out _));
+    }
 }

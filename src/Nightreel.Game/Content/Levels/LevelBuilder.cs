@@ -165,12 +165,51 @@ public static class LevelBuilder
                         Exterior.Road(plan, style, parts, shade, x, z);
                         break;
                 }
+        Edges(s, root, plan);
         parts.Flush();
         root.AddComponent<FurnitureShadow>(f => { f.Shadow = shade; f.Surfaces = slabs; });
 
         var grid = plan.ToNavGrid();
         Navigation.Of(s.Game).Set(s.Game, grid);
         return new BuiltLevel(root, plan, grid);
+    }
+
+    /// <summary>
+    /// Unseen walls along every side of the floor where nothing stands to walk on: the plan's edge, a gap
+    /// in it, water or a pit. Without them the player walks off the world and falls for ever. Queries that
+    /// look rather than move (the gaze, a ground probe) pass through them.
+    /// </summary>
+    private static void Edges(SceneBuilder s, SceneObject root, FloorPlan plan)
+    {
+        const float thick = 0.1f, bottom = -1f, top = 4f;
+        float c = plan.CellSize, h = top - bottom;
+        var o = plan.Origin;
+        bool Open(int x, int z, int dx, int dz) => FloorPlan.IsWalkable(plan[x, z]) && plan[x + dx, z + dz] is CellKind.Void or CellKind.Water;
+        void Wall(string name, Vector3 at, Vector3 size)
+            => s.Object(name, root).At(at).Layer(Layers.IgnoreRaycast).BoxCollider(size.X, size.Y, size.Z);
+
+        foreach (int dz in (ReadOnlySpan<int>)[-1, 1])
+            for (int z = 0; z < plan.Depth; z++)
+                for (int x = 0; x < plan.Width; x++)
+                {
+                    if (!Open(x, z, 0, dz)) continue;
+                    int end = x + 1;
+                    while (end < plan.Width && Open(end, z, 0, dz)) end++;
+                    float edge = o.Z + (z + (dz > 0 ? 1 : 0)) * c + dz * thick / 2f;
+                    Wall("Edge_" + z + "_" + x + (dz > 0 ? "_S" : "_N"), new Vector3(o.X + (x + end) * c / 2f, bottom + h / 2f, edge), new Vector3((end - x) * c, h, thick));
+                    x = end;
+                }
+        foreach (int dx in (ReadOnlySpan<int>)[-1, 1])
+            for (int x = 0; x < plan.Width; x++)
+                for (int z = 0; z < plan.Depth; z++)
+                {
+                    if (!Open(x, z, dx, 0)) continue;
+                    int end = z + 1;
+                    while (end < plan.Depth && Open(x, end, dx, 0)) end++;
+                    float edge = o.X + (x + (dx > 0 ? 1 : 0)) * c + dx * thick / 2f;
+                    Wall("Edge_" + z + "_" + x + (dx > 0 ? "_E" : "_W"), new Vector3(edge, bottom + h / 2f, o.Z + (z + end) * c / 2f), new Vector3(thick, h, (end - z) * c));
+                    z = end;
+                }
     }
 
     /// <summary>Old dirt and damp that does not repeat with the texture: a slow variation over a few metres.</summary>
