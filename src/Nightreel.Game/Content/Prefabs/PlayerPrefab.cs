@@ -114,6 +114,8 @@ public static class PlayerPrefab
         });
         player.Add<MouseLookPref>(m => m.Player = player);
         var gaze = player.With<Look>(l => l.m_camera = head);
+        // What the creatures hunt: their eyes aim at the head and a stalker reads where it looks.
+        player.Add<Creatures.CreatureTarget>(t => t.lookTransform = head);
 
         var rig = new PlayerRig(player, head, camera, ui, canvas)
         {

@@ -157,10 +157,30 @@ public sealed class Level09Scene : IScene
         for (int i = 0; i < 3; i++)
         {
             var at = level.Spot('k') + new Vector3(-1.5f + 1.5f * i, 0, -1.2f);
-            LevelKit.Figure(s, "Creature" + i, at, Materials.Black, 2f, hunting, kind: FigureKind.Crawler);
             LevelKit.Figure(s, "CreatureStill" + i, at, Materials.Black, 2f, still);
             LevelKit.Figure(s, "CreatureFading" + i, at, Materials.Paper, 2f, dissolving);
         }
+        // The creatures that hunt in the wood. In the clearing a watcher faces the path in and always calls the
+        // two that prowl behind it; a stalker waits at the poacher's hut and creeps after whoever watches it; in
+        // the graveyard one that only the camera shows walks the west rows, untouchable in spells once it fights.
+        var k = level.Spot('k');
+        s.Object("ClearingEdge").At(k + new Vector3(-7, 0, -1));
+        CreaturePrefab.Build(s, "Creature0", k + new Vector3(-1, 0, 0), new CreatureOptions { StandStill = true, Yaw = 90f, CallChance = 1f, SightRange = 15f }, hunting);
+        CreaturePrefab.Build(s, "Creature1", k + new Vector3(3, 0, -3), new CreatureOptions { CallsForHelp = false }, hunting);
+        CreaturePrefab.Build(s, "Creature2", k + new Vector3(3, 0, 3), new CreatureOptions { CallsForHelp = false }, hunting);
+        CreaturePrefab.Build(s, "HutStalker", level.Spot('c') + new Vector3(0, 0, 5), new CreatureOptions { StandStill = true, Stalks = true, CallsForHelp = false, Kind = FigureKind.Stalker, Height = 2.3f, Yaw = 180f }, hunting);
+        var f = level.Spot('f');
+        var graveWalk = new SceneObject?[] { s.Object("GraveWalkN").At(f + new Vector3(-3, 0, -4)), s.Object("GraveWalkS").At(f + new Vector3(-3, 0, 4)) };
+        s.Object("GraveyardWest").At(f + new Vector3(2, 0, 0));
+        CreaturePrefab.Build(s, "GraveWatcher", f + new Vector3(-3, 0, 0), new CreatureOptions
+        {
+            OnlyOnFilm = true,
+            Camouflage = true,
+            CallsForHelp = false,
+            Patrol = graveWalk,
+            SightRange = 7f,
+            SightWidth = 6f,
+        }, hunting);
 
         var (captions, _) = LevelKit.Captions(s);
         LevelKit.Note(s, captions, "ForestNote", level.Spot('c'), LevelTexts.ForestNote);
@@ -193,7 +213,9 @@ public sealed class Level09Scene : IScene
         LevelKit.Zone(s, "Road", level.Spot('r'), new Vector3(2f, 3f, 2f), null,
             LevelKit.Dormant<LoadLevelAllLevel>(s, "LoadLevelAllLevel", l => l.LoadLevelAll = "LoadLevel10"));
 
-        // Death: walking into the clearing.
-        LevelKit.Zone(s, "DeathZone", level.Spot('k'), new Vector3(2.5f, 3f, 2.5f), null, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
+        // Death: walking into the clearing, or the creatures' strikes.
+        var dead = LevelKit.Dormant<DeadLevel>(s, "DeadLevel");
+        rig.Health.DeathObject = dead;
+        LevelKit.Zone(s, "DeathZone", level.Spot('k'), new Vector3(2.5f, 3f, 2.5f), null, dead);
     }
 }

@@ -11,7 +11,8 @@ namespace Nightreel.Game.Content;
 /// "phone_ring", "phone_pickup", "phone_hangup", "heartbeat", "drone_low", "drone_wind", "stinger",
 /// "stinger_sharp", "static", "switch", "spark", "flashlight_click", "battery_pickup", "whisper",
 /// "scream", "thunder", "ambient_house", "ambient_forest", "ambient_mine", "typewriter", "paper",
-/// "breath". An unknown name gives a short silent clip.
+/// "breath", "creature_growl", "creature_call", "creature_strike", "creature_hurt". An unknown name gives a
+/// short silent clip.
 /// </summary>
 public static class SoundBank
 {
@@ -27,6 +28,7 @@ public static class SoundBank
         "drone_low", "drone_wind", "stinger", "stinger_sharp", "static", "switch", "spark", "flashlight_click",
         "battery_pickup", "whisper", "scream", "thunder", "ambient_house", "ambient_forest", "ambient_mine",
         "typewriter", "paper", "breath",
+        "creature_growl", "creature_call", "creature_strike", "creature_hurt",
     };
 
     public static AudioClip Get(string name)
@@ -103,6 +105,10 @@ public static class SoundBank
             "ambient_forest" => Sounds.AtmosphereSounds.AmbientForest(),
             "ambient_mine" => Sounds.AtmosphereSounds.AmbientMine(),
             "paper" => Sounds.AtmosphereSounds.Paper(),
+            "creature_growl" => Sounds.CreatureSounds.Growl(),
+            "creature_call" => Sounds.CreatureSounds.Call(),
+            "creature_strike" => Sounds.CreatureSounds.Strike(),
+            "creature_hurt" => Sounds.CreatureSounds.Hurt(),
             _ => null,
         };
     }
