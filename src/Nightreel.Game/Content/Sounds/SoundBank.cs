@@ -27,6 +27,7 @@ public static class SoundBank
         "drone_low", "drone_wind", "stinger", "stinger_sharp", "static", "switch", "spark", "flashlight_click",
         "battery_pickup", "whisper", "scream", "thunder", "ambient_house", "ambient_forest", "ambient_mine",
         "typewriter", "paper", "breath",
+        "camera_on", "camera_off", "camera_zoom", "camera_hum",
     };
 
     public static AudioClip Get(string name)
@@ -67,6 +68,7 @@ public static class SoundBank
                 return Sounds.FootstepSounds.Make(name[5..us], v);
             return null;
         }
+        if (name.StartsWith("camera_", StringComparison.Ordinal)) return Sounds.CameraSounds.Make(name);
         return name switch
         {
             "door_creak" => Sounds.DoorSounds.Creak("door_creak", 1.6f, 260),
