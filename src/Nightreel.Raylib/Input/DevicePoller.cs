@@ -23,6 +23,9 @@ internal sealed class DevicePoller
     private readonly bool[] _mouseWas = new bool[3];
     private bool _padSouthWas;
     private bool _padStartWas;
+    private static readonly (GamepadButton button, Key key)[] PadKeys =
+        { (GamepadButton.RightFaceUp, Key.C), (GamepadButton.RightTrigger1, Key.Z), (GamepadButton.LeftTrigger1, Key.N) };
+    private readonly bool[] _padKeysWas = new bool[3];
     private Vector2 _lastMouse = new(float.NaN);
     private bool _locked;
 
@@ -107,6 +110,12 @@ internal sealed class DevicePoller
             input.LookStick = DeadZone(look) * LookStickSpeed;
             south = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
             start = Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight);
+        }
+        // The hand-held camera's buttons stand for its keys: Y records, RB zooms, LB night vision.
+        for (int i = 0; i < PadKeys.Length; i++)
+        {
+            bool down = Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, PadKeys[i].button);
+            if (down != _padKeysWas[i]) { input.SetKey(PadKeys[i].key, down); _padKeysWas[i] = down; }
         }
         for (int b = 0; b < 3; b++)
         {

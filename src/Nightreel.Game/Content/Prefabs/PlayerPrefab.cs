@@ -17,6 +17,8 @@ public sealed record PlayerRig(SceneObject Player, SceneObject Head, Camera Came
     /// <summary>The gaze probe; scene events start and stop it (PrizrakON, PrizrakOFF).</summary>
     public Look Gaze { get; init; } = null!;
     public SceneObject Flashlight { get; init; } = null!;
+    /// <summary>The hand-held camera and its display.</summary>
+    public HandheldCamera.CineCamera Camcorder { get; init; } = null!;
 }
 
 /// <summary>
@@ -117,8 +119,10 @@ public static class PlayerPrefab
         // What the creatures hunt: their eyes aim at the head and a stalker reads where it looks.
         player.Add<Creatures.CreatureTarget>(t => t.lookTransform = head);
 
+        var camcorder = HandheldCameraPrefab.Build(s, head, camera, ui);
         var rig = new PlayerRig(player, head, camera, ui, canvas)
         {
+            Camcorder = camcorder,
             FirstPerson = rigRoot,
             Health = health,
             Gaze = gaze,

@@ -9,6 +9,8 @@ using Nightreel.Game.Doors;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
+using Nightreel.Game.HandheldCamera;
+using Nightreel.Game.Pickups;
 using Nightreel.Game.Player;
 using Nightreel.Game.Story;
 
@@ -236,6 +238,8 @@ public sealed class Level01Scene : IScene
         LevelKit.Zone(s, "WoodsZone", level.Spot('b'), new Vector3(4f, 3f, 2f), null, woods);
 
         KitchenDoor(s, level);
+        // The hand-held camera, its batteries and what only its film shows.
+        Camcorder(s, level, rig);
         Photo(s, level);
         Hall(s, level);
 
@@ -252,6 +256,34 @@ public sealed class Level01Scene : IScene
         var prompt = DoorPrefabs.PromptTemplate(s);
         var door = DoorPrefabs.KeyDoor<DoorScript>(s, "KitchenDoor", level.Spot('D') + new Vector3(1f, 0, 0), -90, prompt, locked: true);
         DoorPrefabs.Key(s, "KitchenKey", level.Spot('K') + new Vector3(0, 0.12f, 0.3f), door.Object);
+    }
+
+    /// <summary>
+    /// The hand-held camera lies on the bedroom dresser with a spare battery; the lodge hands over one battery as
+    /// it starts. On film only, a child's scrawl shows on the bedroom wall and a figure stands at the hall's end.
+    /// </summary>
+    private static void Camcorder(SceneBuilder s, BuiltLevel level, PlayerRig rig)
+    {
+        var top = level.Spot('B') + new Vector3(0, 0.9f, 5f);
+        var body = LevelKit.Prop(s, "CameraOBJ", top + new Vector3(-0.25f, 0, 0), 0.24f, 0.14f, 0.12f, Materials.Black, blocksWalking: false);
+        s.Object("CameraLens", body).At(0, 0, -0.08f).Box(0.08f, 0.08f, 0.06f, Materials.Metal, collider: false);
+        var taken = s.Object("PicapCameraL7").With<PicapCameraL7>(p => { p.CameraOBJ = body; p.CameraPicapON = rig.Camcorder.ButtonCamera; });
+        body.Add<TapRelay>(r => r.Tapped.AddListener(taken.Picap));
+        LevelKit.Prop(s, "Battery01", top + new Vector3(0.3f, 0, 0.05f), 0.06f, 0.1f, 0.06f, Materials.Gold, blocksWalking: false)
+            .Add<BatteryHolder>(b => b.PickupSound = SoundBank.Get("battery_pickup"));
+        s.Object("BatteryStart").Add<BatteryStart>();
+
+        var scrawl = s.Object("FilmScrawl").At(level.Spot('B') + new Vector3(-3.44f, 1.5f, 2f)).Rot(0, 90, 0)
+            .Box(1.4f, 0.6f, 0.02f, Materials.GlowRed, collider: false).Inactive();
+        rig.Camcorder.objectsToSetCameraON.Add(scrawl);
+        var figure = LevelKit.Figure(s, "FilmFigure", level.Spot('F') + new Vector3(0.5f, 0, 9.5f), Materials.Black, 1.95f, yaw: 180f);
+        SetLayer(figure.O, Core.GameLayers.Monstr);
+    }
+
+    private static void SetLayer(SceneObject o, int layer)
+    {
+        o.Layer = layer;
+        foreach (var child in o.Transform.Children) SetLayer(child.Object, layer);
     }
 
     /// <summary>A photograph on the bedside table that Max can take up and turn over.</summary>

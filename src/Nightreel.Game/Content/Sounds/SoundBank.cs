@@ -29,6 +29,7 @@ public static class SoundBank
         "battery_pickup", "whisper", "scream", "thunder", "ambient_house", "ambient_forest", "ambient_mine",
         "typewriter", "paper", "breath",
         "creature_growl", "creature_call", "creature_strike", "creature_hurt",
+        "camera_on", "camera_off", "camera_zoom", "camera_hum",
     };
 
     public static AudioClip Get(string name)
@@ -69,6 +70,7 @@ public static class SoundBank
                 return Sounds.FootstepSounds.Make(name[5..us], v);
             return null;
         }
+        if (name.StartsWith("camera_", StringComparison.Ordinal)) return Sounds.CameraSounds.Make(name);
         return name switch
         {
             "door_creak" => Sounds.DoorSounds.Creak("door_creak", 1.6f, 260),

@@ -83,6 +83,8 @@ public sealed class LoadSave : Component
         keys.SetString(StoredKeys.SavedScene(n), Game.Scenes.ActiveScene);
         keys.SetInt(StoredKeys.Saved(n), 1);
         keys.SetInt(StoredKeys.AnySaved, 1);
+        // The hand-held camera's batteries go with the slot, or a slot loaded later would hand back those of the level's start.
+        Game.FindObjectOfType<IHandheldCameraStore>(includeInactive: true)?.Save();
         if (_SavedTriggers is not null)
         {
             _SavedTriggers.Remember(n);
