@@ -4,6 +4,7 @@ using Nightreel.Engine;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content;
 using Nightreel.Game.Content.Furniture;
+using Nightreel.Game.Flow;
 
 namespace Nightreel.Bench;
 
@@ -13,15 +14,17 @@ namespace Nightreel.Bench;
 /// </summary>
 public static class BuildBench
 {
-    private const string Usage = "usage: Nightreel.Bench build [--scene NAME] [--runs N] [--furniture DIR]";
+    private const string Usage = "usage: Nightreel.Bench build [--scene NAME] [--runs N] [--furniture DIR] [--after-logo]";
 
     public static int Run(string[] args)
     {
         string scene = "Showroom";
         string? furniture = null;
         int runs = 10;
+        bool afterLogo = false;
         for (int i = 0; i < args.Length; i += 2)
         {
+            if (args[i] == "--after-logo") { afterLogo = true; i--; continue; }
             if (i + 1 >= args.Length) { Console.Error.WriteLine(Usage); return 2; }
             string v = args[i + 1];
             switch (args[i])
@@ -38,13 +41,27 @@ public static class BuildBench
         GameContent.Install(game);
         if (!game.Scenes.IsRegistered(scene)) { Console.Error.WriteLine("no scene named " + scene); return 2; }
 
+        double warm = 0;
+        if (afterLogo)
+        {
+            // What the start-up scene does while the logo shows, waited for here.
+            warm = Time(() =>
+            {
+                var warmUp = StartUpWarmUp.Of(game);
+                warmUp.Begin(game);
+                warmUp.Wait();
+                StartUpWarmUp.Finish(game);
+                if (warmUp.Fault is { } fault) Console.Error.WriteLine("warm-up: " + fault);
+            });
+        }
         double first = Time(() => game.Scenes.LoadNow(scene));
         var later = new double[runs];
         for (int i = 0; i < runs; i++) later[i] = Time(() => game.Scenes.LoadNow(scene));
         Array.Sort(later);
         var (models, tris) = Count(game);
         var shelf = FurnitureShelf.Of(game);
-        Console.Error.WriteLine("build: scene " + scene + ", " + runs + " rebuilds, heaviest model kept " + shelf.HeaviestName + " "
+        Console.Error.WriteLine("build: scene " + scene + ", " + runs + " rebuilds, "
+            + (afterLogo ? "after the start-up warm-up of " + HeadlessRun.F(warm) + " ms, " : "") + "heaviest model kept " + shelf.HeaviestName + " "
             + shelf.HeaviestTriangles.ToString(CultureInfo.InvariantCulture) + " triangles, " + shelf.Used.Count + " distinct models");
         foreach (var line in log.Lines) Console.Error.WriteLine("log: " + line);
         Console.WriteLine("build_ms_first=" + HeadlessRun.F(first) + " build_ms_median=" + HeadlessRun.F(later[runs / 2])

@@ -73,21 +73,34 @@ public static class PhysicsBench
         }
 
         int sink = 0;
+        int frame = 0;
+        var queries = new (int calls, Action<int> call)[]
+        {
+            (calls, i => { if (physics.Raycast(new Ray(origins[i & 255], dirs[i & 255]), out _, 20f)) sink++; }),
+            (calls, i => { if (physics.Raycast(new Ray(origins[i & 255], dirs[i & 255]), out _)) sink++; }),
+            (calls, i => sink += physics.RaycastAll(new Ray(origins[i & 255], dirs[i & 255]), hits, 20f, hitTriggers: true)),
+            (calls, i => { if (physics.SphereCast(new Ray(origins[i & 255], dirs[i & 255]), 0.2f, out _, 20f)) sink++; }),
+            (calls, i => sink += physics.OverlapSphere(origins[i & 255], 1.5f, found)),
+            (calls, i => sink += physics.OverlapBox(origins[i & 255], new Vector3(1, 1, 1), Quaternion.Identity, found)),
+            (calls / 10, i =>
+            {
+                var dir = ((frame++ / 120) % 4) switch { 0 => -Vector3.UnitZ, 1 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => -Vector3.UnitX };
+                cc.Move(dir * 0.08f + new Vector3(0, -0.1f, 0));
+            }),
+            (calls / 20, _ => host.Frame()),
+        };
+        // Every query runs before any is timed, and again once the runtime has had time to recompile
+        // what got hot, so that the first one timed is not measured in its first, slow form.
+        for (int round = 0; round < 2; round++)
+        {
+            foreach (var (n, call) in queries) for (int i = 0; i < Math.Min(n, 500); i++) call(i);
+            Thread.Sleep(300);
+        }
         GC.Collect();
         _allocated = 0;
-        double ray = Time(calls, i => { if (physics.Raycast(new Ray(origins[i & 255], dirs[i & 255]), out _, 20f)) sink++; });
-        double rayFar = Time(calls, i => { if (physics.Raycast(new Ray(origins[i & 255], dirs[i & 255]), out _)) sink++; });
-        double rayAll = Time(calls, i => sink += physics.RaycastAll(new Ray(origins[i & 255], dirs[i & 255]), hits, 20f, hitTriggers: true));
-        double sphere = Time(calls, i => { if (physics.SphereCast(new Ray(origins[i & 255], dirs[i & 255]), 0.2f, out _, 20f)) sink++; });
-        double overlap = Time(calls, i => sink += physics.OverlapSphere(origins[i & 255], 1.5f, found));
-        double box = Time(calls, i => sink += physics.OverlapBox(origins[i & 255], new Vector3(1, 1, 1), Quaternion.Identity, found));
-        int frame = 0;
-        double move = Time(calls / 10, i =>
-        {
-            var dir = ((frame++ / 120) % 4) switch { 0 => -Vector3.UnitZ, 1 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => -Vector3.UnitX };
-            cc.Move(dir * 0.08f + new Vector3(0, -0.1f, 0));
-        });
-        double step = Time(calls / 20, _ => host.Frame());
+        var us = new double[queries.Length];
+        for (int q = 0; q < queries.Length; q++) us[q] = Time(queries[q].calls, queries[q].call);
+        double ray = us[0], rayFar = us[1], rayAll = us[2], sphere = us[3], overlap = us[4], box = us[5], move = us[6], step = us[7];
         long allocated = _allocated;
 
         Console.WriteLine("physics: " + physics.Colliders.Count + " colliders, " + rooms * rooms + " rooms, " + calls + " calls per query, " + (sink > 0 ? "hits" : "no hits"));

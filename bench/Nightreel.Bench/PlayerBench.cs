@@ -29,10 +29,13 @@ public static class PlayerBench
             return 2;
         }
         var stats = run.Measure(host, Drive);
-        var at = game.FindWithTag(GameTags.Player)!.Transform.Position;
-        Console.WriteLine("player: scene " + run.Scene + ", " + run.Warmup + " warm-up frames, " + run.Frames + " measured, "
-            + game.World.Objects.Count + " objects, " + game.Physics.Colliders.Count + " colliders, player at "
-            + F(at.X) + " " + F(at.Y) + " " + F(at.Z) + ", " + stats.Allocated.ToString(CultureInfo.InvariantCulture) + " bytes allocated");
+        // The walk may end in another scene (an exit, a death), which may have no player.
+        var player = game.FindWithTag(GameTags.Player);
+        string at = player is null ? "gone" : "at " + F(player.Transform.Position.X) + " " + F(player.Transform.Position.Y) + " " + F(player.Transform.Position.Z);
+        Console.WriteLine("player: scene " + run.Scene + (game.Scenes.ActiveScene != run.Scene ? " (now " + game.Scenes.ActiveScene + ")" : "")
+            + ", " + run.Warmup + " warm-up frames, " + run.Frames + " measured, "
+            + game.World.Objects.Count + " objects, " + game.Physics.Colliders.Count + " colliders, player " + at + ", "
+            + stats.Allocated.ToString(CultureInfo.InvariantCulture) + " bytes allocated");
         Console.WriteLine("player_ms_median=" + F(stats.MedianMs) + " player_ms_p95=" + F(stats.P95Ms) + " alloc_bytes_per_frame=" + F(stats.AllocatedPerFrame));
         return 0;
     }

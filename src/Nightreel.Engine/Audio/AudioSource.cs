@@ -34,15 +34,12 @@ public sealed class AudioSource : Component
         if (PlayOnAwake && Clip is not null && !IsPlaying) Play();
     }
 
-    protected internal override void OnDisable()
-    {
-        if (_voice is not null) { _voice.Finished = true; _voice = null; }
-    }
+    protected internal override void OnDisable() => Stop();
 
     public void Play()
     {
         if (Clip is null) return;
-        if (_voice is not null) _voice.Finished = true;
+        Stop();
         _voice = Game.Audio.Start(this, Clip, 1f, Loop, oneShot: false);
     }
 
@@ -55,7 +52,7 @@ public sealed class AudioSource : Component
 
     public void Stop()
     {
-        if (_voice is not null) { _voice.Finished = true; _voice = null; }
+        if (_voice is not null) { Game.Audio.Drop(_voice); _voice = null; }
     }
 
     public void Pause() { if (_voice is not null) _voice.Paused = true; }

@@ -7,7 +7,11 @@ public sealed class Voice
 {
     private static long _ids;
 
-    internal Voice(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)
+    internal Voice(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot) => Reset(source, clip, volumeScale, loop, oneShot);
+
+    /// <summary>Makes a spent voice a new one: sounds start many times a second and a voice is reused rather than made.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Source), nameof(Clip))]
+    internal void Reset(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)
     {
         Id = Interlocked.Increment(ref _ids);
         Source = source;
@@ -15,20 +19,29 @@ public sealed class Voice
         VolumeScale = volumeScale;
         Loop = loop;
         OneShot = oneShot;
+        Time = 0f;
+        Delay = 0f;
+        Paused = false;
+        Finished = false;
+        NativeHandle = null;
     }
 
-    public long Id { get; }
-    public AudioSource Source { get; }
-    public AudioClip Clip { get; }
-    public float VolumeScale { get; }
-    public bool Loop { get; }
-    public bool OneShot { get; }
+    public long Id { get; private set; }
+    public AudioSource Source { get; private set; }
+    public AudioClip Clip { get; private set; }
+    public float VolumeScale { get; private set; }
+    public bool Loop { get; private set; }
+    public bool OneShot { get; private set; }
     public float Time { get; internal set; }
     public float Delay { get; internal set; }
     public bool Paused { get; internal set; }
     public bool Finished { get; internal set; }
     /// <summary>The window's own playback object for this voice.</summary>
     public object? NativeHandle { get; set; }
+    /// <summary>Its source still refers to it as the sound it plays.</summary>
+    internal bool Held;
+    /// <summary>It is in the list of voices that play.</summary>
+    internal bool Listed;
 
     public float Volume => Source.Mute ? 0 : Source.Volume * VolumeScale;
     public float Pitch => Source.Pitch;
@@ -42,7 +55,13 @@ public sealed class AudioSystem
 {
     private readonly Game _game;
     private readonly List<Voice> _voices = new();
-    private readonly List<PlayedSound> _played = new();
+    // Sized for the most it keeps, so that footsteps and doors do not grow it during play.
+    private readonly List<PlayedSound> _played = new(PlayedKept + 1);
+    // Spent voices wait in _retired until the window has let go of them too.
+    private readonly List<Voice> _retired = new();
+    private readonly Stack<Voice> _spare = new();
+
+    private const int PlayedKept = 4096;
 
     internal AudioSystem(Game game) => _game = game;
 
@@ -57,9 +76,14 @@ public sealed class AudioSystem
 
     internal Voice Start(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)
     {
-        var v = new Voice(source, clip, volumeScale, loop, oneShot);
+        Reclaim();
+        Voice v;
+        if (_spare.Count > 0) { v = _spare.Pop(); v.Reset(source, clip, volumeScale, loop, oneShot); }
+        else v = new Voice(source, clip, volumeScale, loop, oneShot);
+        v.Held = !oneShot;
+        v.Listed = true;
         _voices.Add(v);
-        if (_played.Count > 4096) _played.RemoveRange(0, 2048);
+        if (_played.Count >= PlayedKept) _played.RemoveRange(0, PlayedKept / 2);
         _played.Add(new PlayedSound(clip.Name, source.Object.Name, _game.Time.FrameCount));
         return v;
     }
@@ -76,7 +100,7 @@ public sealed class AudioSystem
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             var v = _voices[i];
-            if (v.Finished || v.Source.IsDestroyed || !v.Source.IsActiveAndEnabled) { v.Finished = true; _voices.RemoveAt(i); continue; }
+            if (v.Finished || v.Source.IsDestroyed || !v.Source.IsActiveAndEnabled) { v.Finished = true; Unlist(i); continue; }
             if (v.Paused || Paused) continue;
             float step = dt;
             if (v.Delay > 0) { float d = MathF.Min(v.Delay, step); v.Delay -= d; step -= d; }
@@ -84,7 +108,7 @@ public sealed class AudioSystem
             if (v.Time >= v.Clip.Length)
             {
                 if (v.Loop && v.Clip.Length > 0) v.Time %= v.Clip.Length;
-                else { v.Finished = true; _voices.RemoveAt(i); }
+                else { v.Finished = true; Unlist(i); }
             }
         }
     }
@@ -95,7 +119,35 @@ public sealed class AudioSystem
         {
             if (_voices[i].Source.Object.Persistent) continue;
             _voices[i].Finished = true;
-            _voices.RemoveAt(i);
+            Unlist(i);
+        }
+    }
+
+    private void Unlist(int i)
+    {
+        var v = _voices[i];
+        _voices.RemoveAt(i);
+        v.Listed = false;
+        if (!v.Held) _retired.Add(v);
+    }
+
+    /// <summary>The source no longer refers to the voice; once it has stopped and left the list it may be reused.</summary>
+    internal void Drop(Voice v)
+    {
+        v.Finished = true;
+        if (!v.Held) return;
+        v.Held = false;
+        if (!v.Listed) _retired.Add(v);
+    }
+
+    private void Reclaim()
+    {
+        for (int i = _retired.Count - 1; i >= 0; i--)
+        {
+            var v = _retired[i];
+            if (v.NativeHandle is not null) continue;
+            _retired.RemoveAt(i);
+            _spare.Push(v);
         }
     }
 }

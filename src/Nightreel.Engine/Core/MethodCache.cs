@@ -30,17 +30,33 @@ internal static class MethodCache
         }
     }
 
+    /// <summary>The parameter type of each method found, read once: asking the method each call allocates.</summary>
+    private static readonly Dictionary<MethodInfo, Type?> Parameters = new();
+
+    private static Type? ParameterOf(MethodInfo m)
+    {
+        lock (Gate)
+        {
+            if (!Parameters.TryGetValue(m, out var p))
+            {
+                var ps = m.GetParameters();
+                Parameters[m] = p = ps.Length == 0 ? null : ps[0].ParameterType;
+            }
+            return p;
+        }
+    }
+
     public static bool Invoke(object target, string name, object? arg)
     {
         var m = Find(target.GetType(), name);
         if (m is null) return false;
-        var ps = m.GetParameters();
+        var parameter = ParameterOf(m);
         object? result;
-        if (ps.Length == 0) result = m.Invoke(target, null);
+        if (parameter is null) result = m.Invoke(target, null);
         else
         {
             _one ??= new object?[1];
-            _one[0] = Convert(arg, ps[0].ParameterType);
+            _one[0] = Convert(arg, parameter);
             result = m.Invoke(target, _one);
             _one[0] = null;
         }

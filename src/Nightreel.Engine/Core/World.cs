@@ -142,17 +142,39 @@ public sealed class World
                 if (_deferDepth > 0) { foreach (var c in o.Components) QueueCreate(c); }
                 else
                 {
-                    foreach (var c in o.Components.ToArray()) if (!c.Created && !c.IsDestroyed) { c.Created = true; c.OnCreate(); }
-                    foreach (var c in o.Components.ToArray()) RefreshComponent(c);
+                    var cs = Snapshot(o.Components);
+                    foreach (var c in cs) if (!c.Created && !c.IsDestroyed) { c.Created = true; c.OnCreate(); }
+                    Release(cs);
+                    cs = Snapshot(o.Components);
+                    foreach (var c in cs) RefreshComponent(c);
+                    Release(cs);
                 }
             }
             else
             {
                 if (!_unloading) _game.Sequences.StopAllOf(o);
-                foreach (var c in o.Components.ToArray()) RefreshComponent(c);
+                var cs = Snapshot(o.Components);
+                foreach (var c in cs) RefreshComponent(c);
+                Release(cs);
             }
         }
         for (int i = 0; i < o.Transform.ChildCount; i++) RefreshActivity(o.Transform.GetChild(i).Object);
+    }
+
+    // Objects switched on and off during play take a copy of their components to walk; the copies are kept.
+    private readonly Stack<List<Component>> _snapshots = new();
+
+    private List<Component> Snapshot(IReadOnlyList<Component> from)
+    {
+        var list = _snapshots.Count > 0 ? _snapshots.Pop() : new List<Component>();
+        for (int i = 0; i < from.Count; i++) list.Add(from[i]);
+        return list;
+    }
+
+    private void Release(List<Component> list)
+    {
+        list.Clear();
+        _snapshots.Push(list);
     }
 
     private void QueueCreate(Component c)

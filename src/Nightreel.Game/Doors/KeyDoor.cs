@@ -261,10 +261,23 @@ public abstract class KeyDoor : Component
         SoundFX.Play();
     }
 
+    private string? _hintFrom, _hint;
+    private Key _hintKey;
+
     private void ShowText(string text)
     {
         if (!doorTexts.enabled || TextObj is null || theText is null) return;
-        if (Button) text = text.Replace("[BUTTON]", "'" + KeyName(controls.openButton) + "'", StringComparison.Ordinal);
+        if (Button)
+        {
+            // The hint is shown every frame the knob is looked at: its text is made once per text and key.
+            if (!ReferenceEquals(text, _hintFrom) || controls.openButton != _hintKey)
+            {
+                _hintFrom = text;
+                _hintKey = controls.openButton;
+                _hint = text.Replace("[BUTTON]", "'" + KeyName(controls.openButton) + "'", StringComparison.Ordinal);
+            }
+            text = _hint!;
+        }
         TextObj.SetActive(false);
         theText.Text = text;
         TextObj.SetActive(true);

@@ -53,6 +53,11 @@ internal sealed unsafe class SoundPlayer : IDisposable
     public SoundPlayer(Game game)
     {
         _game = game;
+        if (NullSink.IsDefaultOutput())
+        {
+            game.Log.Warn("The sound output is a null device that plays nothing: the game runs silent.");
+            return;
+        }
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready) game.Log.Warn("No sound device: the game runs silent.");

@@ -68,4 +68,41 @@ public class AudioPlaybackTests
         Assert.True(music.IsPlaying);
         Assert.Single(w.Game.Audio.Voices);
     }
+
+    [Fact]
+    public void A_spent_voice_is_reused_only_once_neither_its_source_nor_the_window_still_holds_it()
+    {
+        var (w, source) = Setup(0.1f);
+        var other = w.Game.CreateObject("Bell").AddComponent<AudioSource>(s => s.Clip = AudioClip.Silent("bell", 0.5f));
+        source.Play();
+        var ended = w.Game.Audio.Voices[0];
+        w.Seconds(0.2f);
+        Assert.False(source.IsPlaying);
+
+        // The radio still refers to its ended voice: the bell's voices must be other ones.
+        other.PlayOneShot(AudioClip.Silent("tick", 0.05f));
+        w.Seconds(0.1f);
+        other.Play();
+        Assert.False(source.IsPlaying);
+        Assert.DoesNotContain(ended, w.Game.Audio.Voices);
+
+        // A voice the window still plays is not handed out again until the window lets go.
+        var tick = AudioClip.Silent("tick", 0.05f);
+        other.PlayOneShot(tick);
+        var held = w.Game.Audio.Voices[^1];
+        held.NativeHandle = new object();
+        w.Seconds(0.1f);
+        other.PlayOneShot(tick);
+        Assert.NotSame(held, w.Game.Audio.Voices[^1]);
+        held.NativeHandle = null;
+        w.Seconds(0.1f);
+        other.PlayOneShot(tick);
+        Assert.True(other.IsPlaying);
+        Assert.Equal("bell", w.Game.Audio.Voices.First(v => !v.OneShot).Clip.Name);
+        Assert.False(source.IsPlaying);
+
+        var seen = new HashSet<Voice>();
+        for (int i = 0; i < 20; i++) { other.PlayOneShot(tick); seen.Add(w.Game.Audio.Voices[^1]); w.Seconds(0.1f); }
+        Assert.True(seen.Count <= 2, seen.Count + " voices for one tick after another");
+    }
 }

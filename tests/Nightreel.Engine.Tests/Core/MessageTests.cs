@@ -19,6 +19,27 @@ public class MessageTests
         public void OpenDoor() => Opened++;
     }
 
+    private sealed class Dial : Component
+    {
+        public object? Last;
+        public void Turn(object? to) => Last = to;
+        public void Tick() { }
+    }
+
+    [Fact]
+    public void Running_a_method_by_name_again_and_again_allocates_nothing()
+    {
+        var w = new TestWorld();
+        var o = w.Game.CreateObject("Dial");
+        var dial = o.AddComponent<Dial>();
+        object boxed = 3;
+        for (int i = 0; i < 50; i++) { o.RunMethod("Turn", boxed); o.RunMethod("Tick"); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) { o.RunMethod("Turn", boxed); o.RunMethod("Tick"); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(boxed, dial.Last);
+    }
+
     private static (TestWorld w, SceneObject o, Door door, Lamp lamp) Setup()
     {
         var w = new TestWorld();

@@ -31,6 +31,55 @@ public class SteadyFrameAllocationTests
         Assert.True(pacing.Farthest > 1f, "the player walked " + pacing.Farthest + " m");
     }
 
+    [Fact]
+    public void Walking_in_circles_past_doors_with_footsteps_sounding_allocates_nothing()
+    {
+        var g = TestGame.Start("TestRoom");
+        int frame = 0;
+        void Circle(Nightreel.Engine.Game game)
+        {
+            int f = frame++;
+            game.Input.SetKey(Key.W, true);
+            game.Input.SetKey(Key.LeftShift, f / 180 % 2 == 1);
+            game.Input.MouseDelta = new System.Numerics.Vector2(6f, f / 90 % 2 == 0 ? 1.5f : -1.5f);
+        }
+        int steps = g.Game.Audio.Played.Count;
+        for (int i = 0; i < 600; i++) g.Host.Frame(Circle);
+        Assert.Equal(0, Allocated(g, 1200, Circle));
+        Assert.True(g.Game.Audio.Played.Count - steps > 20, "the walk made no footsteps");
+    }
+
+    public static TheoryData<string> Scenes()
+    {
+        var d = new TheoryData<string>();
+        foreach (var (name, _) in Nightreel.Game.Content.GameContent.Scenes) d.Add(name);
+        return d;
+    }
+
+    /// <summary>
+    /// Each scene (or the scene it has moved on to), frame after frame with nobody at the controls. Its
+    /// opening may allocate as each caption comes, so five-second runs go on for up to a minute and a half
+    /// until one allocates nothing; what every frame allocates shows in all of them. A run in which a
+    /// scene loads does not count.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void A_frame_of_any_scene_left_alone_allocates_nothing(string scene)
+    {
+        var g = TestGame.Start(scene);
+        g.Frames(5 * 60);
+        long fewest = long.MaxValue;
+        for (int run = 0; run < 18 && fewest > 0; run++)
+        {
+            int loads = g.Game.Scenes.LoadCount;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 300; i++) g.Host.Frame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (g.Game.Scenes.LoadCount == loads) fewest = Math.Min(fewest, bytes);
+        }
+        Assert.True(fewest == 0, scene + " (now " + g.Scene + "): " + fewest + " bytes in 300 frames");
+    }
+
     /// <summary>
     /// The fewest bytes allocated over one of up to three runs of <paramref name="frames"/> frames. The
     /// runtime's recompiling a hot method mid-run can allocate once on this thread; an allocation made

@@ -33,6 +33,9 @@ public sealed class StartUpScene : IScene
             l.LenGUE = panel;
         });
         FaderPrefab.Build(s);
+
+        // The warm-up: the levels' first-build work, done while the logo shows.
+        s.Object("WarmUp").Add<WarmUp>();
     }
 
     private static void LanguageButton<T>(SceneBuilder s, SceneObject panel, string name, string caption, float y) where T : Component, new()
