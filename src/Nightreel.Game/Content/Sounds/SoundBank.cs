@@ -11,7 +11,8 @@ namespace Nightreel.Game.Content;
 /// "phone_ring", "phone_pickup", "phone_hangup", "heartbeat", "drone_low", "drone_wind", "stinger",
 /// "stinger_sharp", "static", "switch", "spark", "flashlight_click", "battery_pickup", "whisper",
 /// "scream", "thunder", "ambient_house", "ambient_forest", "ambient_mine", "typewriter", "paper",
-/// "breath". An unknown name gives a short silent clip.
+/// "breath"; the monster's "monster_step_0".."3", "monster_breath", "monster_cry", "chase_stinger" and
+/// "chase_music", and "bucket_clatter", a noise that calls it. An unknown name gives a short silent clip.
 /// </summary>
 public static class SoundBank
 {
@@ -26,7 +27,8 @@ public static class SoundBank
         "click", "ui_click", "beep", "bomb_beep", "phone_ring", "phone_pickup", "phone_hangup", "heartbeat",
         "drone_low", "drone_wind", "stinger", "stinger_sharp", "static", "switch", "spark", "flashlight_click",
         "battery_pickup", "whisper", "scream", "thunder", "ambient_house", "ambient_forest", "ambient_mine",
-        "typewriter", "paper", "breath",
+        "typewriter", "paper", "breath", "monster_breath", "monster_cry", "chase_stinger", "chase_music", "bucket_clatter",
+        "monster_step_0", "monster_step_1", "monster_step_2", "monster_step_3",
     };
 
     public static AudioClip Get(string name)
@@ -103,6 +105,15 @@ public static class SoundBank
             "ambient_forest" => Sounds.AtmosphereSounds.AmbientForest(),
             "ambient_mine" => Sounds.AtmosphereSounds.AmbientMine(),
             "paper" => Sounds.AtmosphereSounds.Paper(),
+            "monster_step_0" => Sounds.MonsterSounds.Step(0),
+            "monster_step_1" => Sounds.MonsterSounds.Step(1),
+            "monster_step_2" => Sounds.MonsterSounds.Step(2),
+            "monster_step_3" => Sounds.MonsterSounds.Step(3),
+            "monster_breath" => Sounds.MonsterSounds.Breath(),
+            "monster_cry" => Sounds.MonsterSounds.Cry(),
+            "chase_stinger" => Sounds.MonsterSounds.ChaseStinger(),
+            "chase_music" => Sounds.MonsterSounds.ChaseMusic(),
+            "bucket_clatter" => Sounds.MonsterSounds.BucketClatter(),
             _ => null,
         };
     }
