@@ -49,6 +49,7 @@ public sealed class NavAgent : Component
     private int _linkCorner;
     private OffMeshLinkData _link;
     private int _destinationCell = -1;
+    private int _gridVersion;
 
     /// <summary>Where the agent is going; setting it plans a route (<see cref="SetDestination"/>).</summary>
     public Vector3 Destination
@@ -132,6 +133,7 @@ public sealed class NavAgent : Component
             return true;
         }
         nav.CalculatePath(from, target, _path, Math.Min(Radius, 0.3f));
+        _gridVersion = grid.Version;
         _status = _path.Status;
         _destinationCell = cell;
         _destination = target;
@@ -233,6 +235,8 @@ public sealed class NavAgent : Component
             return;
         }
 
+        // A door shut or opened since the route was planned: plan it again.
+        if (_hasPath && grid.Version != _gridVersion) { _destinationCell = -1; SetDestination(_destination); }
         _desired = Vector3.Zero;
         if (_hasPath && !_stopped) _desired = Steer(pos);
         if (_onLink) { _velocity = Vector3.Zero; return; }
@@ -375,6 +379,8 @@ public sealed class NavAgent : Component
     private static Vector3 Constrain(NavGrid grid, Vector3 pos, Vector3 step)
     {
         var to = pos + step;
+        // Caught in a cell that has just been shut (a door closing on it), it may step out.
+        if (!grid.IsWalkable(pos)) return to;
         if (!grid.Raycast(pos, to, out _)) return to;
         var alongX = pos + new Vector3(step.X, 0, 0);
         if (step.X != 0 && !grid.Raycast(pos, alongX, out _)) return alongX;
