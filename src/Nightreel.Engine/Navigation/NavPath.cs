@@ -16,6 +16,7 @@ public enum NavPathStatus
 public sealed class NavPath
 {
     private readonly List<Vector3> _corners = new();
+    private readonly List<NavPathLink> _links = new();
 
     public NavPathStatus Status { get; internal set; } = NavPathStatus.Invalid;
     public IReadOnlyList<Vector3> Corners => _corners;
@@ -31,14 +32,42 @@ public sealed class NavPath
         }
     }
 
+    /// <summary>The off-mesh links the route takes, in order: each starts at its corner and ends at the next one.</summary>
+    public IReadOnlyList<NavPathLink> Links => _links;
+
+    /// <summary>The link that starts at a corner, when one does.</summary>
+    public bool LinkAt(int corner, out NavPathLink link)
+    {
+        for (int i = 0; i < _links.Count; i++)
+            if (_links[i].Corner == corner) { link = _links[i]; return true; }
+        link = default;
+        return false;
+    }
+
     internal List<Vector3> Edit => _corners;
+    internal List<NavPathLink> EditLinks => _links;
+
+    /// <summary>Makes this path a copy of another.</summary>
+    public void CopyFrom(NavPath other)
+    {
+        if (ReferenceEquals(other, this)) return;
+        _corners.Clear();
+        _corners.AddRange(other._corners);
+        _links.Clear();
+        _links.AddRange(other._links);
+        Status = other.Status;
+    }
 
     public void Clear()
     {
         _corners.Clear();
+        _links.Clear();
         Status = NavPathStatus.Invalid;
     }
 }
+
+/// <summary>An off-mesh link on a route: it is crossed from corner <see cref="Corner"/> to the corner after it.</summary>
+public readonly record struct NavPathLink(int Corner, OffMeshLink Link, bool Reverse);
 
 /// <summary>The answer of a nearest-point or ray query.</summary>
 public struct NavHit

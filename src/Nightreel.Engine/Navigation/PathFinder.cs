@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Nightreel.Engine.Navigation;
 
-/// <summary>A* over a <see cref="NavGrid"/>, with the corners pulled straight where the line between them is clear.</summary>
+/// <summary>
+/// A* over a <see cref="NavGrid"/> and the off-mesh links of <see cref="Links"/>, with the corners pulled
+/// straight where the line between them is clear.
+/// </summary>
 public sealed class PathFinder
 {
     private const float Diagonal = 1.41421356f;
@@ -17,8 +20,18 @@ public sealed class PathFinder
     private readonly int[] _parent;
     private readonly int[] _visit;
     private readonly PriorityQueue<int, float> _open = new();
+    private readonly int[] _parentLink;
     private readonly List<int> _cells = new();
+    private readonly List<Vector3> _raw = new();
+    private readonly List<(int at, OffMeshLink link, bool reverse)> _rawLinks = new();
+    private readonly List<(int from, int to, float cost, OffMeshLink link)> _linkCells = new();
     private int _stamp;
+
+    /// <summary>
+    /// The straightening looks this many cells ahead at most, so a long straight corridor costs a
+    /// line test per cell of a bounded length; the straight runs it leaves are joined afterwards.
+    /// </summary>
+    private const int StraightenWindow = 24;
 
     public PathFinder(NavGrid grid)
     {
@@ -27,7 +40,11 @@ public sealed class PathFinder
         _cost = new float[n];
         _parent = new int[n];
         _visit = new int[n];
+        _parentLink = new int[n];
     }
+
+    /// <summary>The off-mesh links routes may take (those switched off or missing an end are passed over).</summary>
+    public IReadOnlyList<OffMeshLink>? Links { get; set; }
 
     public NavGrid Grid => _grid;
 
@@ -52,8 +69,10 @@ public sealed class PathFinder
 
         if (++_stamp == int.MaxValue) { Array.Clear(_visit); _stamp = 1; }
         _open.Clear();
+        CollectLinks();
         _cost[startId] = 0;
         _parent[startId] = -1;
+        _parentLink[startId] = -1;
         _visit[startId] = _stamp;
         _open.Enqueue(startId, Heuristic(sx, sz, gx, gz));
         int best = startId;
@@ -77,7 +96,24 @@ public sealed class PathFinder
                 _visit[nid] = _stamp;
                 _cost[nid] = g;
                 _parent[nid] = id;
+                _parentLink[nid] = -1;
                 _open.Enqueue(nid, g + Heuristic(nx, nz, gx, gz));
+            }
+            for (int k = 0; k < _linkCells.Count; k++)
+            {
+                var (lf, lt, lc, link) = _linkCells[k];
+                int nid;
+                bool reverse;
+                if (lf == id) { nid = lt; reverse = false; }
+                else if (lt == id && link.Bidirectional) { nid = lf; reverse = true; }
+                else continue;
+                float g = _cost[id] + lc;
+                if (_visit[nid] == _stamp && _cost[nid] <= g) continue;
+                _visit[nid] = _stamp;
+                _cost[nid] = g;
+                _parent[nid] = id;
+                _parentLink[nid] = k * 2 + (reverse ? 1 : 0);
+                _open.Enqueue(nid, g + Heuristic(nid % w, nid / w, gx, gz));
             }
         }
 
@@ -85,16 +121,47 @@ public sealed class PathFinder
         for (int id = best; id != -1; id = _parent[id]) _cells.Add(id);
         _cells.Reverse();
 
-        var corners = path.Edit;
-        corners.Add(start.Position);
-        for (int i = 1; i < _cells.Count; i++) corners.Add(_grid.CellCenter(_cells[i] % w, _cells[i] / w));
+        // The cells as corners, with each link crossing as its two ends.
+        _raw.Clear();
+        _rawLinks.Clear();
+        _raw.Add(start.Position);
+        bool endsOnLink = false;
+        for (int i = 1; i < _cells.Count; i++)
+        {
+            int pl = _parentLink[_cells[i]];
+            if (pl >= 0)
+            {
+                var link = _linkCells[pl / 2].link;
+                bool reverse = (pl & 1) == 1;
+                _rawLinks.Add((_raw.Count, link, reverse));
+                _raw.Add(reverse ? link.EndPosition : link.StartPosition);
+                _raw.Add(reverse ? link.StartPosition : link.EndPosition);
+                endsOnLink = true;
+            }
+            else
+            {
+                _raw.Add(_grid.CellCenter(_cells[i] % w, _cells[i] / w));
+                endsOnLink = false;
+            }
+        }
         if (reached)
         {
-            if (corners.Count > 1) corners[^1] = goalPoint;
-            else corners.Add(goalPoint);
+            if (_raw.Count > 1 && !endsOnLink) _raw[^1] = goalPoint;
+            else _raw.Add(goalPoint);
         }
-        else if (corners.Count == 1) corners.Add(start.Position);
-        Straighten(corners);
+        else if (_raw.Count == 1) _raw.Add(start.Position);
+
+        var corners = path.Edit;
+        var links = path.EditLinks;
+        int run = 0;
+        for (int k = 0; k < _rawLinks.Count; k++)
+        {
+            var (at, link, reverse) = _rawLinks[k];
+            Straighten(_raw, run, at, corners);
+            links.Add(new NavPathLink(corners.Count - 1, link, reverse));
+            run = at + 1;
+        }
+        Straighten(_raw, run, _raw.Count - 1, corners);
         path.Status = reached ? NavPathStatus.Complete : NavPathStatus.Partial;
         return reached;
     }
@@ -105,19 +172,58 @@ public sealed class PathFinder
         return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
     }
 
-    /// <summary>Drops every corner that the line from the previous kept corner to the next one does not need.</summary>
-    private void Straighten(List<Vector3> corners)
+    private void CollectLinks()
     {
-        if (corners.Count <= 2) return;
-        int keep = 0;
-        int write = 1;
-        for (int i = 1; i < corners.Count - 1; i++)
+        _linkCells.Clear();
+        if (Links is null) return;
+        int w = _grid.Width;
+        for (int i = 0; i < Links.Count; i++)
         {
-            if (_grid.Clear(corners[keep], corners[i + 1], AgentRadius) && MathF.Abs(corners[keep].Y - corners[i + 1].Y) < 1e-3f) continue;
-            corners[write++] = corners[i];
-            keep = write - 1;
+            var link = Links[i];
+            if (link is null || !link.Usable) continue;
+            if (!_grid.SamplePosition(link.StartPosition, 1f, out var a) || !_grid.SamplePosition(link.EndPosition, 1f, out var b)) continue;
+            var (ax, az) = _grid.CellOf(a.Position);
+            var (bx, bz) = _grid.CellOf(b.Position);
+            float cost = link.CostOverride >= 0 ? link.CostOverride : Vector3.Distance(link.StartPosition, link.EndPosition);
+            _linkCells.Add((az * w + ax, bz * w + bx, cost / _grid.CellSize, link));
         }
-        corners[write++] = corners[^1];
-        corners.RemoveRange(write, corners.Count - write);
+    }
+
+    /// <summary>
+    /// Appends the corners <paramref name="from"/> to <paramref name="to"/> of <paramref name="src"/> to
+    /// <paramref name="dst"/>, dropping every corner that the line from the last kept corner to the next one
+    /// does not need. The look-ahead is bounded, which keeps the cost linear in the route's length; a
+    /// straight run cut by that bound is joined again when its kept corners lie on one line.
+    /// </summary>
+    private void Straighten(List<Vector3> src, int from, int to, List<Vector3> dst)
+    {
+        int first = dst.Count;
+        dst.Add(src[from]);
+        int keep = from;
+        for (int i = from + 1; i < to; i++)
+        {
+            if (i + 1 - keep <= StraightenWindow && _grid.Clear(src[keep], src[i + 1], AgentRadius) && MathF.Abs(src[keep].Y - src[i + 1].Y) < 1e-3f) continue;
+            dst.Add(src[i]);
+            keep = i;
+        }
+        if (to > from) dst.Add(src[to]);
+        // Join corners that lie on one line (both segments were clear, so their union is).
+        int write = first + 1;
+        for (int i = first + 1; i < dst.Count; i++)
+        {
+            if (i < dst.Count - 1 && write - 1 >= first && Collinear(dst[write - 1], dst[i], dst[i + 1])) continue;
+            dst[write++] = dst[i];
+        }
+        dst.RemoveRange(write, dst.Count - write);
+    }
+
+    private static bool Collinear(Vector3 a, Vector3 b, Vector3 c)
+    {
+        if (MathF.Abs(a.Y - b.Y) > 1e-3f || MathF.Abs(b.Y - c.Y) > 1e-3f) return false;
+        float abx = b.X - a.X, abz = b.Z - a.Z, bcx = c.X - b.X, bcz = c.Z - b.Z;
+        float cross = abx * bcz - abz * bcx;
+        float dot = abx * bcx + abz * bcz;
+        float lab = MathF.Sqrt(abx * abx + abz * abz), lbc = MathF.Sqrt(bcx * bcx + bcz * bcz);
+        return dot > 0 && MathF.Abs(cross) <= 1e-3f * lab * lbc;
     }
 }

@@ -130,4 +130,21 @@ public class NavigationTests
         Assert.False(grid.Raycast(plan.CellCenter(2, 2), plan.CellCenter(8, 2), out var through));
         Assert.Equal(plan.CellCenter(8, 2), through.Position);
     }
+
+    [Theory]
+    [InlineData(400, false)] // a long straight corridor: one segment, however far the look-ahead reaches
+    [InlineData(120, true)]  // a corridor that turns south at its end: the start, the bend and the end
+    public void A_long_corridor_is_pulled_into_its_straight_runs(int length, bool bend)
+    {
+        var rows = new List<string> { new('#', length + 2), "#" + new string('.', length) + "#" };
+        if (bend) for (int z = 0; z < 30; z++) rows.Add("#" + new string('#', length - 1) + ".#");
+        rows.Add(new string('#', length + 2));
+        var (plan, grid, finder) = Load(string.Join("\n", rows));
+        var path = new NavPath();
+        var end = plan.CellCenter(length, rows.Count - 2);
+
+        Assert.True(finder.Find(plan.CellCenter(1, 1), end, path));
+        AssertEverySegmentWalkable(grid, path);
+        Assert.Equal(bend ? 3 : 2, path.Corners.Count);
+    }
 }
