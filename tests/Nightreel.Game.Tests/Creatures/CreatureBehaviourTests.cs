@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightreel.Engine;
+using Nightreel.Engine.Navigation;
 using Nightreel.Game.Content;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Creatures;
@@ -81,7 +82,7 @@ public class CreatureBehaviourTests
         Assert.True(CreatureMath.FlatDistance(rig.Root.Transform.Position, lastKnown!.Value) < 2.5f);
         Assert.Null(rig.Attack.LastKnownEnemyPosition);
 
-        Assert.Equal(rig.Legs.speed, rig.Legs.Speed);
+        Assert.Equal(new CreatureOptions().WalkSpeed, rig.Legs.Speed);
     }
 
     [Fact]
@@ -190,7 +191,8 @@ public class CreatureBehaviourTests
         {
             var zone = LevelKit.Zone(s, "RunZone", new Vector3(0, 0, 10), new Vector3(3, 3, 3));
             var figure = s.Object("Runner").At(0, 0, -5);
-            figure.Add<CreatureLegs>(l => l.speed = 5f);
+            var agent = figure.With<NavAgent>(a => a.Speed = 5f);
+            figure.Add<CreatureLegs>(l => l.agent = agent);
             run = figure.With<RunAwayBehaviour>(r =>
             {
                 r.trigger = zone;
