@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Audio;
+using Nightreel.Engine.Navigation;
 using Nightreel.Engine.Physics;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Figures;
@@ -66,7 +67,8 @@ public static class CreaturePrefab
         float k = 1f / MathF.Max(0.05f, root.Transform.LocalScale.X);
         var animator = root.GetComponent<Engine.Animation.SkeletonAnimator>();
 
-        var legs = root.AddComponent<CreatureLegs>(l => { l.speed = o.WalkSpeed; l.animator = animator; l.radius = 0.4f; });
+        var agent = root.AddComponent<NavAgent>(a => { a.Speed = o.WalkSpeed; a.AngularSpeed = 300f; a.Acceleration = 12f; a.Radius = 0.4f; });
+        var legs = root.AddComponent<CreatureLegs>(l => { l.agent = agent; l.animator = animator; });
         var brain = root.AddComponent<CreatureBrain>();
         root.AddComponent<BoxCollider>(c =>
         {
@@ -134,7 +136,7 @@ public static class CreaturePrefab
             animator?.Play(FigureClips.Fall);
             brain.StartBehaviour(null);
             brain.Enabled = false;
-            legs.Enabled = false;
+            agent.Enabled = false;
         });
 
         SetLayer(root, o.OnlyOnFilm ? GameLayers.Monstr : Layers.Default);

@@ -166,11 +166,11 @@ public sealed class Level09Scene : IScene
         var k = level.Spot('k');
         s.Object("ClearingEdge").At(k + new Vector3(-7, 0, -1));
         CreaturePrefab.Build(s, "Creature0", k + new Vector3(-1, 0, 0), new CreatureOptions { StandStill = true, Yaw = 90f, CallChance = 1f, SightRange = 15f }, hunting);
-        CreaturePrefab.Build(s, "Creature1", k + new Vector3(3, 0, -3), new CreatureOptions { CallsForHelp = false }, hunting);
-        CreaturePrefab.Build(s, "Creature2", k + new Vector3(3, 0, 3), new CreatureOptions { CallsForHelp = false }, hunting);
+        CreaturePrefab.Build(s, "Creature1", k + new Vector3(3, 0, -2), new CreatureOptions { CallsForHelp = false }, hunting);
+        CreaturePrefab.Build(s, "Creature2", k + new Vector3(3, 0, 2), new CreatureOptions { CallsForHelp = false }, hunting);
         CreaturePrefab.Build(s, "HutStalker", level.Spot('c') + new Vector3(0, 0, 5), new CreatureOptions { StandStill = true, Stalks = true, CallsForHelp = false, Kind = FigureKind.Stalker, Height = 2.3f, Yaw = 180f }, hunting);
         var f = level.Spot('f');
-        var graveWalk = new SceneObject?[] { s.Object("GraveWalkN").At(f + new Vector3(-3, 0, -4)), s.Object("GraveWalkS").At(f + new Vector3(-3, 0, 4)) };
+        var graveWalk = new SceneObject?[] { s.Object("GraveWalkN").At(f + new Vector3(-3, 0, -5)), s.Object("GraveWalkS").At(f + new Vector3(-3, 0, 4)) };
         s.Object("GraveyardWest").At(f + new Vector3(2, 0, 0));
         CreaturePrefab.Build(s, "GraveWatcher", f + new Vector3(-3, 0, 0), new CreatureOptions
         {
