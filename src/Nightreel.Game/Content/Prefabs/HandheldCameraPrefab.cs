@@ -34,8 +34,10 @@ public static class HandheldCameraPrefab
 
         // What is on screen while the camera is down: its button and key.
         var button = MenuWidgets.Button(s, root, "ButtonCamera", 1060, 650, 200, 44).O;
-        button.GetComponent<UiImage>()!.Color = new Color(0.08f, 0.07f, 0.07f, 0.7f);
-        MenuWidgets.Text(s, button, "ButtonCameraText", CameraPrompt.In(g), 0, 0, 200, 44, 20, color: Pale);
+        button.GetComponent<UiImage>()!.Color = new Color(0f, 0f, 0f, 0f);
+        var idle = MenuWidgets.Panel(s, button, "CameraIdle", 0, 0, 200, 44, new Color(0.08f, 0.07f, 0.07f, 0.7f)).O;
+        idle.GetComponent<UiImage>()!.BlocksClicks = false;
+        MenuWidgets.Text(s, idle, "ButtonCameraText", CameraPrompt.In(g), 0, 0, 200, 44, 20, color: Pale);
 
         // The display: battery, count and the recorded time.
         var batteryFrame = MenuWidgets.Panel(s, root, "BatteryFrame", 1120, 24, 74, 28, new Color(0.9f, 0.9f, 0.86f, 0.35f));
@@ -58,8 +60,8 @@ public static class HandheldCameraPrefab
         MenuWidgets.Text(s, frame, "Format", "SP", 44, 64, 160, 28, 20, TextAlign.Left, Dim);
         var keys = MenuWidgets.Fill(s, root, "BB2").Inactive().O;
         MenuWidgets.Text(s, keys, "RecordingKeys", RecordingPrompt.In(g), 40, 664, 760, 32, 20, TextAlign.Left, Dim);
-        var plus = MenuWidgets.Text(s, root, "Plus", "1x", 1140, 600, 50, 30, 22, TextAlign.Right, Dim).Object;
-        var minus = MenuWidgets.Text(s, root, "Minus", "3x", 1196, 600, 50, 30, 22, TextAlign.Left, Dim).Object;
+        var plus = MenuWidgets.Text(s, root, "Plus", "1x", 1150, 126, 50, 30, 22, TextAlign.Right, Dim).Object;
+        var minus = MenuWidgets.Text(s, root, "Minus", "3x", 1206, 126, 50, 30, 22, TextAlign.Left, Dim).Object;
         plus.SetActive(false);
         minus.SetActive(false);
         var ic = MenuWidgets.Text(s, root, "IC", "IR", 1196, 96, 60, 30, 22, TextAlign.Right, Dim).Object;
@@ -85,6 +87,7 @@ public static class HandheldCameraPrefab
             c.ButtonCamera = button;
             c.CameraLook = look;
             c.CameraON = look;
+            c.CameraOFF = idle;
             c.BB = rec;
             c.BB1 = frame;
             c.BB2 = keys;

@@ -4,6 +4,7 @@ using Nightreel.Engine.Animation;
 using Nightreel.Engine.Audio;
 using Nightreel.Engine.Physics;
 using Nightreel.Engine.Rendering;
+using Nightreel.Game.Content;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Doors;
 using Nightreel.Game.Flow;
@@ -240,6 +241,8 @@ public sealed class Level01Scene : IScene
         KitchenDoor(s, level);
         // The hand-held camera, its batteries and what only its film shows.
         Camcorder(s, level, rig);
+        // The closet's key door, its key and battery, and the doll house's little key.
+        Pickups(s, level, rig);
         Photo(s, level);
         Hall(s, level);
 
@@ -276,8 +279,55 @@ public sealed class Level01Scene : IScene
         var scrawl = s.Object("FilmScrawl").At(level.Spot('B') + new Vector3(-3.44f, 1.5f, 2f)).Rot(0, 90, 0)
             .Box(1.4f, 0.6f, 0.02f, Materials.GlowRed, collider: false).Inactive();
         rig.Camcorder.objectsToSetCameraON.Add(scrawl);
-        var figure = LevelKit.Figure(s, "FilmFigure", level.Spot('F') + new Vector3(0.5f, 0, 9.5f), Materials.Black, 1.95f, yaw: 180f);
+        var at = level.Spot('F') + new Vector3(0.6f, 0, 6.5f);
+        var figure = LevelKit.Figure(s, "FilmFigure", at, Materials.Paper, 1.9f, yaw: 180f, kind: Figures.FigureKind.Ghost);
         SetLayer(figure.O, Core.GameLayers.Monstr);
+        var chill = s.Object("FilmFigureLight").At(at + new Vector3(0, 1.9f, -1.2f)).PointLight(new Color(0.55f, 0.65f, 1f), 1.6f, 4.5f).Inactive();
+        rig.Camcorder.objectsToSetCameraON.Add(chill);
+        // The front path stores the camera's batteries for the next level, as the other ways out do.
+        if (s.Game.World.Find("Exit", includeInactive: true)?.GetComponent<PlayerZone>() is { } front)
+            front.Activate = [.. front.Activate, LevelKit.Saver(s, "SaveBattFront")];
+    }
+
+    /// <summary>
+    /// The closet under the stair is locked; its key lies on the child's dresser and a spare battery waits
+    /// inside. A little key on the boot room's bench fits the doll house in the child's room.
+    /// </summary>
+    private static void Pickups(SceneBuilder s, BuiltLevel level, PlayerRig rig)
+    {
+        var missing = PickupPrefabs.Icon(s, rig, "KeyGUIOFF", new Phrase("Нужен ключ", "A key is needed", "Precisa de uma chave"), 0, missing: true);
+        missing.AddComponent<HideAfter>(h => h.Seconds = 3f);
+        var found = PickupPrefabs.Icon(s, rig, "KeyGUION", new Phrase("Ключ от чулана", "Closet key", "Chave do armário"), 0);
+        var (door, blocker) = PickupPrefabs.SwingDoor(s, "ClosetDoor", level.Plan.CellCenter(18, 24), 0f);
+        var opener = door.AddComponent<KeyDoorOpen>(d =>
+        {
+            d.ObjectRootAnimation = door;
+            d.AnimationPlay = PickupPrefabs.DoorClip;
+            d.SaundObjectPlay = door.GetComponent<AudioSource>();
+            d.SaundPlay = SoundBank.Get("door_open");
+            d.SaundPlayClose = SoundBank.Get("lock_rattle");
+            d.DoorClose = blocker;
+            d.KeyGUIOFF = missing;
+            d.KeyGUION = found;
+        });
+        blocker.AddComponent<TapEntry>(t => t.Tapped.AddListener(opener.doorkey));
+        var taker = s.Object("KeyPicap").With<KeyPicap>(k => { k.KeyGUIOFF = missing; k.KeyGUION = found; });
+        taker.Key = PickupPrefabs.Key(s, "ClosetKey", level.Spot('C') + new Vector3(-2f, 0.9f, 2.9f), taker.Take);
+        LevelKit.Prop(s, "Battery02", level.Spot('M') + new Vector3(0.3f, 0, 0.5f), 0.06f, 0.1f, 0.06f, Materials.Gold, blocksWalking: false)
+            .Add<BatteryHolder>(b => b.PickupSound = SoundBank.Get("battery_pickup"));
+
+        var icon = PickupPrefabs.Icon(s, rig, "LittleKeyIcon", new Phrase("Маленький ключик", "A little key", "Uma chavinha"), 1);
+        var held = s.Object("LittleKeyHeld", rig.Head).At(0.15f, -0.3f, -0.3f).Tag(PickupTags.Key).Layer(Core.GameLayers.Player).SphereCollider(0.05f).Inactive();
+        var picker = s.Object("PicapKey").With<PicapKey>(p => { p.KeyON = icon; p.DoorOpen = held; });
+        picker.KeyOFF = PickupPrefabs.Key(s, "LittleKey", level.Spot('O') + new Vector3(4f, 0.46f, 1f), picker.Picap);
+        var glow = s.Object("DollHouseGlow").At(level.Spot('C') + new Vector3(3f, 0.5f, -2f)).PointLight(new Color(1f, 0.5f, 0.3f), 0.6f, 2.5f).Inactive();
+        glow.Add<AudioSource>(a => { a.Clip = SoundBank.Get("whisper"); a.PlayOnAwake = true; a.SpatialBlend = 1f; });
+        s.Object("DollHouseLock").At(level.Spot('C') + new Vector3(2.6f, 1.2f, -1.6f)).BoxCollider(1.8f, 2.4f, 1.8f, trigger: true).Add<TriggerKey>(t =>
+        {
+            t.objectsToSet.Add(glow);
+            t.objectsToDelete.Add(held);
+            t.objectsToDelete.Add(icon);
+        });
     }
 
     private static void SetLayer(SceneObject o, int layer)
