@@ -23,6 +23,8 @@ internal sealed class DevicePoller
     private readonly bool[] _mouseWas = new bool[3];
     private bool _padSouthWas;
     private bool _padStartWas;
+    // Gamepad B is the back key as Start is, Y the notebook (N), X declines a call (Q).
+    private bool _padBackWas, _padNotebookWas, _padDeclineWas;
     private Vector2 _lastMouse = new(float.NaN);
     private bool _locked;
 
@@ -98,7 +100,7 @@ internal sealed class DevicePoller
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.MouseWheel += wheel;
 
-        bool south = false, start = false;
+        bool south = false, start = false, back = false, notebook = false, decline = false;
         if (Raylib.IsGamepadAvailable(0))
         {
             var move = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
@@ -107,6 +109,9 @@ internal sealed class DevicePoller
             input.LookStick = DeadZone(look) * LookStickSpeed;
             south = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
             start = Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight);
+            back = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight);
+            notebook = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceUp);
+            decline = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceLeft);
         }
         for (int b = 0; b < 3; b++)
         {
@@ -117,7 +122,12 @@ internal sealed class DevicePoller
             if (combined != wasCombined) input.SetMouseButton((EngineMouse)b, combined);
         }
         _padSouthWas = south;
-        if (start != _padStartWas) { input.SetKey(Key.Escape, start); _padStartWas = start; }
+        bool escape = start || back;
+        if (escape != (_padStartWas || _padBackWas)) input.SetKey(Key.Escape, escape);
+        _padStartWas = start;
+        _padBackWas = back;
+        if (notebook != _padNotebookWas) { input.SetKey(Key.N, notebook); _padNotebookWas = notebook; }
+        if (decline != _padDeclineWas) { input.SetKey(Key.Q, decline); _padDeclineWas = decline; }
     }
 
     private static Vector2 DeadZone(Vector2 v)

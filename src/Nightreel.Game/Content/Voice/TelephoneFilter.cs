@@ -28,6 +28,12 @@ public static class TelephoneFilter
         const float drive = 2.4f;
         float norm = MathF.Tanh(drive);
         for (int i = 0; i < buf.Length; i++) buf[i] = MathF.Tanh(buf[i] * drive) / norm;
+        // The clipping's difference tones fall below the band again; the line takes them out.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            Sounds.Synth.HighPass(buf, LowEdge);
+            Sounds.Synth.LowPass(buf, HighEdge);
+        }
 
         var noise = LineNoise(buf.Length, seed);
         for (int i = 0; i < buf.Length; i++) buf[i] = buf[i] * 0.7f + noise[i];

@@ -33,7 +33,7 @@ public sealed class VoiceBank
     private const string Version = "v1";
 
     private readonly ISpeechSynthesiser _synth;
-    private readonly bool _background;
+    private readonly bool _background, _keep;
     private readonly ConcurrentDictionary<string, Lazy<AudioClip?>> _clips = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<string> _logLines = new();
     private int _failures;
@@ -41,11 +41,15 @@ public sealed class VoiceBank
 
     public VoiceBank() : this(new EspeakSynthesiser(), background: true) { }
 
-    /// <summary><paramref name="background"/> false makes each line on the spot, as tests want it.</summary>
-    public VoiceBank(ISpeechSynthesiser synth, bool background)
+    /// <summary>
+    /// <paramref name="background"/> false makes each line on the spot, as tests want it; <paramref name="keepFiles"/>
+    /// false neither reads nor writes the data folder.
+    /// </summary>
+    public VoiceBank(ISpeechSynthesiser synth, bool background, bool keepFiles = true)
     {
         _synth = synth;
         _background = background;
+        _keep = keepFiles;
     }
 
     public static VoiceBank Of(Nightreel.Engine.Game game) => game.Services.Get<VoiceBank>();
@@ -54,7 +58,7 @@ public sealed class VoiceBank
     public void Prepare(Nightreel.Engine.Game game, IEnumerable<VoiceLine> lines)
     {
         if (!Usable(game)) return;
-        if (!_swept && !game.Settings.IsReadOnly)
+        if (!_swept && _keep && !game.Settings.IsReadOnly)
         {
             // What a game that was stopped while it wrote a line left behind.
             _swept = true;
@@ -104,7 +108,7 @@ public sealed class VoiceBank
         string hash = Hash(Version + "|" + voice + "|" + line.Style + "|" + line.Slot.ToString("0.###", CultureInfo.InvariantCulture) + "|" + text);
         string name = Safe(line.Id) + "-" + LanguageCode(language) + "-" + hash;
         string folder = Path.Combine(game.DataFolder, Folder);
-        bool mayWrite = !game.Settings.IsReadOnly;
+        bool mayWrite = _keep && !game.Settings.IsReadOnly;
         return _clips.GetOrAdd(name, _ => new Lazy<AudioClip?>(() => Make(name, folder, mayWrite, text, voice, line), LazyThreadSafetyMode.ExecutionAndPublication));
     }
 
@@ -112,7 +116,7 @@ public sealed class VoiceBank
     {
         if (text.Length == 0) return null;
         string path = Path.Combine(folder, name + ".wav");
-        if (DataFiles.Exists(path))
+        if (_keep && DataFiles.Exists(path))
         {
             var bytes = DataFiles.ReadRegular(path, MaxFile, out var problem);
             var kept = bytes is null ? null : WaveFile.Read(bytes, out problem);
