@@ -62,5 +62,12 @@ public static class StoredKeys
     /// <summary>Whether remembered trigger <paramref name="index"/> was used up in <paramref name="slot"/>; the separator keeps slot 1 index 12 apart from slot 11 index 2.</summary>
     public static string Trigger(int slot, int index) => "NmN" + N(slot) + "_" + N(index);
 
+    // ---- story ----
+
+    /// <summary>1 once case-file entry <paramref name="n"/> (1 to 6) has been found.</summary>
+    public static string CaseEntry(int n) => "ZapR" + N(n);
+    /// <summary>Whether the hand-held camera has been found; cleared as a new game begins.</summary>
+    public const string HandheldCameraFound = "CameraONOFF";
+
     private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -26,6 +26,8 @@ internal sealed class DevicePoller
     private static readonly (GamepadButton button, Key key)[] PadKeys =
         { (GamepadButton.RightFaceUp, Key.C), (GamepadButton.RightTrigger1, Key.Z), (GamepadButton.LeftTrigger1, Key.N) };
     private readonly bool[] _padKeysWas = new bool[3];
+    // Gamepad B is the back key as Start is, Select the notebook (Tab), X declines a call (Q).
+    private bool _padBackWas, _padNotebookWas, _padDeclineWas;
     private Vector2 _lastMouse = new(float.NaN);
     private bool _locked;
 
@@ -101,7 +103,7 @@ internal sealed class DevicePoller
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.MouseWheel += wheel;
 
-        bool south = false, start = false;
+        bool south = false, start = false, back = false, notebook = false, decline = false;
         if (Raylib.IsGamepadAvailable(0))
         {
             var move = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
@@ -110,6 +112,9 @@ internal sealed class DevicePoller
             input.LookStick = DeadZone(look) * LookStickSpeed;
             south = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
             start = Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight);
+            back = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight);
+            notebook = Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleLeft);
+            decline = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceLeft);
         }
         // The hand-held camera's buttons stand for its keys: Y records, RB zooms, LB night vision.
         for (int i = 0; i < PadKeys.Length; i++)
@@ -126,7 +131,12 @@ internal sealed class DevicePoller
             if (combined != wasCombined) input.SetMouseButton((EngineMouse)b, combined);
         }
         _padSouthWas = south;
-        if (start != _padStartWas) { input.SetKey(Key.Escape, start); _padStartWas = start; }
+        bool escape = start || back;
+        if (escape != (_padStartWas || _padBackWas)) input.SetKey(Key.Escape, escape);
+        _padStartWas = start;
+        _padBackWas = back;
+        if (notebook != _padNotebookWas) { input.SetKey(Key.Tab, notebook); _padNotebookWas = notebook; }
+        if (decline != _padDeclineWas) { input.SetKey(Key.Q, decline); _padDeclineWas = decline; }
     }
 
     private static Vector2 DeadZone(Vector2 v)

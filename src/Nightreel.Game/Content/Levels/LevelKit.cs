@@ -96,15 +96,9 @@ public static class LevelKit
         return set.Holder;
     }
 
-    /// <summary>A note on the way: a sheet of paper, and its text shown for a while when the player comes close.</summary>
+    /// <summary>A note on the way: a sheet of paper that the player picks up and reads full screen (the back key puts it away).</summary>
     public static SceneObject Note(SceneBuilder s, SceneObject canvas, string name, Vector3 at, Phrase text, float seconds = 9f)
-    {
-        s.Object(name, null).At(at + new Vector3(0.2f, 0.01f, 0.1f)).Rot(0, 20, 0).Box(0.3f, 0.01f, 0.4f, Materials.Paper, collider: false);
-        var caption = Caption(s, canvas, name + "Text", text, 26);
-        caption.AddComponent<HideAfter>(h => h.Seconds = seconds);
-        Zone(s, name + "Zone", at, new Vector3(2f, 3f, 2f), null, caption);
-        return caption;
-    }
+        => Story.Notes.NoteKit.Note(s, name, at, text, canvas.Transform.Parent?.Object).Object;
 
     /// <summary>
     /// A camera of a scripted moment, looking from <paramref name="at"/> (world space, whatever the parent) towards <paramref name="lookAt"/>; it draws

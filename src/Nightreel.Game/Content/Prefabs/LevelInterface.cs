@@ -72,6 +72,8 @@ public static class LevelInterface
             l._SavedTriggers = triggers;
         });
         BindSlotButtons(canvas, menu, saver);
+        Story.Notes.NotebookKit.Build(s, okno, exit.Object);
+        rig.Head.AddComponent<Story.Cinema.CameraMask>(m => m.PlayerCamera = rig.Camera);
     }
 
     private static void BuildMenuPanel(SceneBuilder s, SceneObject canvas, Menu menu, List<Button?> highlighted, SceneObject exitLevel)

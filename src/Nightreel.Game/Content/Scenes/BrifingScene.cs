@@ -4,6 +4,7 @@ using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
+using Nightreel.Game.Story.Cinema;
 
 namespace Nightreel.Game.Content.Scenes;
 
@@ -15,6 +16,10 @@ public sealed class BrifingScene : IScene
     {
         s.Fog(new Color(0.04f, 0.03f, 0.02f), 2f, 12f).Ambient(new Color(0.05f, 0.04f, 0.03f));
         s.Object("CabinCamera").At(0, 1.5f, 2.2f).Rot(-20, 0, 0).Tag(Tags.MainCamera).Add<Camera>(c => { c.CullingMask = GameLayers.CameraMask; c.FieldOfView = 55f; c.FarClip = 12f; });
+        // Seated at the table: the mouse looks round the cabin, only so far to either side, up and down.
+        var lean = s.Object("CabinLean").At(0, 1.5f, 2.2f).Rot(-20, 0, 0);
+        var seat = s.Object("CabinSeat", lean);
+        s.Object("CameraCabin", seat).Add<CameraCabin>();
         s.Object("Floor").At(0, -0.05f, 0).Box(6, 0.1f, 6, Materials.Wood, isStatic: true);
         s.Object("BackWall").At(0, 1.5f, -2).Box(6, 3, 0.2f, Materials.DarkWood, isStatic: true);
         s.Object("Table").At(0, 0.4f, 0).Box(1.6f, 0.8f, 1f, Materials.Wood);

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Nightreel.Engine;
+using Nightreel.Engine.Animation;
+using Nightreel.Engine.Audio;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
+using Nightreel.Game.Story.Phone;
 
 namespace Nightreel.Game.Content.Scenes;
 
@@ -83,6 +86,60 @@ public sealed class ENDLostScene : IScene
         crate E 2 2 15
         """;
 
+    /// <summary>The phone's screen for the last call, switched off until it rings.</summary>
+    private static SceneObject LastCall(SceneBuilder s, PlayerRig rig)
+    {
+        var canvas = MenuWidgets.Canvas(s, "PhoneScreen", sortOrder: 8).Inactive();
+        var body = MenuWidgets.Panel(s, canvas, "PhoneBody", 490, 70, 300, 580, new Color(0.03f, 0.03f, 0.035f, 0.97f));
+        MenuWidgets.Panel(s, body, "PhoneGlass", 500, 90, 280, 540, new Color(0.07f, 0.09f, 0.11f, 1f));
+        var sound = canvas.With<AudioSource>();
+        var ringing = MenuWidgets.Panel(s, body, "TelefonZvonokAnimation", 590, 200, 100, 100, new Color(0.55f, 0.75f, 0.7f, 1f));
+        ringing.Add<Pulse>();
+        ringing.Add<AudioSource>(a => { a.Clip = SoundBank.Get("phone_ring"); a.Loop = true; a.PlayOnAwake = true; a.Volume = 0.8f; });
+        var caller = MenuWidgets.Fill(s, body, "TelefonText");
+        LanguageSet.Build(s, caller, "CallerTexts").Text("Caller", CallTexts.Unknown, 500, 330, 280, 40, 26, color: new Color(0.85f, 0.88f, 0.9f));
+        var answer = MenuWidgets.Button(s, body, "Otvet", 515, 520, 110, 70);
+        answer.O.GetComponent<Nightreel.Engine.UI.UiImage>()!.Color = new Color(0.12f, 0.42f, 0.2f, 1f);
+        var decline = MenuWidgets.Button(s, body, "Polojit", 655, 520, 110, 70);
+        decline.O.GetComponent<Nightreel.Engine.UI.UiImage>()!.Color = new Color(0.5f, 0.1f, 0.08f, 1f);
+        var prompt = LanguageSet.Build(s, body, "PhonePrompt");
+        prompt.Text("Prompt", CallTexts.ScreenPrompt, 440, 660, 400, 30, 18, color: MenuWidgets.DimTextColor);
+        var connected = MenuWidgets.Fill(s, body, "Otvet2").Inactive();
+        LanguageSet.Build(s, connected, "ConnectedTexts").Text("Connected", CallTexts.Answered, 500, 380, 280, 36, 22, color: new Color(0.5f, 0.8f, 0.6f));
+        var locked = MenuWidgets.Fill(s, body, "Zamok").Inactive();
+        LanguageSet.Build(s, locked, "LockedTexts").Text("Locked", CallTexts.Locked, 500, 420, 280, 36, 24, color: new Color(0.8f, 0.4f, 0.35f));
+        var lower = MenuWidgets.Panel(s, body, "ObjectRootAnimationBG", 500, 500, 280, 110, new Color(0f, 0f, 0f, 0.35f));
+        lower.Add<AnimationPlayer>(p =>
+        {
+            p.Add(new AnimationClip("SpriteBGNizBloc", 0.6f));
+            p.Add(new AnimationClip("SpriteBGNizUnloc", 0.6f));
+        });
+        var speaker = MenuWidgets.Panel(s, body, "DinamikON", 620, 450, 40, 24, new Color(0.5f, 0.8f, 0.6f, 0.8f)).Inactive();
+        var air = s.Object("ReverZone").Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("drone_wind"); a.Loop = true; a.PlayOnAwake = true; a.Volume = 0.3f; });
+        var earpiece = s.Object("Earpiece", rig.Head).With<AudioSource>();
+        var words = PhoneKit.Lines(s, MenuWidgets.Canvas(s, "LastWordsCaption", sortOrder: 9), "LastWords", [CallTexts.LastWords], [7.3f], earpiece)[0];
+        var phone = canvas.With<TelefonUpravlenie>(u =>
+        {
+            u.PlayerCamera = rig.Camera;
+            u.ZvukSource = sound;
+            u.PolojitSound = SoundBank.Get("phone_pickup");
+            u.OtvetitSound = words;
+            u.TelefonZvonokAnimation = ringing;
+            u.Otvet = answer;
+            u.Otvet2 = connected;
+            u.Polojit = decline;
+            u.TelefonText = caller;
+            u.ObjectRootAnimationBG = lower;
+            u.Zamok = locked;
+            u.DinamikON = speaker;
+            u.ReverZone = air.Object;
+        });
+        answer.O.GetComponent<Nightreel.Engine.UI.Button>()!.OnClick.AddListener(phone.ActiveTelefon);
+        decline.O.GetComponent<Nightreel.Engine.UI.Button>()!.OnClick.AddListener(phone.Brake);
+        canvas.Add<PhoneScreenKeys>(k => k.Phone = phone);
+        return canvas;
+    }
+
     public void Build(SceneBuilder s)
     {
         var level = LevelBuilder.Build(s, new FloorPlan(Plan), new LevelStyle
@@ -101,7 +158,7 @@ public sealed class ENDLostScene : IScene
             Ambient = new Color(0.07f, 0.035f, 0.02f),
             Skirting = null,
         });
-        LevelKit.Player(s, level.Spot('P'), 0f);
+        var rig = LevelKit.Player(s, level.Spot('P'), 0f);
         s.Object("Level12Con").Add<Level12Con>();
         LevelKit.Ambient(s, "drone_wind", 0.7f);
 
@@ -114,10 +171,15 @@ public sealed class ENDLostScene : IScene
             s.Object("Beam" + i).At(level.Spot('c') + new Vector3(-3 + 1.2f * i, 0.3f, -3.5f + (i % 3))).Rot(0, 25 * i, 10 + 5 * i).Box(0.2f, 0.2f, 2.5f, Materials.DarkWood, collider: false);
 
         var (captions, _) = LevelKit.Captions(s);
-        LevelKit.Note(s, captions, "Aftermath", level.Spot('P') + new Vector3(3, 0, -1), LevelTexts.Aftermath, 10f);
+        // Max's own thought as he gets up, not a note to read.
+        var thought = LevelKit.Caption(s, captions, "AftermathText", LevelTexts.Aftermath, 26);
+        thought.AddComponent<HideAfter>(h => h.Seconds = 10f);
+        LevelKit.Zone(s, "AftermathZone", level.Spot('P') + new Vector3(3, 0, -1), new Vector3(2f, 3f, 2f), null, thought);
 
-        // The road out.
-        LevelKit.Zone(s, "Exit", level.Spot('x'), new Vector3(2f, 3f, 2f), null, LevelKit.Dormant<ENDEL>(s, "ENDEL"));
+        // The last call: on the road out Max's own phone rings. It can be declined, but it only rings again;
+        // answered, the caller speaks and the picture wears out into the final scene.
+        var call = LastCall(s, rig);
+        LevelKit.Zone(s, "RoadZone", level.Spot('x'), new Vector3(2f, 3f, 2f), null, call);
         // Death: the edge of the crater gives way.
         LevelKit.Zone(s, "DeathZone", level.Spot('c'), new Vector3(1.5f, 3f, 1.5f), null, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
     }

@@ -13,6 +13,8 @@ namespace Nightreel.Game.Content.Scenes;
 [Scene("END")]
 public sealed class ENDScene : IScene
 {
+    private static readonly Phrase TouchPrompt = new("Щелчок или A на геймпаде — в меню", "Click or gamepad A: back to the menu", "Clique ou A no controle: voltar ao menu");
+
     public void Build(SceneBuilder s)
     {
         s.Fog(new Color(0.12f, 0.13f, 0.16f), 8f, 70f).Ambient(new Color(0.1f, 0.11f, 0.13f));
@@ -34,6 +36,13 @@ public sealed class ENDScene : IScene
             i.SaundIntro = narration.Object;
         });
         s.Object("ReturnMenu").Add<ReturnMenu>();
+
+        // Five seconds in, the prompt that a tap or a key ends the film.
+        var prompt = LanguageSet.Build(s, canvas, "TouchPrompt");
+        prompt.Text("Prompt", TouchPrompt, 640, 664, 600, 30, 18, Nightreel.Engine.UI.TextAlign.Right, MenuWidgets.DimTextColor);
+        prompt.Holder.SetActive(false);
+        var cub = s.Object("TouchCUB", camera).At(0, -0.35f, -1.2f).Inactive().Box(0.02f, 0.02f, 0.02f, Materials.GlowWarm, collider: false);
+        s.Object("TouchTimer").Add<Story.Phone.TouchTimer>(t => { t.RUSENG = prompt.Holder; t.TouchCUB = cub; });
         FaderPrefab.Build(s);
     }
 }

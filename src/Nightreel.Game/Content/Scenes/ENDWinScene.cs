@@ -8,6 +8,7 @@ using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
+using Nightreel.Game.Story.Phone;
 
 namespace Nightreel.Game.Content.Scenes;
 
@@ -98,11 +99,35 @@ public sealed class ENDWinScene : IScene
         for (int i = 0; i < 5; i++)
             LevelKit.Prop(s, "Rubble" + i, level.Spot('P') + new Vector3(-2 + i, 0, i % 2 == 0 ? -1.5f : 1.5f), 0.7f, 0.5f + 0.15f * i, 0.7f, Materials.Concrete, blocksWalking: true);
 
-        var (captions, _) = LevelKit.Captions(s);
-        LevelKit.Note(s, captions, "Collapse", level.Spot('P') + new Vector3(3, 0, 0), LevelTexts.Collapse, 8f);
+        var (captions, band) = LevelKit.Captions(s);
+        // Max's own thought as he gets up, not a note to read.
+        var thought = LevelKit.Caption(s, captions, "CollapseText", LevelTexts.Collapse, 26);
+        thought.AddComponent<HideAfter>(h => h.Seconds = 8f);
+        LevelKit.Zone(s, "CollapseZone", level.Spot('P') + new Vector3(3, 0, 0), new Vector3(2f, 3f, 2f), null, thought);
 
-        // Out to the dawn: the long fade into the ending.
-        LevelKit.Zone(s, "Exit", level.Spot('x'), new Vector3(3f, 3f, 2f), null, LevelKit.Dormant<ENDEL>(s, "ENDEL"));
+        // The last call: a field telephone rings on its post at the adit; the caller's last words, the
+        // hang-up, and then the long fade out to the dawn and the ending.
+        var phone = PhoneKit.Desk(s, "Telefon11", level.Spot('x') + new Vector3(0, 0, 3.5f), 180f);
+        LevelKit.Prop(s, "PhonePost", level.Spot('x') + new Vector3(0, 0, 3.8f), 0.15f, 1.1f, 0.15f, Materials.DarkWood, blocksWalking: true);
+        phone.Phone.Transform.Position += new Vector3(0, 1.1f, 0);
+        SceneObjects.Show(phone.Ringing, phone.UseArea);
+        var lines = PhoneKit.Lines(s, captions, "TelefonL11", CallTexts.Collapse, TelefonRazgovorL11.Times, phone.Line, 11);
+        var hangUp = s.Object("SaundENDTelefon", phone.Phone).Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("phone_hangup"); a.PlayOnAwake = true; });
+        var lineSound = s.Object("ZVUKTelefon", phone.Phone).Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("static"); a.PlayOnAwake = true; a.Volume = 0.15f; });
+        var after = s.Object("SaundON").Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("drone_wind"); a.Loop = true; a.PlayOnAwake = true; a.Volume = 0.4f; });
+        var dialog = s.Object("TelefonRazgovorL11").Inactive().With<TelefonRazgovorL11>(r =>
+        {
+            r.Label1 = lines[0]; r.Label2 = lines[1]; r.Label3 = lines[2]; r.Label4 = lines[3]; r.Label5 = lines[4]; r.Label6 = lines[5];
+            r.Label7 = lines[6]; r.Label8 = lines[7]; r.Label9 = lines[8]; r.Label10 = lines[9]; r.Label11 = lines[10]; r.Label12 = lines[11];
+            r.SaundENDTelefon = hangUp.Object;
+            r.TextAnimationRoot = band;
+            r.Anfriz = phone.Handset;
+            r.ENDGame = LevelKit.Dormant<ENDEL>(s, "ENDEL");
+            r.SaundOFF = drone.Object;
+            r.SaundON = after.Object;
+        });
+        var up = s.Object("TelefonUPL11").With<TelefonUPL11>(u => { u.DialgStart = dialog.Object; u.TelefonUP = phone.Ringing; u.ZVUKTelefon = lineSound.Object; });
+        phone.Use.Used.AddListener(() => { SceneObjects.Hide(phone.Handset); up.Picap(); });
 
         // The side gallery: Alessa, and the roof that comes down on her.
         var alessa = LevelKit.Figure(s, "AllesaSinema", level.Spot('A'), Materials.Paper, 1.7f, kind: FigureKind.Ghost).Inactive();

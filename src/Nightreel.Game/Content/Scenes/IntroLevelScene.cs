@@ -1,7 +1,12 @@
 using Nightreel.Engine;
+using Nightreel.Engine.Audio;
 using Nightreel.Engine.Rendering;
+using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
+using Nightreel.Game.Story.Cinema;
+using Nightreel.Game.Story.Notes;
+using Nightreel.Game.Story.Phone;
 
 namespace Nightreel.Game.Content.Scenes;
 
@@ -16,6 +21,25 @@ public sealed class IntroLevelScene : IScene
         s.Object("Floor").At(0, -0.05f, 0).Box(8, 0.1f, 8, Materials.Wood, isStatic: true);
         s.Object("ClearData").Add<ClearData>();
         Levels.IntroCaptions.Build(s);
+
+        // The call a week before, remembered over the narration's second line: the ring, the caller's six
+        // lines at the top of the screen, the click of the line going dead. A new game starts its case file
+        // empty and without the hand-held camera.
+        var calls = MenuWidgets.Canvas(s, "IntroCall", sortOrder: 5);
+        var earpiece = s.Object("IntroEarpiece").With<AudioSource>();
+        var lines = PhoneKit.Lines(s, calls, "IntroCallLine", CallTexts.Intro, TelefonRazgovorIntro.Times, earpiece, 60f);
+        var ring = s.Object("Zvonok").Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("phone_ring"); a.PlayOnAwake = true; a.Volume = 0.7f; });
+        var hangUp = s.Object("Zvonok2").Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("phone_hangup"); a.PlayOnAwake = true; a.Volume = 0.7f; });
+        var call = LevelKit.Dormant<TelefonRazgovorIntro>(s, "TelefonRazgovorIntro", t =>
+        {
+            t.Zvonok = ring.Object;
+            t.Zvonok2 = hangUp.Object;
+            t.Intro01 = lines[0]; t.Intro02 = lines[1]; t.Intro03 = lines[2];
+            t.Intro04 = lines[3]; t.Intro05 = lines[4]; t.Intro06 = lines[5];
+        });
+        s.Object("IntroCallTimer").Add<ActivateAfter>(a => { a.Seconds = 19f; a.Activate = [call]; });
+        s.Object("ZapiskiOFF").Add<ZapiskiOFF>();
+        s.Object("PRCam").Add<PRCam>();
         FaderPrefab.Build(s);
     }
 }

@@ -6,6 +6,8 @@ using Nightreel.Engine.Physics;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content;
 using Nightreel.Game.Content.Levels;
+using Nightreel.Game.Content.Voice;
+using Nightreel.Game.Core;
 using Nightreel.Game.Doors;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
@@ -14,6 +16,8 @@ using Nightreel.Game.HandheldCamera;
 using Nightreel.Game.Pickups;
 using Nightreel.Game.Player;
 using Nightreel.Game.Story;
+using Nightreel.Game.Story.Notes;
+using Nightreel.Game.Story.Phone;
 
 namespace Nightreel.Game.Content.Scenes;
 
@@ -198,7 +202,11 @@ public sealed class Level01Scene : IScene
         s.Object("Moon").At(-10, 12, 14).PointLight(new Color(0.5f, 0.58f, 0.8f), 0.7f, 40f);
 
         var (captions, panel) = LevelKit.Captions(s);
-        var phone = LevelKit.Prop(s, "Telefon", level.Spot('F') + new Vector3(2.2f, 0.9f, 0), 0.25f, 0.12f, 0.18f, Materials.Black, blocksWalking: false).Inactive();
+        // The hall phone: it comes with the opening captions, rings after its build-up, and its call opens the
+        // closet under the stair with the hand-held camera and two batteries in it.
+        var phone = PhoneKit.Desk(s, "Telefon", level.Spot('F') + new Vector3(2.2f, 0.9f, 0), -90f);
+        phone.Phone.SetActive(false);
+        LodgeCall(s, level, rig, captions, panel, phone);
         var logo = LevelKit.Caption(s, captions, "StartLogo", LevelTexts.Title, 48);
         logo.AddComponent<HideAfter>(h => h.Seconds = 4f);
         s.Object("TextStart").Add<TextStart>(t =>
@@ -206,12 +214,14 @@ public sealed class Level01Scene : IScene
             t.TextLebel1 = LevelKit.Caption(s, captions, "TextLebel1", LevelTexts.Lodge1);
             t.TextLabel2 = LevelKit.Caption(s, captions, "TextLabel2", LevelTexts.Lodge2);
             t.TextLabel3 = LevelKit.Caption(s, captions, "TextLabel3", LevelTexts.Lodge3);
-            t.Telefon = phone;
+            t.Telefon = phone.Phone;
             t.TextAnimationRoot = panel;
             t.UnFreez = s.Object("UnFreez").Inactive();
             t.StartLogo = logo;
         });
-        LevelKit.Note(s, captions, "KitchenNote", level.Spot('N'), LevelTexts.LodgeNote);
+        // Notes: Elena's on the kitchen floor (a case-file entry), Alma's diary that opens by itself in her
+        // room and is read aloud (another), and the description under the hall's portrait.
+        LodgeNotes(s, level);
 
         // The television on its stand dies when the player comes near it.
         var tv = LevelKit.Prop(s, "TV01", level.Spot('V') + new Vector3(0, 0.9f, -2f), 0.9f, 0.7f, 0.5f, Materials.Black, blocksWalking: false);
@@ -251,6 +261,151 @@ public sealed class Level01Scene : IScene
         var death = LevelKit.Dormant<DeadLevel01>(s, "DeadLevel01");
         LevelKit.Zone(s, "DeathZone", level.Plan.Find('4'), new Vector3(1f, 3f, 1f), null, figure, death);
         _ = rig;
+    }
+
+    /// <summary>
+    /// The lodge's call: footsteps in the loft, a bang, then the ring; answering it plays the caller line by line
+    /// and opens the closet under the stair, where the camera and the batteries are when the call ends. Taking
+    /// the camera makes the picture stutter to black, and something stands in the closet while it does.
+    /// </summary>
+    private static void LodgeCall(SceneBuilder s, BuiltLevel level, PlayerRig rig, SceneObject captions, SceneObject panel, PhoneKit.Set phone)
+    {
+        var closet = level.Spot('M');
+        var quiet = s.Object("TelefonQuiet", phone.Phone).O;
+        // Boards creaking overhead in the loft, then a bang from the store room.
+        var steps = s.Object("Shagi").At(level.Plan.Find('4') + new Vector3(0, 2.5f, 0)).Inactive()
+            .With<AudioSource>(a => { a.Clip = SoundBank.Get("door_creak"); a.PlayOnAwake = true; a.SpatialBlend = 1f; a.Volume = 0.7f; });
+        var boom = s.Object("Boom").At(level.Spot('S', 1.5f)).Inactive()
+            .With<AudioSource>(a => { a.Clip = SoundBank.Get("door_slam"); a.PlayOnAwake = true; a.SpatialBlend = 1f; });
+        var scare = s.Object("StrashniyZvuk").Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("stinger"); a.PlayOnAwake = true; a.Volume = 0.6f; });
+        s.Object("TimerTelefon").Add<TimerTelefon>(t =>
+        {
+            t.TelefonON = phone.Ringing;
+            t.TelefonOFF = quiet;
+            t.Shagi = steps.Object;
+            t.Boom = boom.Object;
+            t.StrashniyZvuk = scare.Object;
+            t.PicapTelefon = phone.UseArea;
+        });
+        var onOff = s.Object("TelefonONOFF").With<TelefonONOFF>(o => { o.TelefonON = phone.Ringing; o.TelefonOFF = quiet; o.TriggerTelefon = phone.UseArea; });
+
+        // The closet's door, shut until the call.
+        var doorClose = LevelKit.Prop(s, "ClosetDoorClose", closet + new Vector3(0, 0, 3f), 0.95f, 2.2f, 0.08f, Materials.DarkWood, blocksWalking: false);
+        var doorOpen = LevelKit.Prop(s, "ClosetDoorOpen", closet + new Vector3(-0.45f, 0, 2.5f), 0.08f, 2.2f, 0.95f, Materials.DarkWood, blocksWalking: false).Inactive();
+        var bulb = LevelKit.Lamp(s, "ClosetBulb", closet + new Vector3(0, 2.3f, 0), new Color(1f, 0.8f, 0.55f), 0.5f, 3.5f);
+        LevelKit.Prop(s, "ClosetShelf", closet + new Vector3(1f, 0, 1f), 0.6f, 0.8f, 0.45f, Materials.Wood, blocksWalking: true);
+        var hook = s.Object("CameraHook").At(closet + new Vector3(1f, 0.81f, 1f)).Box(0.1f, 0.02f, 0.1f, Materials.Rust, collider: false);
+        var hands = s.Object("Hands", rig.Head).With<AudioSource>();
+        var handCamera = Pickup(s, hands, "HandCamera", closet + new Vector3(1f, 0.88f, 1f), new Vector3(0.22f, 0.14f, 0.12f), TakeCamera, "key_pickup");
+        var batt1 = Pickup(s, hands, "Batt1", closet + new Vector3(0.8f, 0.84f, 0.85f), new Vector3(0.05f, 0.08f, 0.05f), BatteryPhrase, "battery_pickup");
+        var batt2 = Pickup(s, hands, "Batt2", closet + new Vector3(1.2f, 0.84f, 0.85f), new Vector3(0.05f, 0.08f, 0.05f), BatteryPhrase, "battery_pickup");
+        var search = s.Object("CameraPoisk").At(closet + new Vector3(1f, 1.4f, 1f)).Inactive().PointLight(new Color(0.7f, 0.8f, 1f), 0.5f, 2.5f);
+
+        var figure = LevelKit.Figure(s, "Ispug", closet + new Vector3(-0.6f, 0, -0.6f), Materials.Black, 1.9f, yaw: 135f).Inactive();
+        var hum = s.Object("SaundGHUM", rig.Head).Inactive();
+        hum.Add<AudioSource>(a => { a.Clip = SoundBank.Get("drone_low"); a.PlayOnAwake = true; a.Volume = 0.9f; });
+        // While the player's own view is off, the stutter is seen through this one, worn and cold.
+        hum.Add<Camera>(c => { c.CullingMask = GameLayers.CameraMask; c.FieldOfView = 65f; c.FarClip = 12f; c.Filters = CameraFilter.VhsTape | CameraFilter.Distortion; });
+        var stinger = s.Object("ScareSound", rig.Head).With<AudioSource>();
+        var button = s.Object("TelefonCnopca", phone.Phone).At(0.08f, 0.11f, 0.07f).Inactive().Box(0.03f, 0.01f, 0.03f, Materials.GlowWarm, collider: false);
+        var picap = s.Object("TelefonPicap").With<TelefonPicap>(p =>
+        {
+            p.TelefonObject = phone.Handset;
+            p.TelefonCnopca = button;
+            p.DoorOpen = doorOpen;
+            p.DoorClose = doorClose;
+            p.Camera1 = rig.Camera;
+            p.Ispug = figure;
+            p.SaundGHUM = hum;
+            p.Horror1 = bulb;
+            p.SaundObjectPlay = stinger;
+            p.SaundPlay = SoundBank.Get("stinger_sharp");
+            p.volume = 0.8f;
+            p.SaundRazgovor = phone.Line;
+            p.PicapSaund = SoundBank.Get("phone_pickup");
+        });
+        handCamera.GetComponent<UseSpot>()!.Used.AddListener(picap.Liza2);
+
+        var lines = PhoneKit.Lines(s, captions, "TelefonLodge", CallTexts.Lodge, TelefonOtvet.Times, phone.Line);
+        var task = LevelKit.Caption(s, captions, "Zadanie", CallTexts.LodgeTask);
+        task.AddComponent<HideAfter>(h => h.Seconds = 8f);
+        var hiss = s.Object("LineHiss", phone.Phone).Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("static"); a.PlayOnAwake = true; a.Volume = 0.15f; });
+        var talk = s.Object("TelefonOtvet").Inactive().With<TelefonOtvet>(o =>
+        {
+            o.Label1 = lines[0]; o.Label2 = lines[1]; o.Label3 = lines[2]; o.Label4 = lines[3]; o.Label5 = lines[4]; o.Label6 = lines[5];
+            o.Label7 = lines[6]; o.Label8 = lines[7]; o.Label9 = lines[8]; o.Label10 = lines[9]; o.Label11 = lines[10];
+            o.CameraOFF = hook;
+            o.CameraON = handCamera;
+            o.Batt1 = batt1;
+            o.Batt2 = batt2;
+            o.CameraPoisk = search;
+            o.TextAnimationRoot = panel;
+            o.Zadanie = task;
+            o.OFFTelefon = phone.Handset;
+        });
+        var l1 = s.Object("TelefonPicapL1").With<TelefonPicapL1>(p => { p.Telefon = phone.Handset; p.TextLevel = talk.Object; p.Saund = hiss.Object; });
+        phone.Use.Used.AddListener(onOff.Picap);
+        phone.Use.Used.AddListener(picap.Picap);
+        phone.Use.Used.AddListener(l1.Picap);
+    }
+
+    private static void LodgeNotes(SceneBuilder s, BuiltLevel level)
+    {
+        var marks = s.Object("PicapRisunki").With<PicapRisunki>();
+        var kitchen = NoteKit.Note(s, "KitchenNote", level.Spot('N'), LevelTexts.LodgeNote, null,
+            new VoiceLine("KitchenNote", LevelTexts.LodgeNote, 0f, VoiceStyle.Reading, Woman: true));
+        kitchen.GetComponent<UseSpot>()!.Used.AddListener(marks.Risunok2);
+
+        var diary = NoteKit.Sheet(s, "AlmaDiary", AlmaDiary, null, Phrase.None);
+        var reading = s.Object("AlmaDiaryVoice").Inactive();
+        var voice = reading.With<AudioSource>();
+        var line = new VoiceLine("AlmaDiary", AlmaDiary, 10f, VoiceStyle.Reading, Woman: true);
+        reading.Add<SpokenLine>(l => { l.Line = line; l.Source = voice; });
+        s.Object("AlmaDiaryVoices").Add<VoicePreparer>(p => p.Lines = [line]);
+        var pages = s.Object("DiarySound").With<AudioSource>();
+        var opens = LevelKit.Dormant<OknoZapiska>(s, "OknoZapiska", z =>
+        {
+            z.ZapiskaRoot = diary;
+            z.SaundSource = pages;
+            z.openSound = SoundBank.Get("paper");
+            z.closedSound = SoundBank.Get("paper");
+            z.GolosSaund = reading;
+            z.Vrema = 10f;
+        });
+        LevelKit.Trigger(s, "AlmaRoomZone", level.Spot('C'), new Vector3(3f, 3f, 3f), marks.Risunok1).Activate = [opens];
+
+        var plaque = s.Object("PortraitPlaque").At(level.Spot('Q') + new Vector3(0.44f, 1.05f, 0)).Box(0.03f, 0.07f, 0.24f, Materials.Gold);
+        var sheet = NoteKit.Sheet(s, "Opisanie1", PortraitText, null, PlaqueHint);
+        var toggle = plaque.With<Opisanie1Level1>(o => o.Zapiska1 = sheet);
+        var use = plaque.With<UseSpot>(u => { u.Once = false; u.OwnPrompt = PlaqueHint; });
+        use.Used.AddListener(toggle.opendoor);
+    }
+
+    private static readonly Phrase AlmaDiary = new(
+        "Дневник Алмы. «Дядя в телефоне говорит, что он мой друг. Он знает, как меня зовут. Мама говорит, не отвечать. А я ответила».",
+        "Alma's diary. \"The man in the phone says he is my friend. He knows my name. Mum says never answer it. I answered it.\"",
+        "Diário da Alma. \"O homem do telefone diz que é meu amigo. Ele sabe meu nome. A mamãe diz para nunca atender. Eu atendi.\"");
+    private static readonly Phrase PortraitText = new(
+        "На раме: «Семья Ковар, 1978. Дар сторожке от шахты». Лицо отца кто-то выцарапал.",
+        "On the frame: \"The Kovar family, 1978. A gift to the lodge from the mine.\" Someone has scratched out the father's face.",
+        "Na moldura: \"Família Kovar, 1978. Presente da mina para a cabana.\" Alguém arranhou o rosto do pai.");
+    private static readonly Phrase PlaqueHint = new("E — табличка (E ещё раз — убрать)", "E: read the plaque (E again to put it away)", "E: ler a placa (E de novo para guardar)");
+
+    private static readonly Phrase TakeCamera = new("E — взять камеру", "E: take the camera", "E: pegar a câmera");
+    private static readonly Phrase BatteryPhrase = new("E — взять батарейку", "E: take the battery", "E: pegar a pilha");
+
+    /// <summary>A small thing on the closet's shelf, switched off until the call gives it; using it takes it.</summary>
+    private static SceneObject Pickup(SceneBuilder s, AudioSource hands, string name, Vector3 at, Vector3 size, Phrase prompt, string sound)
+    {
+        var o = s.Object(name).At(at).Inactive().Box(size.X, size.Y, size.Z, Materials.Black);
+        var use = o.With<UseSpot>(u => u.OwnPrompt = prompt);
+        var taken = o.O;
+        use.Used.AddListener(() =>
+        {
+            hands.PlayOneShot(SoundBank.Get(sound));
+            taken.SetActive(false);
+        });
+        return o;
     }
 
     /// <summary>The kitchen is locked; its key lies by the sofa in the living room.</summary>

@@ -214,6 +214,23 @@ public sealed class Level05Scene : IScene
         });
         LevelKit.Note(s, captions, "ChapelNote", level.Spot('L'), LevelTexts.ChapelNote);
 
+        // The first look down the nave: the screen darkens and a slow shot of the witch in her circle takes
+        // over for seven seconds; after a second fade the player's own view comes back, with two more
+        // candles burning at the circle's edge.
+        var echen = LevelKit.ShotCamera(s, "CameraEchen", level.Spot('V', 2.6f) + new Vector3(5f, 0, 3f), level.Spot('V', 1.1f)).Inactive();
+        var flare = s.Object("TargetM").At(level.Spot('V', 0.3f)).Inactive().PointLight(new Color(1f, 0.2f, 0.1f), 1.4f, 4f);
+        var hiss = s.Object("TargetM2").Inactive().With<Nightreel.Engine.Audio.AudioSource>(a => { a.Clip = SoundBank.Get("whisper"); a.PlayOnAwake = true; a.Volume = 0.8f; });
+        var intro = s.Object("CameraIntroL04").With<Story.Cinema.CameraIntroL04>(c =>
+        {
+            c.Camera1 = rig.Camera;
+            c.CameraEchen = echen;
+            c.TargetM = flare;
+            c.TargetM2 = hiss.Object;
+            c.OBJ01 = LevelKit.Lamp(s, "CircleCandle1", level.Spot('V', 0.4f) + new Vector3(-1.3f, 0, 0), candle, 0.5f, 3f).Inactive();
+            c.OBJ02 = LevelKit.Lamp(s, "CircleCandle2", level.Spot('V', 0.4f) + new Vector3(1.3f, 0, 0), candle, 0.5f, 3f).Inactive();
+        });
+        LevelKit.Trigger(s, "NaveZone", level.Spot('N'), new Vector3(8f, 3f, 2f), intro.Intro);
+
         // The way on: behind the altar and out to the graveyard path.
         LevelKit.Zone(s, "Exit", level.Spot('x'), new Vector3(3f, 3f, 2f), null,
             LevelKit.Dormant<ENDLevel4>(s, "ENDLevel4", e => { e.Player = rig.Player; e.PlayerOkno = rig.Interface; e.SaveBatt = LevelKit.Saver(s); }));

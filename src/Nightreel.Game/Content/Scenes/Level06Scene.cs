@@ -256,6 +256,15 @@ public sealed class Level06Scene : IScene
         captions.Transform.SetParent(root.T, keepWorld: false);
         LevelKit.Note(s, captions, "ElenaNote1", level.Spot('D'), LevelTexts.House5Note);
 
+        // The family photograph on the study desk: taken down, it is another picture, with a man at the window.
+        var photo = level.Spot('S') + new Vector3(2.4f, 0.8f, -2.3f);
+        var before = s.Object("CartinaOFF", root).At(photo).Rot(-70, 0, 0).Box(0.22f, 0.28f, 0.02f, Materials.Paper, collider: false);
+        var after = s.Object("CartinaON", root).At(photo + new Vector3(0, -0.12f, 0.1f)).Inactive().Box(0.28f, 0.01f, 0.22f, Materials.Black, collider: false);
+        var pick = s.Object("Picap1", root).At(photo).BoxCollider(0.35f, 0.35f, 0.2f);
+        var swap = pick.With<Story.Notes.KartiniONOFL5>(k => { k.CartinaOFF = before; k.CartinaON = after; k.Picap1 = pick; });
+        var take = pick.With<Story.UseSpot>(u => u.OwnPrompt = new Phrase("E — взять фото", "E: take the photograph", "E: pegar a foto"));
+        take.Used.AddListener(swap.Picap);
+
         var artefact = LevelKit.Prop(s, "AlmaArtefact", level.Spot('K') + new Vector3(-1.5f, 0.6f, 1.2f), 0.2f, 0.2f, 0.2f, Materials.Gold, false, root);
         var win = s.Object("LevelWinL3", root).With<LevelWinL3>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; });
         LevelKit.Trigger(s, "ArtefactZone", level.Spot('K'), new Vector3(2f, 3f, 2f), win.Picap, root);
@@ -288,6 +297,8 @@ public sealed class Level06Scene : IScene
             st.SaundLevelON = s.Object("SaundLevelON", root).Inactive().Add<AudioSource>(a => { a.Clip = SoundBank.Get("drone_low"); a.Loop = true; a.PlayOnAwake = true; });
             st.PlayerCamera = rig.Camera;
         });
+        // As the second visit opens, the house blinks: a slow darkening, and back.
+        s.Object("CameraMAx", root).Add<Story.Cinema.CameraMAx>();
         var (captions, panel) = LevelKit.Captions(s, "Captions6");
         captions.Transform.SetParent(root.T, keepWorld: false);
         var alma1 = LevelKit.Figure(s, "Alma1", level.Spot('L') + new Vector3(2, 0, 1), Materials.Paper, 1.3f, root, kind: FigureKind.Ghost);

@@ -176,6 +176,27 @@ public sealed class Level07Scene : IScene
         bush s 4 -5 0
         """;
 
+    /// <summary>Seven seconds in, the tubes' hum falters and a child runs across the far end of the corridor, laughing.</summary>
+    private static void ChildRuns(SceneBuilder s, BuiltLevel level)
+    {
+        var from = level.Spot('R') + new Vector3(-9f, 0, 0);
+        var to = level.Spot('R') + new Vector3(-15f, 0, 0);
+        var child = LevelKit.Figure(s, "RebonokAnimationRoot", from, Materials.Paper, 1.2f, yaw: 90f, kind: FigureKind.Child).Inactive();
+        child.Add<Nightreel.Engine.Animation.AnimationPlayer>(p => p.Add(new Nightreel.Engine.Animation.AnimationClip("RebenokRun", 1.6f)
+            .Move("", (0f, from), (1.6f, to))));
+        child.Add<HideAfter>(h => h.Seconds = 1.7f);
+        var hum = s.Object("HumSteady").With<Nightreel.Engine.Audio.AudioSource>(a => { a.Clip = SoundBank.Get("static"); a.Loop = true; a.PlayOnAwake = true; a.Volume = 0.2f; });
+        var falter = s.Object("HumFaltering").Inactive().With<Nightreel.Engine.Audio.AudioSource>(a => { a.Clip = SoundBank.Get("static"); a.Loop = true; a.PlayOnAwake = true; a.Volume = 0.3f; a.Pitch = 0.7f; });
+        var laugh = s.Object("SV").At(to).Inactive().With<Nightreel.Engine.Audio.AudioSource>(a => { a.Clip = SoundBank.Get("whisper"); a.PlayOnAwake = true; a.SpatialBlend = 1f; });
+        s.Object("CameraStopEffect").Add<Story.Cinema.CameraStopEffect>(c =>
+        {
+            c.RebonokAnimationRoot = child;
+            c.Saund = hum.Object;
+            c.Saund2 = falter.Object;
+            c.SV = laugh.Object;
+        });
+    }
+
     public void Build(SceneBuilder s)
     {
         var level = LevelBuilder.Build(s, new FloorPlan(Plan), new LevelStyle
@@ -191,6 +212,7 @@ public sealed class Level07Scene : IScene
             Skirting = Materials.Concrete,
         });
         var rig = LevelKit.Player(s, level.Spot('P'), -90f);
+        ChildRuns(s, level);
         s.Object("Level7Con").Add<Level7Con>();
         LevelKit.Ambient(s, "static", 0.25f, "FluorescentHum");
         LevelKit.Ambient(s, "drone_low", 0.35f);

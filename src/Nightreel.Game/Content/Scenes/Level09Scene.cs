@@ -8,6 +8,8 @@ using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
 
+using Nightreel.Game.Story.Cinema;
+
 namespace Nightreel.Game.Content.Scenes;
 
 /// <summary>
@@ -102,6 +104,8 @@ public sealed class Level09Scene : IScene
         bush g 3 0 0
         """;
 
+    private static readonly Phrase ForestLine = new("Лес за Гримхольтом. Он ждёт у старого кладбища.", "The forest behind Grimholt. He is waiting by the old graveyard.", "A floresta atrás de Grimholt. Ele espera junto ao cemitério antigo.");
+
     public void Build(SceneBuilder s)
     {
         var level = LevelBuilder.Build(s, new FloorPlan(Plan), new LevelStyle
@@ -184,6 +188,28 @@ public sealed class Level09Scene : IScene
 
         var (captions, _) = LevelKit.Captions(s);
         LevelKit.Note(s, captions, "ForestNote", level.Spot('c'), LevelTexts.ForestNote);
+
+        // The chapter opens on a cut-scene: the player's own camera stays off while a slow shot follows Max
+        // up the forest road; through a fade it is handed back, with the chapter's line.
+        s.Object("StartLevelCamera").Add<StartLevelCamera>(c => c.PlayerCamera = rig.Camera);
+        var road = level.Spot('p');
+        var scene = s.Object("MaxScen").Inactive();
+        LevelKit.ShotCamera(s, "MaxScenCamera", road + new Vector3(2.5f, 1.7f, -6f), road + new Vector3(0, 1.2f, 0), scene);
+        var walker = LevelKit.Figure(s, "MaxWalking", road + new Vector3(0, 0, 3f), Materials.Fabric, 1.8f, scene, 180f);
+        walker.Add<Nightreel.Engine.Animation.AnimationPlayer>(p =>
+        {
+            p.Add(new Nightreel.Engine.Animation.AnimationClip("MaxWalk", 10f).Move("", (0f, road + new Vector3(0, 0, 3f)), (10f, road + new Vector3(0, 0, -3f))));
+            p.PlayOnStart = "MaxWalk";
+        });
+        var line = LevelKit.Caption(s, captions, "TextScen", ForestLine);
+        line.AddComponent<HideAfter>(h => h.Seconds = 6f);
+        s.Object("SinemaScrept").Add<SinemaScrept>(c =>
+        {
+            c.PlayerCamera = rig.Camera;
+            c.MaxScen = scene;
+            c.TextScen = line;
+            c.StartOnSceneStart = true;
+        });
 
         // The crypt opens the way down: the lights come on, the creatures freeze, and the chapter ends.
         var crypt = s.Object("LevelWin9L").With<LevelWin9L>(w =>

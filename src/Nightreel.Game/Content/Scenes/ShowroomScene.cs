@@ -11,6 +11,8 @@ using Nightreel.Game.Doors;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Player;
 
+using Nightreel.Game.Story.Cinema;
+
 namespace Nightreel.Game.Content.Scenes;
 
 /// <summary>
@@ -43,6 +45,16 @@ public sealed class ShowroomScene : IScene
         Pen(s);
         Doors(s, rig);
         BackRoomDoor(s);
+
+        // The showroom's film: a projector by the entrance starts it; the room seen from a slow turn round the
+        // pedestal, on grainy stock; a press ends it.
+        FilmKit.Film(s, VideoTest.FilmName, 8f, CameraFilter.FilmNoise | CameraFilter.VhsTape, 16f / 9f,
+            (0f, new Vector3(-5, 2.2f, 6), new Vector3(0, 1, 0)),
+            (4f, new Vector3(0, 2.6f, 7), new Vector3(0, 1, 0)),
+            (8f, new Vector3(5, 2.2f, 6), new Vector3(0, 1, 0)));
+        var film = LevelKit.Dormant<VideoTest>(s, "VideoTest");
+        var projector = s.Object("Projector").At(2.2f, 0.5f, 7.5f).Box(0.4f, 0.3f, 0.5f, Materials.Metal);
+        projector.Add<TapRelay>(r => r.Activate = [film]);
 
         var drone = s.Object("Drone").At(0, 2.6f, 0);
         drone.Mesh(Primitives.Ball, Materials.GlowCold).Scale(0.12f, 0.12f, 0.12f);

@@ -3,6 +3,7 @@ using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
+using Nightreel.Game.Story.Cinema;
 
 namespace Nightreel.Game.Content.Scenes;
 
@@ -31,6 +32,18 @@ public sealed class SinemaScene : IScene
             var show = captions[i];
             s.Object("TapeTimer" + i).Add<ActivateAfter>(a => { a.Seconds = 0.5f + 4f * i; a.Activate = [show]; });
         }
+
+        // The tape itself: a film the game shoots as it plays, through a scripted camera in the Kovars' living
+        // room of 1998, worn like old tape; the captions run over it.
+        var length = 0.5f + 4f * lines.Length;
+        FilmKit.KovarTape(s, "Kovar1998", new System.Numerics.Vector3(60, 0, 0), length);
+        s.Object("VideoPlayer").Add<VideoPlayer>(v =>
+        {
+            v.playOnEnable = true;
+            v.path = "Kovar1998";
+            v.controlMode = VideoControlMode.Hidden;
+            v.scalingMode = VideoScalingMode.AspectFit;
+        });
 
         s.Object("PrefSinema").Add<PrefSinema>();
         s.Object("LoadLevelV").Add<LoadLevelV>(l => { l.LoadLevel = "Level09"; l.Vrema = 0.5f + 4f * lines.Length; });

@@ -1,0 +1,28 @@
+using System.Collections;
+using Nightreel.Engine;
+using Nightreel.Game.Flow;
+
+namespace Nightreel.Game.Story.Phone;
+
+/// <summary>How a conversation's captions follow one another: each line replaces the one before and stays for its time.</summary>
+internal static class CallLines
+{
+    public static IEnumerator Play(SceneObject?[] lines, float[] times)
+    {
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (i > 0) SceneObjects.Hide(lines[i - 1]);
+            SceneObjects.Show(lines[i]);
+            yield return Wait.Seconds(times[i]);
+        }
+    }
+
+    /// <summary>Seconds from the component's start to each line, the first at <paramref name="first"/>.</summary>
+    public static float[] Starts(float first, float[] times)
+    {
+        var at = new float[times.Length];
+        float t = first;
+        for (int i = 0; i < times.Length; i++) { at[i] = t; t += times[i]; }
+        return at;
+    }
+}
