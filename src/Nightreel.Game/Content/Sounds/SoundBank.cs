@@ -11,7 +11,8 @@ namespace Nightreel.Game.Content;
 /// "phone_ring", "phone_pickup", "phone_hangup", "heartbeat", "drone_low", "drone_wind", "stinger",
 /// "stinger_sharp", "static", "switch", "spark", "flashlight_click", "battery_pickup", "whisper",
 /// "scream", "thunder", "ambient_house", "ambient_forest", "ambient_mine", "typewriter", "paper",
-/// "breath". An unknown name gives a short silent clip.
+/// "breath"; the puzzles' "wire_cut", "explosion", "defused", "dial_turn", "dial_click", "dial_reset",
+/// "safe_open", "lever_throw", "board_break". An unknown name gives a short silent clip.
 /// </summary>
 public static class SoundBank
 {
@@ -27,6 +28,7 @@ public static class SoundBank
         "drone_low", "drone_wind", "stinger", "stinger_sharp", "static", "switch", "spark", "flashlight_click",
         "battery_pickup", "whisper", "scream", "thunder", "ambient_house", "ambient_forest", "ambient_mine",
         "typewriter", "paper", "breath",
+        "wire_cut", "explosion", "defused", "dial_turn", "dial_click", "dial_reset", "safe_open", "lever_throw", "board_break",
     };
 
     public static AudioClip Get(string name)
@@ -103,6 +105,15 @@ public static class SoundBank
             "ambient_forest" => Sounds.AtmosphereSounds.AmbientForest(),
             "ambient_mine" => Sounds.AtmosphereSounds.AmbientMine(),
             "paper" => Sounds.AtmosphereSounds.Paper(),
+            "wire_cut" => Sounds.PuzzleSounds.WireCut(),
+            "explosion" => Sounds.PuzzleSounds.Explosion(),
+            "defused" => Sounds.PuzzleSounds.Defused(),
+            "dial_turn" => Sounds.PuzzleSounds.DialTurn(),
+            "dial_click" => Sounds.PuzzleSounds.DialClick(),
+            "dial_reset" => Sounds.PuzzleSounds.DialReset(),
+            "safe_open" => Sounds.PuzzleSounds.SafeOpen(),
+            "lever_throw" => Sounds.PuzzleSounds.LeverThrow(),
+            "board_break" => Sounds.PuzzleSounds.BoardBreak(),
             _ => null,
         };
     }
