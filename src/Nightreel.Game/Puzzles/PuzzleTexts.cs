@@ -60,6 +60,11 @@ public static class PuzzleTexts
         "Task: the plate reads 1907. There is a passage behind the painting.",
         "Tarefa: a placa diz 1907. Há uma passagem atrás do quadro.");
 
+    public static readonly Phrase SafeFound = new(
+        "В сейфе: рисунок Алмы — склеп в лесу, и ключ с биркой «Ковар, склеп 3».",
+        "In the safe: Alma's drawing of a crypt in the forest, and a key tagged \"Kovar, crypt 3\".",
+        "No cofre: um desenho de Alma, uma cripta na floresta, e uma chave com a etiqueta \"Kovar, cripta 3\".");
+
     // The cube.
     public static readonly Phrase CubeUnsolved = new(
         "Кубик сломан: не хватает трёх частей.",
