@@ -87,14 +87,14 @@ public static class LevelTexts
 
     // Chapter 10, the mine.
     public static readonly Phrase MineCaller = new(
-        "Звонивший: «Ты нашёл их всех, Макс. Теперь найди бомбу. Синий или красный — решай сам».",
-        "The caller: \"You found them all, Max. Now find the bomb. Blue or red: your choice.\"",
-        "Quem ligou: \"Você encontrou todas, Max. Agora encontre a bomba. Azul ou vermelho: você escolhe.\"");
+        "Звонивший: «Ты нашёл их всех, Макс. Теперь найди бомбу. Какой провод — решай сам».",
+        "The caller: \"You found them all, Max. Now find the bomb. Which wire: your choice.\"",
+        "Quem ligou: \"Você encontrou todas, Max. Agora encontre a bomba. Qual fio: você escolhe.\"");
     public static readonly Phrase TapToContinue = new("Нажмите, чтобы продолжить", "Tap to continue", "Toque para continuar");
     public static readonly Phrase BombNote = new(
-        "На ящике мелом: «Синий — к жизни». Почерк Елены.",
-        "Chalked on the crate: \"Blue is for life.\" Elena's hand.",
-        "Escrito a giz na caixa: \"Azul é para a vida.\" A letra de Elena.");
+        "На ящике мелом: «Цвета всякий раз другие. Не тряси её». Почерк Елены.",
+        "Chalked on the crate: \"The colours change every time. Do not shake it.\" Elena's hand.",
+        "Escrito a giz na caixa: \"As cores mudam toda vez. Não a sacuda.\" A letra de Elena.");
 
     // The endings.
     public static readonly Phrase Collapse = new("Шахта рушится. Наверх, к свету.", "The mine is coming down. Up, to the light.", "A mina está desabando. Para cima, para a luz.");

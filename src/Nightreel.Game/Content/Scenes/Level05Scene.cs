@@ -6,6 +6,7 @@ using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Captions;
 using Nightreel.Game.Flow.Exits;
+using Nightreel.Game.Puzzles;
 
 namespace Nightreel.Game.Content.Scenes;
 
@@ -178,7 +179,6 @@ public sealed class Level05Scene : IScene
 
         FurnishingList.Place(s, level, Furnishing);
         LevelKit.Prop(s, "Altar", level.Spot('A') + new Vector3(0, 0, -1f), 2f, 1f, 0.8f, Materials.Paper, blocksWalking: true);
-        LevelKit.Prop(s, "FuseBox", level.Spot('C') + new Vector3(0, 0.9f, -2.3f), 0.6f, 0.8f, 0.3f, Materials.Metal, blocksWalking: false);
 
         // Candle red in pools: the altar, the two side chapels, a stand before the pews, the sacristy; the
         // circle's own glow; the graveyard under the moon.
@@ -234,9 +234,20 @@ public sealed class Level05Scene : IScene
         // The way on: behind the altar and out to the graveyard path.
         LevelKit.Zone(s, "Exit", level.Spot('x'), new Vector3(3f, 3f, 2f), null,
             LevelKit.Dormant<ENDLevel4>(s, "ENDLevel4", e => { e.Player = rig.Player; e.PlayerOkno = rig.Interface; e.SaveBatt = LevelKit.Saver(s); }));
-        // The fuse box brings the lights back and the side door of the chapel opens.
-        LevelKit.Prop(s, "FuseLever", level.Spot('C') + new Vector3(0.2f, 1.2f, -2.1f), 0.08f, 0.25f, 0.08f, Materials.GlowRed, blocksWalking: true)
-            .Add<TapRelay>(r => r.Activate = [LevelKit.Dormant<LevelWin2>(s, "LevelWin2", w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; })]);
+        // The puzzles: the live cable at the sacristy door, the fuse box in the sacristy whose two outer levers
+        // bring the lights back and open the chapel's side door, and the broken cube in the baptistery.
+        var powerTask = TaskMessages.Line(s, captions, "TaskPower", PuzzleTexts.TaskPower);
+        powerTask.SetActive(true);
+        var fuseTask = TaskMessages.Line(s, captions, "TaskFuseBox", PuzzleTexts.TaskFuseBox);
+        var sparks = s.Object("CableSparks").At(level.Spot('C', 2.3f) + new Vector3(0.7f, 0, -3.6f))
+            .Box(0.06f, 0.06f, 0.06f, Materials.GlowCold, collider: false).PointLight(new Color(0.6f, 0.75f, 1f), 0.9f, 3f);
+        var cable = s.Object("LiveCable").At(level.Spot('C', 0.03f) + new Vector3(0.3f, 0, -3.9f)).Rot(0, 25, 0).Box(1.4f, 0.03f, 0.03f, Materials.Black, collider: false);
+        var breaker = ElectricPrefabs.Lever(s, "Breaker", level.Spot('C', 1.4f) + new Vector3(1.1f, 0, -3.55f), 180f);
+        var electric = breaker.With<Level4_Electric>(e => { e.ElectoFlic = sparks; e.QestElectric = powerTask; e.DoorBloc = cable; e.TargetM = fuseTask; });
+        UseArea.On(breaker, breaker, nameof(Level4_Electric.Picap));
+        var lightsBack = LevelKit.Dormant<LevelWin2>(s, "LevelWin2", w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; });
+        ElectricPrefabs.FuseBox(s, "FuseBox", level.Spot('C', 1.3f) + new Vector3(2.35f, 0, 1f), -90f, lightsBack);
+        CubePrefab.Build(s, "Cube", level.Spot('L') + new Vector3(1f, 0, 1f), rig, captions, panel);
         LevelKit.Zone(s, "SideDoor", level.Spot('w'), new Vector3(2f, 3f, 2f), null,
             LevelKit.Dormant<WinLevel02>(s, "WinLevel02", w => w.Batt = LevelKit.Saver(s, "BattSide")));
 

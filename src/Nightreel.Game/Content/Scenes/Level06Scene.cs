@@ -8,6 +8,7 @@ using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Captions;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
+using Nightreel.Game.Puzzles;
 using Nightreel.Game.Story;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -367,7 +368,7 @@ public sealed class Level06Scene : IScene
         LevelKit.Lamp(s, "LivingLamp8", level.Spot('L', 2.5f), red, 0.9f, 8f, root);
         LevelKit.Lamp(s, "DiningLamp8", level.Spot('D', 2.4f) + new Vector3(-2, 0, -1), red, 0.5f, 5f, root);
         // Boards nailed over the study door and over windows, the safe in the study's corner, things thrown about.
-        LevelKit.Prop(s, "Boards", level.Spot('S') + new Vector3(0, 0, 3.7f), 1f, 2f, 0.1f, Materials.Wood, false, root);
+        var boards = LevelKit.Prop(s, "Boards", level.Spot('S') + new Vector3(0, 0, 3.7f), 1f, 2f, 0.1f, Materials.Wood, false, root);
         var windows = new[] { level.Spot('P') + new Vector3(-2.45f, 0, 0), level.Spot('L') + new Vector3(-8.45f, 0, -2), level.Spot('L') + new Vector3(-8.45f, 0, 2), level.Spot('K') + new Vector3(7.45f, 0, 1) };
         for (int i = 0; i < windows.Length; i++)
             s.Object("WindowBoards" + i, root).At(windows[i] + new Vector3(0, 1.5f, 0)).Rot(0, 0, 8 - 5 * i).Box(0.05f, 1.3f, 1.1f, Materials.Wood, collider: false);
@@ -390,6 +391,51 @@ public sealed class Level06Scene : IScene
         var (captions, _) = LevelKit.Captions(s, "Captions8");
         captions.Transform.SetParent(root.T, keepWorld: false);
         LevelKit.Note(s, captions, "ElenaNote3", level.Spot('P') + new Vector3(2, 0, 1), LevelTexts.House8Note);
+        // The puzzles: the boards over the study door come down, the notice board in the hall gives the task,
+        // the bedroom's window boards burst open over a key, and the safe in the study opens to its dial.
+        var boardsDown = s.Object("BoardsDown", root).At(level.Spot('S', 0.05f) + new Vector3(0.6f, 0, 3.2f)).Rot(0, 70, 0)
+            .Box(1f, 0.05f, 0.3f, Materials.Wood, collider: false).Inactive();
+        boardsDown.Add<AudioSource>(a => { a.Clip = SoundBank.Get("board_break"); a.PlayOnAwake = true; a.SpatialBlend = 0.6f; });
+        boards.Add<DoskiApp>(d => { d.ObjectDell = boards; d.ObjectON = boardsDown; });
+        UseArea.On(boards, boards, nameof(DoskiApp.Up));
+        var notice = s.Object("NoticeBoard", root).At(level.Spot('P', 1.5f) + new Vector3(1.5f, 0, -1.46f));
+        var leaf = s.Object("NoticeLeaf", notice).At(-0.35f, 0, 0.03f);
+        var noticePanel = s.Object("NoticePanel", leaf).At(0.35f, 0, 0).Box(0.7f, 0.5f, 0.03f, Materials.DarkWood);
+        s.Object("NoticePaper", leaf).At(0.3f, 0.02f, 0.02f).Box(0.3f, 0.22f, 0.005f, Materials.Paper, collider: false);
+        notice.Add<Nightreel.Engine.Animation.AnimationPlayer>(a => a.Add(new Nightreel.Engine.Animation.AnimationClip("Doska_open", 1.1f)
+            .Rotate("NoticeLeaf", (0f, Vector3.Zero), (1.1f, new Vector3(0, -70, 0)))));
+        notice.Add<AudioSource>(a => a.SpatialBlend = 0.6f);
+        var doska = notice.With<DoskaLevel8>(d =>
+        {
+            d.DoskaRoot = notice;
+            d.DoskaOFFpicap = noticePanel;
+            d.OpenDoska = "Doska_open";
+            d.openSound = SoundBank.Get("door_creak");
+            d.openvolum = 0.7f;
+            d.QestSMS = TaskMessages.Message(s, captions, "TaskBoardSms", PuzzleTexts.TaskBoard);
+            d.QestMenu = TaskMessages.Line(s, captions, "TaskBoard", PuzzleTexts.TaskBoard);
+        });
+        UseArea.On(noticePanel, notice, nameof(DoskaLevel8.Picap));
+        if (root.T.Find("WindowBoards3")?.Object is { } window)
+        {
+            window.AddComponent<Nightreel.Engine.Physics.BoxCollider>(c => c.Size = new Vector3(0.12f, 1.3f, 1.1f));
+            var key = s.Object("WindowKey", root).At(window.Transform.Position + new Vector3(-0.15f, -0.6f, 0.2f)).Box(0.08f, 0.02f, 0.03f, Materials.Gold, collider: false).Inactive();
+            var splinters = s.Object("WindowSplinters", root).At(level.Spot('K', 0.04f) + new Vector3(6.6f, 0, 1.3f)).Rot(0, 30, 0)
+                .Box(0.9f, 0.04f, 0.25f, Materials.Wood, collider: false).Inactive();
+            splinters.Add<AudioSource>(a => { a.Clip = SoundBank.Get("board_break"); a.PlayOnAwake = true; a.SpatialBlend = 0.6f; });
+            var vzriv = s.Object("DoskiVzriv", root).With<DoskiVzriv>(d =>
+            {
+                d.OknoKey = key;
+                d.QestDoski = splinters;
+                d.KeyQest = TaskMessages.Message(s, captions, "TaskBoardsSms", PuzzleTexts.TaskBoards);
+            });
+            window.AddComponent<TapRelay>(r => r.Deactivate = [window]).Tapped.AddListener(vzriv.Picap);
+        }
+        var safe = SafePrefab.Build(s, "SafeLock", level.Spot('S', 0.42f) + new Vector3(3.69f, 0, 3f), -90f, [14, 3, 19], root);
+        safe.PlayerCamera = rig.Camera;
+        safe.activateFunctions.Add(new ActivateFunctions { reciever = safe.Object, functionName = nameof(LHcontainer.AnimateContainer) });
+        var found = TaskMessages.Message(s, captions, "SafeFound", PuzzleTexts.SafeFound, 9f);
+        safe.activateFunctions.Add(new ActivateFunctions { reciever = LockOutcome.Make(s, "SafeOpened", found), functionName = nameof(LockOutcome.Run) });
         // Death: the attic, where the paranormal zone throws everything.
         LevelKit.Zone(s, "DeathZone8", level.Plan.Find('5'), new Vector3(1f, 3f, 1f), root, LevelKit.Dormant<DeadLevel>(s, "DeadLevel8", null, root));
         return root;

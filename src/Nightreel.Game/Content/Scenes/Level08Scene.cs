@@ -5,6 +5,7 @@ using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
+using Nightreel.Game.Puzzles;
 
 namespace Nightreel.Game.Content.Scenes;
 
@@ -168,13 +169,15 @@ public sealed class Level08Scene : IScene
         prompt.AddComponent<TapRelay>(r => r.Deactivate = [message, prompt]);
         s.Object("LL10Pause").Add<LL10Pause>(p => p.TapToContinue = prompt);
 
-        // The bomb: the right wire ends the story well, the wrong one does not.
+        // The bomb on its crate: looked at close up, its wires dealt anew each time; defused it ends the story
+        // well, exploded it does not.
         var defused = LevelKit.Dormant<WinLostLevelEND>(s, "BombDefused", w => { w.Win = "ENDWin"; w.Batt = LevelKit.Saver(s, "BattWin"); });
         var exploded = LevelKit.Dormant<WinLostLevelEND>(s, "BombExploded", w => { w.Win = "ENDLost"; w.Batt = LevelKit.Saver(s, "BattLost"); });
-        var blue = s.Object("WireBlue").At(level.Spot('B', 0.82f) + new Vector3(-0.2f, 0, -0.5f)).Box(0.05f, 0.05f, 0.4f, Materials.GlowCold);
-        var red = s.Object("WireRed").At(level.Spot('B', 0.82f) + new Vector3(0.2f, 0, -0.5f)).Box(0.05f, 0.05f, 0.4f, Materials.GlowRed);
-        blue.Add<TapRelay>(r => { r.Activate = [defused]; r.Deactivate = [red]; });
-        red.Add<TapRelay>(r => { r.Activate = [exploded]; r.Deactivate = [blue]; });
+        var bomb = BombPrefab.Build(s, "Bomb", level.Spot('B', 0.88f) + new Vector3(0, 0, -0.8f), 0f, rig, b => b.timeLeft = 99f);
+        bomb.activateFunctions.Add(new ActivateFunctions { reciever = bomb.Object, functionName = nameof(LHcontainer.AnimateContainer) });
+        bomb.activateFunctions.Add(new ActivateFunctions { reciever = LockOutcome.Make(s, "BombWin", defused), functionName = nameof(LockOutcome.Run) });
+        bomb.failFunctions.Add(new FailFunctions { reciever = bomb.Object, functionName = nameof(LHcontainer.RestoreControls) });
+        bomb.failFunctions.Add(new FailFunctions { reciever = LockOutcome.Make(s, "BombLost", exploded), functionName = nameof(LockOutcome.Run) });
         LevelKit.Note(s, captions, "BombNote", level.Spot('B'), LevelTexts.BombNote, 12f);
 
         // Death: the ledge over the flooded shaft.

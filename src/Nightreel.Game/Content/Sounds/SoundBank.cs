@@ -15,6 +15,8 @@ namespace Nightreel.Game.Content;
 /// short silent clip.
 /// "breath"; the monster's "monster_step_0".."3", "monster_breath", "monster_cry", "chase_stinger" and
 /// "chase_music", and "bucket_clatter", a noise that calls it. An unknown name gives a short silent clip.
+/// "breath"; the puzzles' "wire_cut", "explosion", "defused", "dial_turn", "dial_click", "dial_reset",
+/// "safe_open", "lever_throw", "board_break". An unknown name gives a short silent clip.
 /// </summary>
 public static class SoundBank
 {
@@ -34,6 +36,7 @@ public static class SoundBank
         "camera_on", "camera_off", "camera_zoom", "camera_hum",
         "typewriter", "paper", "breath", "monster_breath", "monster_cry", "chase_stinger", "chase_music", "bucket_clatter",
         "monster_step_0", "monster_step_1", "monster_step_2", "monster_step_3",
+        "wire_cut", "explosion", "defused", "dial_turn", "dial_click", "dial_reset", "safe_open", "lever_throw", "board_break",
     };
 
     public static AudioClip Get(string name)
@@ -124,6 +127,15 @@ public static class SoundBank
             "chase_stinger" => Sounds.MonsterSounds.ChaseStinger(),
             "chase_music" => Sounds.MonsterSounds.ChaseMusic(),
             "bucket_clatter" => Sounds.MonsterSounds.BucketClatter(),
+            "wire_cut" => Sounds.PuzzleSounds.WireCut(),
+            "explosion" => Sounds.PuzzleSounds.Explosion(),
+            "defused" => Sounds.PuzzleSounds.Defused(),
+            "dial_turn" => Sounds.PuzzleSounds.DialTurn(),
+            "dial_click" => Sounds.PuzzleSounds.DialClick(),
+            "dial_reset" => Sounds.PuzzleSounds.DialReset(),
+            "safe_open" => Sounds.PuzzleSounds.SafeOpen(),
+            "lever_throw" => Sounds.PuzzleSounds.LeverThrow(),
+            "board_break" => Sounds.PuzzleSounds.BoardBreak(),
             _ => null,
         };
     }
