@@ -38,8 +38,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RenderTexture2D _target;
     private Light? _shadowLight;
     private Matrix4x4 _lightVP;
-    private DrawRecord[] _draws = new DrawRecord[64];
-    private DrawRecord[] _shadowDraws = new DrawRecord[64];
+    private DrawRecord[] _draws = new DrawRecord[512];
+    private DrawRecord[] _shadowDraws = new DrawRecord[256];
     private int _drawCount, _shadowDrawCount;
     private int _loadCount = -1;
 
