@@ -66,7 +66,7 @@ public static class FrameBench
         for (int i = 0; i < 60 || game.Time.RealTime < 4.0; i++) host.Frame();
         var times = new double[frames];
         var reference = new double[frames];
-        using var bare = new FrameReference(game, host);
+        using var bare = new FrameReference(host);
         long alloc = 0;
         var sw = new Stopwatch();
         // Blocks of game frames and reference frames take turns, so both see the machine equally busy.
@@ -83,16 +83,30 @@ public static class FrameBench
             }
             alloc += GC.GetAllocatedBytesForCurrentThread() - allocBefore;
             for (int i = start; i < end; i++) reference[i] = bare.Frame();
+            host.ResumeClock();
         }
+        // The stretch of the 3D picture over the window and the interface, shown, on their own.
+        var compose = new double[Math.Min(frames, 100)];
+        for (int i = 0; i < compose.Length && !host.ShouldClose; i++)
+        {
+            sw.Restart();
+            host.ComposeAgain();
+            compose[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        host.ResumeClock();
+        Array.Sort(compose);
         if (shots is not null) host.TakeScreenshot(Path.Combine(shots, scene + (filters is null ? "" : "_" + filters.Replace(',', '+')) + ".png"));
         Array.Sort(times);
         Array.Sort(reference);
         double median = times[frames / 2], p95 = times[(int)(frames * 0.95)], refMedian = reference[reference.Length / 2];
         var c = CultureInfo.InvariantCulture;
         var sc = host.Scene;
-        Console.Error.WriteLine(string.Create(c, $"last frame: {sc.DrawnChunks} chunks and {sc.DrawnObjects} objects, {sc.DrawnTriangles} triangles; shadow map {sc.ShadowDraws} chunks, {sc.ShadowTriangles} triangles; {sc.Lights.Count} lights"));
+        Console.Error.WriteLine(string.Create(c, $"last frame: {sc.DrawnChunks} chunks and {sc.DrawnObjects} objects, {sc.DrawnTriangles} triangles; shadow map {sc.ShadowDraws} chunks, {sc.ShadowTriangles} triangles; {sc.Lights.Count} lights, {bare.LightsPerDraw:0.0} of them a draw"));
+        Console.Error.WriteLine(string.Create(c, $"compose (stretch, interface and showing) median {compose[compose.Length / 2]:0.00} ms"));
         Console.Error.WriteLine(string.Create(c, $"scene_built_s={built:0.000} window_open_s={opened:0.000} first_frame_since_process_start_s={firstFrame:0.000} quality={game.Quality.Name} scale={game.Quality.RenderScale}"));
-        Console.WriteLine(string.Create(c, $"frame_ms_median={median:0.00} frame_ms_p95={p95:0.00} reference_ms_median={refMedian:0.00} ratio={median / refMedian:0.00} alloc_bytes_per_frame={alloc / frames}"));
+        int draws = sc.DrawnChunks + sc.DrawnObjects + sc.ShadowDraws;
+        long tris = (long)sc.DrawnTriangles + sc.ShadowTriangles;
+        Console.WriteLine(string.Create(c, $"frame_ms_median={median:0.00} frame_ms_p95={p95:0.00} reference_ms_median={refMedian:0.00} ratio={median / refMedian:0.00} alloc_bytes_per_frame={alloc / frames} draws={draws} tris={tris} reference_draws={bare.Draws} reference_tris={bare.Triangles}"));
         return 0;
     }
 

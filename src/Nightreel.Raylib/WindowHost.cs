@@ -25,7 +25,7 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
     private readonly DevicePoller _poller = new();
     private readonly SoundPlayer _sound;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private double _lastFrame;
+    private double _lastFrame, _lastStep;
     private int _screenVersion;
     private int _targetFps = int.MinValue;
     private bool _everFocused;
@@ -77,6 +77,7 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
         double now = _clock.Elapsed.TotalSeconds;
         float dt = _options.FixedFrameTime > 0f ? _options.FixedFrameTime : (float)Math.Clamp(now - _lastFrame, 0.0, 0.25);
         _lastFrame = now;
+        _lastStep = dt;
 
         bool focused = Raylib.IsWindowFocused();
         _everFocused |= focused;
@@ -99,6 +100,24 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
         if (_warming && game.Time.FrameCount > 2) _warming = _scene.WarmUp();
         game.EndFrame();
     }
+
+    /// <summary>
+    /// The time since the last frame was spent outside the game (a benchmark drawing on its own): the next
+    /// frame steps as long as the last one did.
+    /// </summary>
+    internal void ResumeClock() => _lastFrame = _clock.Elapsed.TotalSeconds - _lastStep;
+
+    /// <summary>The last 3D picture composed again with the interface and shown, without a game step (for the benchmark).</summary>
+    internal void ComposeAgain()
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        Compose(width, height);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The widgets and the overlay, over whatever the window holds.</summary>
+    internal void DrawInterface(int width, int height) => _widgets.Draw(width, height);
 
     private void Compose(int width, int height)
     {

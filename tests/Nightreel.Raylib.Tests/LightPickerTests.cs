@@ -95,4 +95,44 @@ public sealed class LightPickerTests
         LightPicker.Encode(ref g, point);
         Assert.True(g.Direction.W < -1f && g.Falloff.Y <= -1f, "a point light is never cut by a cone");
     }
+
+    public static TheoryData<string, Vector3, Vector3, int> Boxes() => new()
+    {
+        // Slot 0: the spot at the origin looking down -Z, 60 degrees, range 5; slot 1: the sun, which
+        // reaches everything; slot 2: the point light at (10,0,0), range 5.
+        { "within the point light's range", new Vector3(12, -1, -1), new Vector3(13, 1, 1), 0b110 },
+        { "just past the point light's range", new Vector3(15.2f, -1, -1), new Vector3(16, 1, 1), 0b010 },
+        { "round both lamps", new Vector3(0, -5, -5), new Vector3(20, 5, 5), 0b111 },
+        { "ahead of the spot on its axis", new Vector3(-0.5f, -0.5f, -3), new Vector3(0.5f, 0.5f, -2), 0b011 },
+        { "behind the spot", new Vector3(-0.5f, -0.5f, 1), new Vector3(0.5f, 0.5f, 2), 0b010 },
+        { "beside the spot's cone, in its range", new Vector3(-3.2f, -0.2f, -1.2f), new Vector3(-2.8f, 0.2f, -0.8f), 0b010 },
+        { "reaching into the cone's edge", new Vector3(-1.5f, -0.5f, -3), new Vector3(-0.5f, 0.5f, -2), 0b011 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Boxes))]
+    public void A_surface_gets_only_the_lights_that_can_reach_it(string what, Vector3 min, Vector3 max, int expected)
+    {
+        Add("sun", new Vector3(0, 50, 0), LightType.Directional);
+        Add("point", new Vector3(10, 0, 0), range: 5f);
+        Add("spot", Vector3.Zero, LightType.Spot, range: 5f, important: true);
+        Pick(3);
+
+        int box = _set.Reaching(min, max);
+        Assert.True(expected == box, what + ": " + Convert.ToString(box, 2));
+        // The sphere round the box holds the box, so it is reached by at least the same lights.
+        int sphere = _set.Reaching((min + max) / 2, (max - min).Length() / 2);
+        Assert.Equal(box, sphere & box);
+    }
+
+    [Fact]
+    public void The_reach_of_a_light_moves_with_it_into_the_shadow_slot()
+    {
+        Add("near", new Vector3(1, 0, 0), range: 2f);
+        Add("spot", new Vector3(0, 0, 30), LightType.Spot, range: 3f, shadows: true);
+        Pick(4, shadowDistance: 40f);
+        // Next to the first light only the spot, which took slot 0, can light a box ahead of it.
+        Assert.Equal(0b01, _set.Reaching(new Vector3(-0.2f, -0.2f, 28), new Vector3(0.2f, 0.2f, 28.5f)));
+        Assert.Equal(0b10, _set.Reaching(new Vector3(1.5f, -0.2f, -0.2f), new Vector3(2f, 0.2f, 0.2f)));
+    }
 }

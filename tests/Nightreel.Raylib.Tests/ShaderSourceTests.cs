@@ -7,16 +7,18 @@ namespace Nightreel.Raylib.Tests;
 public sealed class ShaderSourceTests
 {
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, true)]
-    [InlineData(6, false)]
-    [InlineData(8, true)]
-    public void Lighting_variants_write_out_one_call_per_light_without_loops(int lights, bool shadow)
+    [InlineData(0, false, true)]
+    [InlineData(1, true, true)]
+    [InlineData(6, false, true)]
+    [InlineData(8, true, true)]
+    [InlineData(3, false, false)]
+    public void Lighting_variants_write_out_one_call_per_light_without_loops(int lights, bool shadow, bool torch)
     {
-        var fs = LitShaderSource.Fragment(lights, shadow);
-        // The first light, the torch's slot, is lit through the shaped beam; the rest plainly.
+        var fs = LitShaderSource.Fragment(lights, shadow, torch: torch);
+        // The first light, the torch's slot, is lit through the shaped beam; the rest plainly. A surface
+        // the frame's torch cannot reach gets a variant without it.
         Assert.Equal(lights, Regex.Count(fs, @"lit \+= (light|torch)\("));
-        Assert.Equal(lights > 0 ? 1 : 0, Regex.Count(fs, @"lit \+= torch\(lp0,"));
+        Assert.Equal(lights > 0 && torch ? 1 : 0, Regex.Count(fs, @"lit \+= torch\(lp0,"));
         Assert.DoesNotContain("for (", fs);
         Assert.DoesNotContain("while", fs);
         for (int i = 0; i < lights; i++) Assert.Contains("uniform vec4 lp" + i + ";", fs);

@@ -30,7 +30,7 @@ internal sealed class Compositor : IDisposable
         var shader = filters == CameraFilter.None ? null : Variant(filters);
         if (shader is null)
         {
-            Raylib.DrawTexturePro(scene, src, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Opaque(scene, src, dest);
             return;
         }
         var s = shader.Shader;
@@ -45,8 +45,21 @@ internal sealed class Compositor : IDisposable
             if ((filters & f) != 0) Raylib.SetShaderValue(s, shader.Strength[i], Math.Clamp(camera.Strength(f), 0f, 2f), ShaderUniformDataType.Float);
         }
         Raylib.BeginShaderMode(s);
-        Raylib.DrawTexturePro(scene, src, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Opaque(scene, src, dest);
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>
+    /// The picture covers the window and nothing shows through it, so it is written without blending: the
+    /// software renderer then never reads the window's pixels back.
+    /// </summary>
+    private static void Opaque(Texture2D scene, Rectangle src, Rectangle dest)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(scene, src, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private FilterShader? Variant(CameraFilter set)

@@ -38,11 +38,24 @@ internal sealed class LightPicker
                 && Vector3.Distance(l.Transform.Position, eye) <= shadowDistance)
             {
                 shadow = l;
-                if (slot != 0) { into.Slot(slot) = into.Get(0); slot = 0; }
+                if (slot != 0) { into.Slot(slot) = into.Get(0); into.Reach(slot) = into.Reach(0); slot = 0; }
             }
             Encode(ref into.Slot(slot), l);
+            Reach(ref into.Reach(slot), l);
         }
         return shadow;
+    }
+
+    public static void Reach(ref LightReach r, Light l)
+    {
+        var t = l.Transform;
+        r.Everywhere = l.Type == LightType.Directional;
+        r.Position = t.Position;
+        r.Range = MathF.Max(l.Range, 0.01f);
+        r.Direction = t.Forward;
+        float half = Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathF.PI / 180f;
+        r.ConeSin = MathF.Sin(half);
+        r.ConeCos = l.Type == LightType.Spot ? MathF.Cos(half) : -2f;
     }
 
     /// <summary>The one formula the shader uses for every kind of light; see its <c>light()</c>.</summary>

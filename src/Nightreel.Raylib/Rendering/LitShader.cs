@@ -14,19 +14,24 @@ internal sealed unsafe class LitShader
     public readonly int Lights;
     public readonly bool Shadow;
     public readonly bool Dissolve;
+    public readonly bool Torch;
     public readonly bool Failed;
     /// <summary>The frame whose values were last given to this variant.</summary>
-    public long FrameSet = -1;
+    public long FrameSet = long.MinValue;
+    /// <summary>The frame and the slots of that frame's lights last given to this variant.</summary>
+    private long _lightsFrame = long.MinValue;
+    private int _lightsMask = -1;
     private readonly int _dissolve;
     private readonly int _ambient, _emission, _unlit, _viewPos, _fogColor, _fogParams, _uvScale, _lightVP, _shadowTexel;
     private readonly int[] _lp, _lc, _ld, _lk;
 
-    public LitShader(int lights, bool shadow, bool dissolve, Log log)
+    public LitShader(int lights, bool shadow, bool dissolve, bool torch, Log log)
     {
         Lights = lights;
         Shadow = shadow;
         Dissolve = dissolve;
-        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment(lights, shadow, dissolve));
+        Torch = torch;
+        Shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment(lights, shadow, dissolve, torch));
         if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
         {
             Failed = true;
@@ -54,24 +59,38 @@ internal sealed unsafe class LitShader
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
-    public void SetFrame(Vector3 ambient, Vector3 viewPos, Vector3 fogColor, Vector4 fogParams, in LightSet lights, Matrix4x4 lightVP, float shadowTexel)
+    public void SetFrame(Vector3 ambient, Vector3 viewPos, Vector3 fogColor, Vector4 fogParams, Matrix4x4 lightVP, float shadowTexel)
     {
         Set(_ambient, ambient);
         Set(_viewPos, viewPos);
         Set(_fogColor, fogColor);
         Raylib.SetShaderValue(Shader, _fogParams, fogParams, ShaderUniformDataType.Vec4);
-        for (int i = 0; i < Lights; i++)
-        {
-            ref readonly var l = ref lights.Get(i);
-            Raylib.SetShaderValue(Shader, _lp[i], l.Position, ShaderUniformDataType.Vec4);
-            Set(_lc[i], l.Color);
-            Raylib.SetShaderValue(Shader, _ld[i], l.Direction, ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(Shader, _lk[i], l.Falloff, ShaderUniformDataType.Vec2);
-        }
         if (Shadow)
         {
             Raylib.SetShaderValueMatrix(Shader, _lightVP, lightVP);
             Raylib.SetShaderValue(Shader, _shadowTexel, shadowTexel, ShaderUniformDataType.Float);
+        }
+    }
+
+    /// <summary>
+    /// Gives the variant the frame's lights whose bits are in <paramref name="mask"/>, in slot order; as many
+    /// bits as the variant has lights. Nothing is sent when the variant already has them for this frame.
+    /// </summary>
+    public void SetLights(long frame, LightSet lights, int mask)
+    {
+        if (frame == _lightsFrame && mask == _lightsMask) return;
+        _lightsFrame = frame;
+        _lightsMask = mask;
+        int k = 0;
+        for (int i = 0; i < lights.Count && k < Lights; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            ref readonly var l = ref lights.Get(i);
+            Raylib.SetShaderValue(Shader, _lp[k], l.Position, ShaderUniformDataType.Vec4);
+            Set(_lc[k], l.Color);
+            Raylib.SetShaderValue(Shader, _ld[k], l.Direction, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(Shader, _lk[k], l.Falloff, ShaderUniformDataType.Vec2);
+            k++;
         }
     }
 
@@ -100,13 +119,72 @@ internal struct GpuLight
     public Vector2 Falloff;
 }
 
+/// <summary>Where one light's contribution is not zero: inside its range and, for a spot, inside its outer cone.</summary>
+internal struct LightReach
+{
+    public Vector3 Position;
+    public float Range;
+    public Vector3 Direction;
+    /// <summary>Sine and cosine of the outer cone's half angle; a cosine below -1 means no cone.</summary>
+    public float ConeSin, ConeCos;
+    public bool Everywhere;
+}
+
 /// <summary>The lights chosen for this frame, eight at most.</summary>
 internal sealed class LightSet
 {
     public const int Max = 8;
     private readonly GpuLight[] _lights = new GpuLight[Max];
+    private readonly LightReach[] _reach = new LightReach[Max];
     public int Count;
 
     public ref readonly GpuLight Get(int i) => ref _lights[i];
     public ref GpuLight Slot(int i) => ref _lights[i];
+    public ref LightReach Reach(int i) => ref _reach[i];
+
+    /// <summary>Copies another set, slot for slot.</summary>
+    public void CopyFrom(LightSet other)
+    {
+        Count = other.Count;
+        Array.Copy(other._lights, _lights, Max);
+        Array.Copy(other._reach, _reach, Max);
+    }
+
+    /// <summary>One bit per slot (bit 0 for slot 0) for the lights that can light some point of the box.</summary>
+    public int Reaching(Vector3 min, Vector3 max)
+    {
+        var centre = (min + max) * 0.5f;
+        float radius = (max - min).Length() * 0.5f;
+        int mask = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            ref readonly var r = ref _reach[i];
+            if (!r.Everywhere && (Vector3.DistanceSquared(Vector3.Clamp(r.Position, min, max), r.Position) >= r.Range * r.Range || !Cone(r, centre, radius))) continue;
+            mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    /// <summary>The same for a sphere.</summary>
+    public int Reaching(Vector3 centre, float radius)
+    {
+        int mask = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            ref readonly var r = ref _reach[i];
+            if (!r.Everywhere && (Vector3.Distance(centre, r.Position) - radius >= r.Range || !Cone(r, centre, radius))) continue;
+            mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    private static bool Cone(in LightReach r, Vector3 centre, float radius)
+    {
+        if (r.ConeCos < -1f) return true;
+        var v = centre - r.Position;
+        float along = Vector3.Dot(v, r.Direction);
+        if (along < -radius) return false;
+        float across = MathF.Sqrt(MathF.Max(0f, v.LengthSquared() - along * along));
+        return r.ConeCos * across - along * r.ConeSin <= radius;
+    }
 }

@@ -40,7 +40,11 @@ internal static class LitShaderSource
         }
         """;
 
-    public static string Fragment(int lights, bool shadow, bool dissolve = false)
+    /// <summary>
+    /// <paramref name="torch"/>: the first light is the frame's first light, lit through the shaped beam;
+    /// without it every light is lit plainly (a surface the frame's first light cannot reach).
+    /// </summary>
+    public static string Fragment(int lights, bool shadow, bool dissolve = false, bool torch = true)
     {
         var sb = new StringBuilder();
         sb.Append("""
@@ -153,8 +157,8 @@ internal static class LitShaderSource
         for (int i = 0; i < lights; i++)
         {
             string s = i.ToString(CultureInfo.InvariantCulture);
-            sb.Append(i == 0 ? "    lit += torch(lp" : "    lit += light(lp").Append(s).Append(", lc").Append(s).Append(", ld").Append(s).Append(", lk").Append(s).Append(", n, fragPos)");
-            if (i == 0 && shadow) sb.Append(" * shadowed()");
+            sb.Append(i == 0 && torch ? "    lit += torch(lp" : "    lit += light(lp").Append(s).Append(", lc").Append(s).Append(", ld").Append(s).Append(", lk").Append(s).Append(", n, fragPos)");
+            if (i == 0 && shadow && torch) sb.Append(" * shadowed()");
             sb.Append(";\n");
         }
         sb.Append("""

@@ -6,6 +6,7 @@ using EngineColor = Nightreel.Engine.Color;
 using EngineMaterial = Nightreel.Engine.Rendering.Material;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Nightreel.Raylib.Rendering;
 
@@ -18,7 +19,7 @@ using Raylib = Raylib_cs.Raylib;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly Game _game;
-    private readonly LitShader?[] _variants = new LitShader?[(LightSet.Max + 1) * 4];
+    private readonly LitShader?[] _variants = new LitShader?[(LightSet.Max + 1) * 8];
     private Vector3 _frameAmbient, _frameEye, _frameFog;
     private Vector4 _frameFogParams;
     private long _frame;
@@ -37,6 +38,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RenderTexture2D _target;
     private Light? _shadowLight;
     private Matrix4x4 _lightVP;
+    private DrawRecord[] _draws = new DrawRecord[512];
+    private DrawRecord[] _shadowDraws = new DrawRecord[256];
+    private int _drawCount, _shadowDrawCount;
     private int _loadCount = -1;
 
     public SceneRenderer(Game game)
@@ -59,6 +63,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int DrawnTriangles { get; private set; }
     public int ShadowTriangles { get; private set; }
     public int ShadowDraws { get; private set; }
+    /// <summary>What the last frame drew, in order: the scene pass and the shadow pass.</summary>
+    public ReadOnlySpan<DrawRecord> LastDraws => _draws.AsSpan(0, _drawCount);
+    public ReadOnlySpan<DrawRecord> LastShadowDraws => _shadowDraws.AsSpan(0, _shadowDrawCount);
+    /// <summary>The last frame's views and values, for drawing the same frame again.</summary>
+    public Camera3D LastView { get; private set; }
+    public Matrix4x4 LastProjection { get; private set; }
+    public Camera3D LastShadowView { get; private set; }
+    public Matrix4x4 LastShadowProjection { get; private set; }
+    public RlColor LastClear { get; private set; }
+    public Matrix4x4 FrameLightViewProjection => _lightVP;
+    public float FrameShadowTexel => _shadow.Size > 0 ? 1f / _shadow.Size : 0f;
+    public Vector3 FrameAmbient => _frameAmbient;
+    public Vector3 FrameEye => _frameEye;
+    public Vector3 FrameFog => _frameFog;
+    public Vector4 FrameFogParams => _frameFogParams;
 
     /// <summary>Draws the scene; false when no camera draws (the window then shows black).</summary>
     public bool Draw(int windowWidth, int windowHeight)
@@ -71,6 +90,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int w = Math.Max(16, (int)(windowWidth * scale)), h = Math.Max(16, (int)(windowHeight * scale));
         EnsureTarget(w, h);
         Collect();
+        _drawCount = 0;
+        _shadowDrawCount = 0;
         if (_game.Scenes.LoadCount != _loadCount) { _loadCount = _game.Scenes.LoadCount; _chunks.Clear(); }
         _chunks.Update(_game.Render.SceneVersion + _loadCount * 7919, _statics);
 
@@ -104,23 +125,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _frameEye = eye;
         _frameFog = V3(rs.FogColor);
         _frameFogParams = fogParams;
-        var variant = Variant(dissolve: false);
         var clear = rs.Fog ? rs.FogColor : cam.Background;
         _material.Maps[1].Texture = _shadowLight is not null ? _shadow.Target.Depth : default;
 
+        LastClear = ToRl(clear);
+        LastView = new Camera3D(eye, eye + fwd, up, cam.FieldOfView, CameraProjection.Perspective);
+        LastProjection = Raymath.MatrixPerspective(fovRad, aspect, near, far);
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(ToRl(clear));
-        Raylib.BeginMode3D(new Camera3D(eye, eye + fwd, up, cam.FieldOfView, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(fovRad, aspect, near, far));
+        Raylib.ClearBackground(LastClear);
+        Raylib.BeginMode3D(LastView);
+        Rlgl.SetMatrixProjection(LastProjection);
 
-        DrawChunks(variant, cam, frustum, eye);
-        DrawDynamics(variant, _dynamics);
+        DrawChunks(cam, frustum, eye);
+        DrawDynamics(_dynamics, blend: false);
         if (_transparent.Count > 0)
         {
             SortFarthestFirst(_transparent, eye);
             Raylib.BeginBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
-            DrawDynamics(variant, _transparent);
+            DrawDynamics(_transparent, blend: true);
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
         }
@@ -158,11 +181,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int max = Math.Min(LightSet.Max, _game.Quality.MaxLights);
         bool shadows = _game.Quality.ShadowMapSize > 0;
         for (int lights = max; lights >= 0; lights--)
-            for (int sh = shadows ? 1 : 0; sh >= 0; sh--)
+            for (int kind = shadows ? 2 : 1; kind >= 0; kind--)
             {
-                int i = lights * 4 + sh * 2;
-                if (_variants[i] is not null || (sh == 1 && lights == 0)) continue;
-                _variants[i] = new LitShader(lights, sh == 1, false, _game.Log);
+                // 2: the shadowed beam first, 1: the beam first, 0: plain lights only.
+                bool shadow = kind == 2, torch = kind >= 1;
+                int i = VariantIndex(lights, shadow, torch, dissolve: false);
+                if (_variants[i] is not null || (torch && lights == 0)) continue;
+                _variants[i] = new LitShader(lights, shadow, false, torch, _game.Log);
                 return true;
             }
         return false;
@@ -216,14 +241,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var up = MathF.Abs(fwd.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         float fov = Math.Clamp(l.SpotAngle, 1f, 170f);
         float range = MathF.Max(l.Range, 0.5f);
-        var lightProj = Raymath.MatrixPerspective(fov * MathF.PI / 180f, 1.0, 0.05, range);
+        var lightProj = LastShadowProjection = Raymath.MatrixPerspective(fov * MathF.PI / 180f, 1.0, 0.05, range);
         var nView = Matrix4x4.CreateLookAt(pos, pos + fwd, up);
         var nProj = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathF.PI / 180f, 1f, 0.05f, range);
         var frustum = Frustum.From(nView * nProj);
 
         Raylib.BeginTextureMode(_shadow.Target);
         Raylib.ClearBackground(RlColor.White);
-        Raylib.BeginMode3D(new Camera3D(pos, pos + fwd, up, fov, CameraProjection.Perspective));
+        LastShadowView = new Camera3D(pos, pos + fwd, up, fov, CameraProjection.Perspective);
+        Raylib.BeginMode3D(LastShadowView);
         Rlgl.SetMatrixProjection(lightProj);
         // Taken from what the depth pass really uses, so the lookup later matches it exactly.
         _lightVP = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
@@ -236,38 +262,68 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
-            if (c.CastShadows && Layers.InMask(c.Layer, casters) && frustum.Box(c.Min, c.Max)) { Raylib.DrawMesh(c.Mesh, _material, Matrix4x4.Identity); tris += c.Mesh.TriangleCount; draws++; }
+            if (!c.CastShadows || !Layers.InMask(c.Layer, casters) || !frustum.Box(c.Min, c.Max)) continue;
+            Raylib.DrawMesh(c.Mesh, _material, Matrix4x4.Identity);
+            RecordShadow(c.Mesh, Matrix4x4.Identity);
+            tris += c.Mesh.TriangleCount;
+            draws++;
         }
-        ShadowTriangles = tris; ShadowDraws = draws;
         for (int i = 0; i < _dynamics.Count; i++)
         {
             var r = _dynamics[i];
             if (!r.CastShadows || r.Material!.Unlit || !Layers.InMask(r.Object.Layer, casters)) continue;
             var world = r.Transform.LocalToWorld;
             if (!frustum.Mesh(r.Mesh!, world)) continue;
-            Raylib.DrawMesh(GpuMesh.Of(r.Mesh!), _material, Matrix4x4.Transpose(world));
+            var gm = GpuMesh.Of(r.Mesh!);
+            var placed = Matrix4x4.Transpose(world);
+            Raylib.DrawMesh(gm, _material, placed);
+            RecordShadow(gm, placed);
+            tris += gm.TriangleCount;
+            draws++;
         }
+        ShadowTriangles = tris; ShadowDraws = draws;
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
     }
 
-    /// <summary>The lighting variant for this frame's lights, its frame values set the first time it is used in a frame.</summary>
-    private LitShader Variant(bool dissolve)
+    private static int VariantIndex(int lights, bool shadow, bool torch, bool dissolve)
+        => lights * 8 + (shadow ? 4 : 0) + (torch ? 2 : 0) + (dissolve ? 1 : 0);
+
+    /// <summary>
+    /// The lighting variant for the frame's lights in <paramref name="mask"/> (those that reach the surface),
+    /// its frame values set the first time it is used in a frame.
+    /// </summary>
+    private LitShader Variant(int mask, bool dissolve)
     {
-        int lights = _lightSet.Count;
-        bool shadow = _shadowLight is not null;
-        int i = lights * 4 + (shadow ? 2 : 0) + (dissolve ? 1 : 0);
-        var v = _variants[i] ??= new LitShader(lights, shadow, dissolve, _game.Log);
+        int lights = System.Numerics.BitOperations.PopCount((uint)mask);
+        // The beam's shaping and the shadow belong to the frame's first light, when it is a spot.
+        bool torch = (mask & 1) != 0 && _lightSet.Get(0).Direction.W >= -1f;
+        bool shadow = torch && _shadowLight is not null;
+        int i = VariantIndex(lights, shadow, torch, dissolve);
+        var v = _variants[i] ??= new LitShader(lights, shadow, dissolve, torch, _game.Log);
         if (v.FrameSet != _frame)
         {
             v.FrameSet = _frame;
-            v.SetFrame(_frameAmbient, _frameEye, _frameFog, _frameFogParams, _lightSet, _lightVP, _shadow.Size > 0 ? 1f / _shadow.Size : 0f);
+            v.SetFrame(_frameAmbient, _frameEye, _frameFog, _frameFogParams, _lightVP, _shadow.Size > 0 ? 1f / _shadow.Size : 0f);
         }
+        v.SetLights(_frame, _lightSet, mask);
         return v;
     }
 
-    private void DrawChunks(LitShader shader, Camera cam, in Frustum frustum, Vector3 eye)
+    private void Record(RlMesh mesh, Matrix4x4 world, EngineMaterial material, LitShader shader, int lights, bool blend)
+    {
+        if (_drawCount == _draws.Length) Array.Resize(ref _draws, _draws.Length * 2);
+        _draws[_drawCount++] = new DrawRecord { Mesh = mesh, World = world, Material = material, Shader = shader, Lights = lights, Blend = blend };
+    }
+
+    private void RecordShadow(RlMesh mesh, Matrix4x4 world)
+    {
+        if (_shadowDrawCount == _shadowDraws.Length) Array.Resize(ref _shadowDraws, _shadowDraws.Length * 2);
+        _shadowDraws[_shadowDrawCount++] = new DrawRecord { Mesh = mesh, World = world };
+    }
+
+    private void DrawChunks(Camera cam, in Frustum frustum, Vector3 eye)
     {
         var chunks = _chunks.Chunks;
         if (_visible.Length < chunks.Count) { _visible = new Chunk?[chunks.Count * 2]; _visibleKey = new float[chunks.Count * 2]; }
@@ -285,8 +341,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < n; i++)
         {
             var c = _visible[i]!;
-            Bind(shader, c.Material);
+            int mask = _lightSet.Reaching(c.Min, c.Max);
+            var shader = Bind(c.Material, mask);
             Raylib.DrawMesh(c.Mesh, _material, Matrix4x4.Identity);
+            Record(c.Mesh, Matrix4x4.Identity, c.Material, shader, mask, blend: false);
             tris += c.Mesh.TriangleCount;
         }
         DrawnTriangles = tris;
@@ -295,26 +353,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the moving objects the frame's visibility step found in view.</summary>
-    private void DrawDynamics(LitShader shader, List<MeshRenderer> list)
+    private void DrawDynamics(List<MeshRenderer> list, bool blend)
     {
-        int drawn = 0;
+        int drawn = blend ? DrawnObjects : 0;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
             if (!r.IsVisible) continue;
-            Bind(shader, r.Material!);
+            var world = r.Transform.LocalToWorld;
+            var (centre, radius) = r.Mesh!.BoundingSphere(world);
+            int mask = _lightSet.Reaching(centre, radius);
+            var shader = Bind(r.Material!, mask);
             var gm = GpuMesh.Of(r.Mesh!);
-            Raylib.DrawMesh(gm, _material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            var placed = Matrix4x4.Transpose(world);
+            Raylib.DrawMesh(gm, _material, placed);
+            Record(gm, placed, r.Material!, shader, mask, blend);
             drawn++;
             DrawnTriangles += gm.TriangleCount;
         }
         DrawnObjects = drawn;
     }
 
-    private void Bind(LitShader shader, EngineMaterial m)
+    private LitShader Bind(EngineMaterial m, int lights)
     {
         bool dissolving = m.Floats.TryGetValue(DissolvePower, out float power);
-        shader = Variant(dissolving);
+        var shader = Variant(lights, dissolving);
         if (dissolving) shader.SetDissolve(power, m.GetFloat(DissolveThickness));
         // Through the holes of a burning surface its inside shows.
         if (dissolving == _cullingOn)
@@ -326,12 +389,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[0].Texture = m.Texture is not null ? GpuTexture.Of(m.Texture) : WhiteTexture;
         _material.Maps[0].Color = ToRl(m.Color);
         shader.SetMaterial(V3(m.Emission), m.Unlit, m.TextureScale);
+        return shader;
     }
 
-    private const string DissolvePower = "_DissolvePower";
-    private const string DissolveThickness = "_DissolveEmissionThickness";
+    public const string DissolvePower = "_DissolvePower";
+    public const string DissolveThickness = "_DissolveEmissionThickness";
 
-    private static Texture2D WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    public static Texture2D WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     public static Vector3 V3(EngineColor c) => new(c.R, c.G, c.B);
 
@@ -346,4 +410,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var v in _variants) v?.Unload();
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
     }
+}
+
+/// <summary>One draw of a frame: what was drawn where, with which lighting variant and which of the frame's lights.</summary>
+internal struct DrawRecord
+{
+    public RlMesh Mesh;
+    /// <summary>As given to raylib (column-major).</summary>
+    public Matrix4x4 World;
+    public EngineMaterial? Material;
+    public LitShader? Shader;
+    public int Lights;
+    public bool Blend;
 }
