@@ -358,7 +358,8 @@ public sealed class NavAgent : Component
     {
         float len = step.Length();
         var dir = step / len;
-        float r = Radius * 0.8f;
+        // Thinner than the route's clearance from walls (0.3 m), so that only what stands in the way holds it up.
+        float r = MathF.Min(Radius * 0.8f, 0.2f);
         var origin = pos + new Vector3(0, MathF.Max(r + 0.05f, MathF.Min(Height * 0.5f, 1f)), 0);
         if (!Game.Physics.SphereCast(origin, r, dir, out var hit, len + 0.05f, ObstacleMask)) return step;
         if (hit.Collider is { } c && c.Object.Transform.IsChildOf(Transform)) return step;
@@ -370,6 +371,13 @@ public sealed class NavAgent : Component
         var rest = step - moved;
         var slide = rest - n * Vector3.Dot(rest, n);
         float sl = slide.Length();
+        // Square on to a round body (a person in the way) there is nothing to slide along: step round it, to the right first.
+        if (sl < rest.Length() * 0.3f)
+        {
+            var right = new Vector3(-dir.Z, 0, dir.X) * rest.Length();
+            slide = !Game.Physics.SphereCast(origin + moved, r, Vector3.Normalize(right), out _, right.Length() + 0.05f, ObstacleMask) ? right : -right;
+            sl = slide.Length();
+        }
         if (sl < 1e-5f) return moved;
         if (Game.Physics.SphereCast(origin + moved, r, slide / sl, out _, sl + 0.05f, ObstacleMask)) return moved;
         return moved + slide;

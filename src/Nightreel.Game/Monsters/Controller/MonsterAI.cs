@@ -80,6 +80,8 @@ public sealed class MonsterAI : Component
     public string? CurrentAction => _action is { IsRunning: true } a ? a.Name : null;
     public int CurrentWaypointIndex => currentWaypoint;
     public float InitialSpeed => initialSpeed;
+    /// <summary>Short moves made by the searches since the monster was made.</summary>
+    public int SearchMoves { get; private set; }
 
     protected override void OnCreate()
     {
@@ -376,6 +378,7 @@ public sealed class MonsterAI : Component
         for (int i = 0; i < count; i++)
         {
             float d = Game.Random.Range(moveAfterInvisibleMinTime, moveAfterInvisibleMaxTime);
+            SearchMoves++;
             yield return Patrool(d, null, true, true);
         }
         onEnd?.Invoke();

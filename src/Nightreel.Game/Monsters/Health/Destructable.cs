@@ -32,7 +32,7 @@ public sealed class Destructable : Component, IDestroyable
     public float HealthAmount
     {
         get => maxHealth * currentHealthPercent / 100f;
-        set => currentHealthPercent = maxHealth > 0f ? Math.Clamp(value / maxHealth * 100f, 0f, 100f) : 0f;
+        set => currentHealthPercent = maxHealth > 0f ? Math.Clamp(value * 100f / maxHealth, 0f, 100f) : 0f;
     }
 
     public bool Destroyed => currentHealthPercent <= DestroyedPercent;
