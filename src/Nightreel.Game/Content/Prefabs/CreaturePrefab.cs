@@ -59,6 +59,15 @@ public static class CreaturePrefab
 
     public static CreatureRig Build(SceneBuilder s, string name, Vector3 at, CreatureOptions? options = null, SceneObject? parent = null)
     {
+        // Built in one batch, so that a creature made during play (not only in a scene build) has every part
+        // before its brain gathers them.
+        s.Game.World.BeginBatch();
+        try { return Assemble(s, name, at, options, parent); }
+        finally { s.Game.World.EndBatch(); }
+    }
+
+    private static CreatureRig Assemble(SceneBuilder s, string name, Vector3 at, CreatureOptions? options, SceneObject? parent)
+    {
         var o = options ?? new CreatureOptions();
         var root = FigureKit.Build(s.Game, name, o.Kind, o.Cloth, o.Height, parent);
         root.Transform.Position = at;

@@ -24,10 +24,12 @@ public sealed class CallForHelpBehaviour : CreatureBehaviour, IAttackSubBehaviou
 
     private CreatureBrain? brain;
     private ICreatureAgent? agent;
-    private bool canPerformCall = true;
+    // The lock after a call, as the game time it ends at: nothing has to run to lift it.
+    private double callAllowedAt;
     private bool isExecuting;
     private readonly List<CreatureBrain> called = new();
 
+    private bool canPerformCall => Game.Time.TimeAsDouble >= callAllowedAt;
     public bool CanPerformCall => canPerformCall;
     public bool IsExecuting => isExecuting;
     /// <summary>Calls made since the scene started.</summary>
@@ -41,14 +43,19 @@ public sealed class CallForHelpBehaviour : CreatureBehaviour, IAttackSubBehaviou
 
     public bool ShouldBeExecutedForTarget(CreatureTarget target) => canPerformCall && !isExecuting;
 
+    /// <summary>The call, when the lock allows one and the draw falls within <see cref="callChance"/>; it never cancels the attack.</summary>
     public IEnumerator Execute(CreatureTarget target, Action onCancel)
     {
-        if (!canPerformCall || isExecuting) yield break;
-        if (Game.Random.Value > callChance) yield break;
+        // Most offers end at the draw; they make no sequence at all.
+        if (!canPerformCall || isExecuting) return Enumerable.Empty<object>().GetEnumerator();
+        if (Game.Random.Value > callChance) return Enumerable.Empty<object>().GetEnumerator();
+        return Call(target);
+    }
 
+    private IEnumerator Call(CreatureTarget target)
+    {
         isExecuting = true;
-        canPerformCall = false;
-        Game.Sequences.AddDelayed(this, Game.Random.Range(minumumTimeBeforeCall, maximumTimeBeforeCall), () => canPerformCall = true);
+        callAllowedAt = Game.Time.TimeAsDouble + Game.Random.Range(minumumTimeBeforeCall, maximumTimeBeforeCall);
         bool wasStopped = agent?.IsStopped ?? false;
         if (agent is not null) agent.IsStopped = true;
 
