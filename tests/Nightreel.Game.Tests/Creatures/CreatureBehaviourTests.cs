@@ -184,6 +184,25 @@ public class CreatureBehaviourTests
     }
 
     [Fact]
+    public void A_stalker_keeps_its_distance_while_watched_and_strikes_once_the_target_looks_away()
+    {
+        var (arena, rig) = Patroller(new Vector3(0, 0, -12), new CreatureOptions { StandStill = true, CallsForHelp = false, Stalks = true });
+        // The prey looks straight at the creature.
+        arena.Head.Transform.Rotation = Nightreel.Engine.Mathematics.MathX.LookRotation(Vector3.UnitZ);
+        arena.Seconds(8f);
+        var follow = rig.Follow!;
+        Assert.True(follow.IsFollowing);
+        Assert.InRange(CreatureMath.FlatDistance(rig.Root.Transform.Position, arena.Prey.Transform.Position), 4.5f, 6f);
+        Assert.Equal(0, rig.Attack.Strikes);
+        Assert.InRange(follow.CalculateAngle(arena.Target), 0f, 45f);
+
+        arena.Head.Transform.Rotation = Nightreel.Engine.Mathematics.MathX.LookRotation(-Vector3.UnitZ);
+        Assert.True(arena.Until(() => rig.Attack.Strikes > 0, 6f) < 6f, "the stalker never struck");
+        Assert.True(follow.ShouldAttackTarget(arena.Target));
+        Assert.False(follow.ShouldBeExecutedForTarget(arena.Target));
+    }
+
+    [Fact]
     public void The_running_figure_runs_once_along_its_waypoints_and_is_gone_at_the_end()
     {
         RunAwayBehaviour? run = null;
