@@ -127,6 +127,20 @@ public class CreatureBehaviourTests
     }
 
     [Fact]
+    public void A_call_cut_short_by_a_stun_leaves_the_creature_able_to_call_again()
+    {
+        var (arena, rig) = Patroller(new Vector3(0, 0, -6), new CreatureOptions { StandStill = true, CallChance = 1f });
+        rig.Stun.stunChance = 1f;
+        var call = rig.CallForHelp!;
+        Assert.True(arena.Until(() => call.IsExecuting, 3f) < 3f, "no call began");
+        rig.Health.Damage(30f, arena.Prey);
+        Assert.True(rig.Brain.IsCurrentBehaviour<StunBehaviour>());
+        Assert.False(call.IsExecuting);
+        Assert.Equal(0, call.Calls);
+        Assert.True(arena.Until(() => call.Calls == 1, 14f) < 14f, "the creature never called again");
+    }
+
+    [Fact]
     public void Small_hits_add_up_to_a_stun_that_does_not_restart_and_holds_the_attack_back()
     {
         // The prey stands behind the creature, out of its sight.
