@@ -102,6 +102,23 @@ public class CreatureBehaviourTests
     }
 
     [Fact]
+    public void A_killed_creature_falls_still_and_stays_so_with_its_target_in_view()
+    {
+        var (arena, rig) = Patroller(new Vector3(0, 0, -8));
+        Assert.True(arena.Until(() => rig.Brain.IsCurrentBehaviour<BasicAttackCreatureBehaviour>(), 2f) < 2f);
+        rig.Body.Damage(500f, arena.Prey);
+        Assert.True(rig.Health.IsDead);
+        var at = rig.Root.Transform.Position;
+        int strikes = rig.Attack.Strikes;
+        arena.MovePrey(new Vector3(0.5f, 0, -2f));
+        arena.Seconds(3f);
+        Assert.Equal("", rig.Brain.Current);
+        Assert.Equal(at, rig.Root.Transform.Position);
+        Assert.Equal(strikes, rig.Attack.Strikes);
+        Assert.False(rig.Root.GetComponent<Nightreel.Engine.Audio.AudioSource>()!.IsPlaying);
+    }
+
+    [Fact]
     public void A_call_brings_the_creatures_within_its_reach_and_not_those_beyond()
     {
         CreatureRig? caller = null, near = null, far = null;

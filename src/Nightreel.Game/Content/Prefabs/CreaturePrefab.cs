@@ -124,7 +124,7 @@ public static class CreaturePrefab
             .With<CreatureDamageTransferer>(d => d.damageMultiplier = 2f);
 
         // The rattle carries a few metres through the fog, so a creature nobody sees is still heard.
-        root.AddComponent<AudioSource>(a =>
+        var rattle = root.AddComponent<AudioSource>(a =>
         {
             a.Clip = SoundBank.Get("creature_growl");
             a.Loop = true;
@@ -146,7 +146,9 @@ public static class CreaturePrefab
             animator?.Play(FigureClips.Fall);
             brain.StartBehaviour(null);
             brain.Enabled = false;
+            eyes.Enabled = false;
             agent.Enabled = false;
+            rattle.Stop();
         });
 
         SetLayer(root, o.OnlyOnFilm ? GameLayers.Monstr : Layers.Default);

@@ -72,7 +72,8 @@ public abstract class AttackCreatureBehaviour : CreatureBehaviour, IPreparableBe
     /// <summary>Takes over now, or, while the creature is stunned, as soon as the stun is over (tested each frame).</summary>
     private void BeginSwitchIn()
     {
-        if (switchPending || Brain is null || !Object.ActiveInHierarchy) return;
+        // A brain switched off (a dead creature) takes no new behaviour.
+        if (switchPending || Brain is null || !Brain.IsActiveAndEnabled) return;
         switchPending = true;
         WaitForEndOfStunAndStart();
     }
@@ -81,7 +82,8 @@ public abstract class AttackCreatureBehaviour : CreatureBehaviour, IPreparableBe
     // otherwise make a new sequence for every call.
     private void WaitForEndOfStunAndStart()
     {
-        if (Brain is null || Brain.IsCurrentBehaviour<StunBehaviour>()) return;
+        if (Brain is null || !Brain.IsActiveAndEnabled) { switchPending = false; return; }
+        if (Brain.IsCurrentBehaviour<StunBehaviour>()) return;
         switchPending = false;
         Brain.StartBehaviour(this);
     }
