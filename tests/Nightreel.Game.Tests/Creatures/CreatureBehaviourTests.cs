@@ -102,6 +102,23 @@ public class CreatureBehaviourTests
     }
 
     [Fact]
+    public void A_killed_creature_falls_still_and_stays_so_with_its_target_in_view()
+    {
+        var (arena, rig) = Patroller(new Vector3(0, 0, -8));
+        Assert.True(arena.Until(() => rig.Brain.IsCurrentBehaviour<BasicAttackCreatureBehaviour>(), 2f) < 2f);
+        rig.Body.Damage(500f, arena.Prey);
+        Assert.True(rig.Health.IsDead);
+        var at = rig.Root.Transform.Position;
+        int strikes = rig.Attack.Strikes;
+        arena.MovePrey(new Vector3(0.5f, 0, -2f));
+        arena.Seconds(3f);
+        Assert.Equal("", rig.Brain.Current);
+        Assert.Equal(at, rig.Root.Transform.Position);
+        Assert.Equal(strikes, rig.Attack.Strikes);
+        Assert.False(rig.Root.GetComponent<Nightreel.Engine.Audio.AudioSource>()!.IsPlaying);
+    }
+
+    [Fact]
     public void A_call_brings_the_creatures_within_its_reach_and_not_those_beyond()
     {
         CreatureRig? caller = null, near = null, far = null;
@@ -124,6 +141,20 @@ public class CreatureBehaviourTests
         // Locked for a while after calling.
         Assert.False(caller!.CallForHelp!.CanPerformCall);
         Assert.True(arena.Until(() => caller.CallForHelp.CanPerformCall, 10f) < 10f);
+    }
+
+    [Fact]
+    public void A_call_cut_short_by_a_stun_leaves_the_creature_able_to_call_again()
+    {
+        var (arena, rig) = Patroller(new Vector3(0, 0, -6), new CreatureOptions { StandStill = true, CallChance = 1f });
+        rig.Stun.stunChance = 1f;
+        var call = rig.CallForHelp!;
+        Assert.True(arena.Until(() => call.IsExecuting, 3f) < 3f, "no call began");
+        rig.Health.Damage(30f, arena.Prey);
+        Assert.True(rig.Brain.IsCurrentBehaviour<StunBehaviour>());
+        Assert.False(call.IsExecuting);
+        Assert.Equal(0, call.Calls);
+        Assert.True(arena.Until(() => call.Calls == 1, 14f) < 14f, "the creature never called again");
     }
 
     [Fact]
@@ -181,6 +212,25 @@ public class CreatureBehaviourTests
         rig.Brain.StartBehaviour(rig.StayStill);
         arena.Seconds(12f);
         Assert.True(camo.IsInvincible);
+    }
+
+    [Fact]
+    public void A_stalker_keeps_its_distance_while_watched_and_strikes_once_the_target_looks_away()
+    {
+        var (arena, rig) = Patroller(new Vector3(0, 0, -12), new CreatureOptions { StandStill = true, CallsForHelp = false, Stalks = true });
+        // The prey looks straight at the creature.
+        arena.Head.Transform.Rotation = Nightreel.Engine.Mathematics.MathX.LookRotation(Vector3.UnitZ);
+        arena.Seconds(8f);
+        var follow = rig.Follow!;
+        Assert.True(follow.IsFollowing);
+        Assert.InRange(CreatureMath.FlatDistance(rig.Root.Transform.Position, arena.Prey.Transform.Position), 4.5f, 6f);
+        Assert.Equal(0, rig.Attack.Strikes);
+        Assert.InRange(follow.CalculateAngle(arena.Target), 0f, 45f);
+
+        arena.Head.Transform.Rotation = Nightreel.Engine.Mathematics.MathX.LookRotation(-Vector3.UnitZ);
+        Assert.True(arena.Until(() => rig.Attack.Strikes > 0, 6f) < 6f, "the stalker never struck");
+        Assert.True(follow.ShouldAttackTarget(arena.Target));
+        Assert.False(follow.ShouldBeExecutedForTarget(arena.Target));
     }
 
     [Fact]

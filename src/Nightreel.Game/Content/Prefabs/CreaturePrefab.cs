@@ -5,6 +5,7 @@ using Nightreel.Engine.Navigation;
 using Nightreel.Engine.Physics;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Figures;
+using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Core;
 using Nightreel.Game.Creatures;
 
@@ -58,6 +59,15 @@ public static class CreaturePrefab
     public const int SightBlockers = ~((1 << GameLayers.Player) | (1 << GameLayers.Monstr) | (1 << GameLayers.Trigger) | (1 << Layers.IgnoreRaycast));
 
     public static CreatureRig Build(SceneBuilder s, string name, Vector3 at, CreatureOptions? options = null, SceneObject? parent = null)
+    {
+        // Built in one batch, so that a creature made during play (not only in a scene build) has every part
+        // before its brain gathers them.
+        s.Game.World.BeginBatch();
+        try { return Assemble(s, name, at, options, parent); }
+        finally { s.Game.World.EndBatch(); }
+    }
+
+    private static CreatureRig Assemble(SceneBuilder s, string name, Vector3 at, CreatureOptions? options, SceneObject? parent)
     {
         var o = options ?? new CreatureOptions();
         var root = FigureKit.Build(s.Game, name, o.Kind, o.Cloth, o.Height, parent);
@@ -114,7 +124,7 @@ public static class CreaturePrefab
             .With<CreatureDamageTransferer>(d => d.damageMultiplier = 2f);
 
         // The rattle carries a few metres through the fog, so a creature nobody sees is still heard.
-        root.AddComponent<AudioSource>(a =>
+        var rattle = root.AddComponent<AudioSource>(a =>
         {
             a.Clip = SoundBank.Get("creature_growl");
             a.Loop = true;
@@ -136,7 +146,9 @@ public static class CreaturePrefab
             animator?.Play(FigureClips.Fall);
             brain.StartBehaviour(null);
             brain.Enabled = false;
+            eyes.Enabled = false;
             agent.Enabled = false;
+            rattle.Stop();
         });
 
         SetLayer(root, o.OnlyOnFilm ? GameLayers.Monstr : Layers.Default);
@@ -155,6 +167,36 @@ public static class CreaturePrefab
             Body = body,
             Head = head,
         };
+    }
+
+    /// <summary>
+    /// A figure that waits unseen until the player walks into <paramref name="zone"/>, shows itself, runs off along
+    /// <paramref name="waypoints"/> with a whisper, and is gone at the last one.
+    /// </summary>
+    public static RunAwayBehaviour RunningFigure(SceneBuilder s, string name, Vector3 at, float yaw, PlayerZone zone, SceneObject[] waypoints, SceneObject? parent = null)
+    {
+        s.Game.World.BeginBatch();
+        try
+        {
+            var root = FigureKit.Build(s.Game, name, FigureKind.Child, Materials.Black, 1.25f, parent);
+            root.Transform.Position = at;
+            root.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+            var body = new List<SceneObject>();
+            for (int i = 0; i < root.Transform.ChildCount; i++) body.Add(root.Transform.GetChild(i).Object);
+            foreach (var part in body) part.SetActive(false);
+            var animator = root.GetComponent<Engine.Animation.SkeletonAnimator>();
+            var agent = root.AddComponent<NavAgent>(a => { a.Speed = 4.5f; a.Acceleration = 20f; a.AngularSpeed = 540f; a.Radius = 0.3f; });
+            root.AddComponent<CreatureLegs>(l => { l.agent = agent; l.animator = animator; l.runAbove = 2.5f; });
+            var voice = root.AddComponent<AudioSource>(a => { a.SpatialBlend = 1f; a.MinDistance = 2f; a.MaxDistance = 25f; });
+            var run = root.AddComponent<RunAwayBehaviour>(r => { r.trigger = zone; r.waypoints.AddRange(waypoints); r.startRunDelay = 0.6f; });
+            run.onBecomeVisible.AddListener(() =>
+            {
+                foreach (var part in body) part.SetActive(true);
+                voice.PlayOneShot(SoundBank.Get("whisper"));
+            });
+            return run;
+        }
+        finally { s.Game.World.EndBatch(); }
     }
 
     private static void SetLayer(SceneObject o, int layer)

@@ -69,19 +69,31 @@ public abstract class AttackCreatureBehaviour : CreatureBehaviour, IPreparableBe
         BeginSwitchIn();
     }
 
+    /// <summary>Takes over now, or, while the creature is stunned, as soon as the stun is over (tested each frame).</summary>
     private void BeginSwitchIn()
     {
-        if (switchPending || Brain is null || !Object.ActiveInHierarchy) return;
+        // A brain switched off (a dead creature) takes no new behaviour.
+        if (switchPending || Brain is null || !Brain.IsActiveAndEnabled) return;
         switchPending = true;
-        StartSequence(WaitForEndOfStunAndStart());
+        WaitForEndOfStunAndStart();
     }
 
-    private IEnumerator WaitForEndOfStunAndStart()
+    // A poll rather than a timed sequence: creatures alerted again and again (a pack calling each other) would
+    // otherwise make a new sequence for every call.
+    private void WaitForEndOfStunAndStart()
     {
-        while (Brain is not null && Brain.IsCurrentBehaviour<StunBehaviour>()) yield return null;
+        if (Brain is null || !Brain.IsActiveAndEnabled) { switchPending = false; return; }
+        if (Brain.IsCurrentBehaviour<StunBehaviour>()) return;
         switchPending = false;
-        Brain?.StartBehaviour(this);
+        Brain.StartBehaviour(this);
     }
+
+    protected override void OnUpdate()
+    {
+        if (switchPending) WaitForEndOfStunAndStart();
+    }
+
+    protected override void OnDisable() => switchPending = false;
 
     public virtual void Initialize() => Brain?.RaiseSignal<IAttackHasStartedSignalHandler>(static l => l.OnAttackStarted());
 

@@ -147,7 +147,8 @@ public sealed class BasicAttackCreatureBehaviour : AttackCreatureBehaviour
                     if (!CreatureEyes.Gone(ChosenTarget))
                     {
                         Strikes++;
-                        ChosenTarget!.Object.RunMethod(damageMessageName, Game.Random.Range(minDamageAmount, maxDamageAmount));
+                        float amount = Game.Random.Range(minDamageAmount, maxDamageAmount);
+                        if (damageMessageName.Length > 0) ChosenTarget!.Object.RunMethod(damageMessageName, amount);
                     }
                     for (double end = Now + afterAttackDelay; Now < end;) yield return null;
                     state = 7;

@@ -7,7 +7,7 @@ namespace Nightreel.Game.Creatures;
 /// Part of an attack: now and then the creature stops, turns to its target and calls; every other creature
 /// within reach hears about the target and comes for it. After a call the creature cannot call again for a while.
 /// </summary>
-public sealed class CallForHelpBehaviour : CreatureBehaviour, IAttackSubBehaviour, IPreparableBehaviour
+public sealed class CallForHelpBehaviour : CreatureBehaviour, IAttackSubBehaviour, IPreparableBehaviour, IAttackHasFinishedSignalHandler
 {
     /// <summary>Chance (0 to 1) that a call happens when the attack offers one.</summary>
     public float callChance = 0.45f;
@@ -24,10 +24,13 @@ public sealed class CallForHelpBehaviour : CreatureBehaviour, IAttackSubBehaviou
 
     private CreatureBrain? brain;
     private ICreatureAgent? agent;
-    private bool canPerformCall = true;
+    // The lock after a call, as the game time it ends at: nothing has to run to lift it.
+    private double callAllowedAt;
     private bool isExecuting;
+    private bool wasStopped;
     private readonly List<CreatureBrain> called = new();
 
+    private bool canPerformCall => Game.Time.TimeAsDouble >= callAllowedAt;
     public bool CanPerformCall => canPerformCall;
     public bool IsExecuting => isExecuting;
     /// <summary>Calls made since the scene started.</summary>
@@ -41,15 +44,31 @@ public sealed class CallForHelpBehaviour : CreatureBehaviour, IAttackSubBehaviou
 
     public bool ShouldBeExecutedForTarget(CreatureTarget target) => canPerformCall && !isExecuting;
 
+    /// <summary>
+    /// A call runs inside the attack's sequence; an attack cut short (a stun, a switch) ends it half-way, so it
+    /// lets the creature call again and gives the agent back as it found it.
+    /// </summary>
+    public void OnAttackHasFinished()
+    {
+        if (!isExecuting) return;
+        isExecuting = false;
+        if (agent is not null) agent.IsStopped = wasStopped;
+    }
+
+    /// <summary>The call, when the lock allows one and the draw falls within <see cref="callChance"/>; it never cancels the attack.</summary>
     public IEnumerator Execute(CreatureTarget target, Action onCancel)
     {
-        if (!canPerformCall || isExecuting) yield break;
-        if (Game.Random.Value > callChance) yield break;
+        // Most offers end at the draw; they make no sequence at all.
+        if (!canPerformCall || isExecuting) return Enumerable.Empty<object>().GetEnumerator();
+        if (Game.Random.Value > callChance) return Enumerable.Empty<object>().GetEnumerator();
+        return Call(target);
+    }
 
+    private IEnumerator Call(CreatureTarget target)
+    {
         isExecuting = true;
-        canPerformCall = false;
-        Game.Sequences.AddDelayed(this, Game.Random.Range(minumumTimeBeforeCall, maximumTimeBeforeCall), () => canPerformCall = true);
-        bool wasStopped = agent?.IsStopped ?? false;
+        callAllowedAt = Game.Time.TimeAsDouble + Game.Random.Range(minumumTimeBeforeCall, maximumTimeBeforeCall);
+        wasStopped = agent?.IsStopped ?? false;
         if (agent is not null) agent.IsStopped = true;
 
         if (turnToPlayerWhileCallingForHelp && !CreatureEyes.Gone(target))
