@@ -307,5 +307,7 @@ public sealed class Level03Scene : IScene
             d.Camera1 = rig.Camera;
         });
         LevelKit.Zone(s, "DeathZone", level.Spot('M'), new Vector3(2f, 3f, 2f), null, classCatch);
+        // Pick-ups: the key of the open house's back room.
+        LevelPickups.Level03(s, level, rig);
     }
 }

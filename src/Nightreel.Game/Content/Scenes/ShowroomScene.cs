@@ -43,6 +43,8 @@ public sealed class ShowroomScene : IScene
         Pen(s);
         Doors(s, rig);
         BackRoomDoor(s);
+        // The two-way switch by the pen.
+        LevelPickups.Showroom(s, new Vector3(-4.5f, 0, 0.5f));
 
         var drone = s.Object("Drone").At(0, 2.6f, 0);
         drone.Mesh(Primitives.Ball, Materials.GlowCold).Scale(0.12f, 0.12f, 0.12f);
