@@ -20,6 +20,7 @@ public static class FrameBench
         string? mode = null;
         string? furniture = null;
         float fogDensity = 0f;
+        bool record = false;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             var v = args[i + 1];
@@ -35,6 +36,7 @@ public static class FrameBench
                 case "--probe": probe = v == "1"; break;
                 case "--mode": mode = v; break;
                 case "--furniture": furniture = v; break;
+                case "--record": record = v == "1"; break;
                 case "--fog-density": fogDensity = float.Parse(v, CultureInfo.InvariantCulture); break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
@@ -62,8 +64,10 @@ public static class FrameBench
         if (shots is not null) host.TakeScreenshot(Path.Combine(shots, scene + "_first.png"));
         if (mode is not null && Enum.TryParse<Nightreel.Engine.Rendering.FullScreenMode>(mode, true, out var m)) game.Screen.SetResolution(width, height, m);
 
-        // Past the scene's opening fade, so that steady state is measured.
+        if (record && !FrameRecording.Start(game)) { Console.Error.WriteLine(scene + " has no hand-held camera to record with"); return 2; }
+        // Past the scene's opening fade (and the camera's start-up), so that steady state is measured.
         for (int i = 0; i < 60 || game.Time.RealTime < 4.0; i++) host.Frame();
+        if (record && !FrameRecording.IsRecording(game)) { Console.Error.WriteLine("the hand-held camera did not start recording"); return 2; }
         var times = new double[frames];
         var reference = new double[frames];
         using var bare = new FrameReference(host);

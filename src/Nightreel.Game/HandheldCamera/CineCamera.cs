@@ -216,7 +216,8 @@ public sealed class CineCamera : Component, IHandheldCameraStore
         if (OnStopCameraRecord.ListenerCount > 0)
         {
             OnStopCameraRecord.Invoke();
-            ShutDown(hideOverlay: false);
+            // The REC marks go too: left on, they would tell of a recording the empty camera is not making.
+            ShutDown();
         }
         PlayOneShot(disable);
     }
@@ -267,11 +268,11 @@ public sealed class CineCamera : Component, IHandheldCameraStore
         StopSequence("Record");
         isActive = false;
         PlayOneShot(disable);
-        ShutDown(hideOverlay: true);
+        ShutDown();
         OnStopCameraRecord.Invoke();
     }
 
-    private void ShutDown(bool hideOverlay)
+    private void ShutDown()
     {
         PlayerCamera?.SetFilter(CameraFilter.ArcadeTv, false);
         PlayerCamera?.SetFilter(CameraFilter.Thermal, false);
@@ -281,8 +282,7 @@ public sealed class CineCamera : Component, IHandheldCameraStore
         NightVisionObjects(false);
         SceneObjects.Hide(OBJCamera1, OBJCamera2, OBJCamera3, CameraON);
         SceneObjects.Show(CameraOFF);
-        SceneObjects.Hide(IC, ICOFF, PointL, ICSaund, Plus, Minus);
-        if (hideOverlay) SceneObjects.Hide(BB, BB1, BB2);
+        SceneObjects.Hide(IC, ICOFF, PointL, ICSaund, Plus, Minus, BB, BB1, BB2);
         SceneObjects.Show(CameraDOWN);
         SceneObjects.Hide(CameraLook);
         FieldOfView = WideFieldOfView;

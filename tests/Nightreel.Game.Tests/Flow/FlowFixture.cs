@@ -10,7 +10,9 @@ public static class FlowFixture
 
     public static TestGame Start(Action<SceneBuilder> build, Action<StoredSettings>? keys = null)
     {
-        var g = TestGame.Start("IntroLevel", keys);
+        // The keys go in after the intro is built: its clearing of the camera's batteries must not reach them.
+        var g = TestGame.Start("IntroLevel");
+        keys?.Invoke(g.Settings);
         g.Game.Scenes.Register(Scene, game => build(new SceneBuilder(game, Scene)));
         g.Game.Scenes.LoadNow(Scene);
         return g;

@@ -27,8 +27,9 @@ public class BatteryQueueTests
         Assert.False(view.HasFilter(CameraFilter.ArcadeTv));
         Assert.False(view.Draws(GameLayers.Monstr));
         Assert.InRange(camera.time, 599.5f, 600.5f);
-        // The display hides and the empty camera takes no more presses.
+        // The display and the REC marks go, and the empty camera takes no more presses.
         Assert.False(g.Active("TimerText"));
+        Assert.False(g.Active("BB"));
         camera.gui.ChangeRecordState();
         g.Step(3f);
         Assert.False(camera.isActive);
@@ -120,6 +121,15 @@ public class BatteryQueueTests
         Assert.False(g.Settings.HasKey(StoredKeys.BatteryCharge));
         Assert.False(g.Settings.HasKey(StoredKeys.CameraTime));
         Assert.True(g.Settings.CommitCount > commits);
+    }
+
+    [Fact]
+    public void A_new_game_forgets_the_last_one_s_batteries()
+    {
+        var g = TestGame.Start("IntroLevel", k => { k.SetInt(StoredKeys.BatteryCount, 3); k.SetFloat(StoredKeys.CameraTime, 500f); });
+        g.Frames(1);
+        Assert.False(g.Settings.HasKey(StoredKeys.BatteryCount));
+        Assert.False(g.Settings.HasKey(StoredKeys.CameraTime));
     }
 
     [Theory]

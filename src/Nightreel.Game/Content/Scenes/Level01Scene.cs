@@ -12,8 +12,6 @@ using Nightreel.Game.Doors;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
-using Nightreel.Game.HandheldCamera;
-using Nightreel.Game.Pickups;
 using Nightreel.Game.Player;
 using Nightreel.Game.Story;
 using Nightreel.Game.Story.Notes;
@@ -249,10 +247,8 @@ public sealed class Level01Scene : IScene
         LevelKit.Zone(s, "WoodsZone", level.Spot('b'), new Vector3(4f, 3f, 2f), null, woods);
 
         KitchenDoor(s, level);
-        // The hand-held camera, its batteries and what only its film shows.
-        Camcorder(s, level, rig);
-        // The closet's key door, its key and battery, and the doll house's little key.
-        Pickups(s, level, rig);
+        // The hand-held camera, its batteries and what only its film shows; the closet's key door, the doll house's key.
+        LevelPickups.Level01(s, level, rig);
         Photo(s, level);
         Hall(s, level);
 
@@ -414,81 +410,6 @@ public sealed class Level01Scene : IScene
         var prompt = DoorPrefabs.PromptTemplate(s);
         var door = DoorPrefabs.KeyDoor<DoorScript>(s, "KitchenDoor", level.Spot('D') + new Vector3(1f, 0, 0), -90, prompt, locked: true);
         DoorPrefabs.Key(s, "KitchenKey", level.Spot('K') + new Vector3(0, 0.12f, 0.3f), door.Object);
-    }
-
-    /// <summary>
-    /// The hand-held camera lies on the bedroom dresser with a spare battery; the lodge hands over one battery as
-    /// it starts. On film only, a child's scrawl shows on the bedroom wall and a figure stands at the hall's end.
-    /// </summary>
-    private static void Camcorder(SceneBuilder s, BuiltLevel level, PlayerRig rig)
-    {
-        var top = level.Spot('B') + new Vector3(0, 0.9f, 5f);
-        var body = LevelKit.Prop(s, "CameraOBJ", top + new Vector3(-0.25f, 0, 0), 0.24f, 0.14f, 0.12f, Materials.Black, blocksWalking: false);
-        s.Object("CameraLens", body).At(0, 0, -0.08f).Box(0.08f, 0.08f, 0.06f, Materials.Metal, collider: false);
-        var taken = s.Object("PicapCameraL7").With<PicapCameraL7>(p => { p.CameraOBJ = body; p.CameraPicapON = rig.Camcorder.ButtonCamera; });
-        body.Add<TapRelay>(r => r.Tapped.AddListener(taken.Picap));
-        LevelKit.Prop(s, "Battery01", top + new Vector3(0.3f, 0, 0.05f), 0.06f, 0.1f, 0.06f, Materials.Gold, blocksWalking: false)
-            .Add<BatteryHolder>(b => b.PickupSound = SoundBank.Get("battery_pickup"));
-        s.Object("BatteryStart").Add<BatteryStart>();
-
-        var scrawl = s.Object("FilmScrawl").At(level.Spot('B') + new Vector3(-3.44f, 1.5f, 2f)).Rot(0, 90, 0)
-            .Box(1.4f, 0.6f, 0.02f, Materials.GlowRed, collider: false).Inactive();
-        rig.Camcorder.objectsToSetCameraON.Add(scrawl);
-        var at = level.Spot('F') + new Vector3(0.6f, 0, 6.5f);
-        var figure = LevelKit.Figure(s, "FilmFigure", at, Materials.Paper, 1.9f, yaw: 180f, kind: Figures.FigureKind.Ghost);
-        SetLayer(figure.O, Core.GameLayers.Monstr);
-        var chill = s.Object("FilmFigureLight").At(at + new Vector3(0, 1.9f, -1.2f)).PointLight(new Color(0.55f, 0.65f, 1f), 1.6f, 4.5f).Inactive();
-        rig.Camcorder.objectsToSetCameraON.Add(chill);
-        // The front path stores the camera's batteries for the next level, as the other ways out do.
-        if (s.Game.World.Find("Exit", includeInactive: true)?.GetComponent<PlayerZone>() is { } front)
-            front.Activate = [.. front.Activate, LevelKit.Saver(s, "SaveBattFront")];
-    }
-
-    /// <summary>
-    /// The closet under the stair is locked; its key lies on the child's dresser and a spare battery waits
-    /// inside. A little key on the boot room's bench fits the doll house in the child's room.
-    /// </summary>
-    private static void Pickups(SceneBuilder s, BuiltLevel level, PlayerRig rig)
-    {
-        var missing = PickupPrefabs.Icon(s, rig, "KeyGUIOFF", new Phrase("Нужен ключ", "A key is needed", "Precisa de uma chave"), 0, missing: true);
-        missing.AddComponent<HideAfter>(h => h.Seconds = 3f);
-        var found = PickupPrefabs.Icon(s, rig, "KeyGUION", new Phrase("Ключ от чулана", "Closet key", "Chave do armário"), 0);
-        var (door, blocker) = PickupPrefabs.SwingDoor(s, "ClosetDoor", level.Plan.CellCenter(18, 24), 0f);
-        var opener = door.AddComponent<KeyDoorOpen>(d =>
-        {
-            d.ObjectRootAnimation = door;
-            d.AnimationPlay = PickupPrefabs.DoorClip;
-            d.SaundObjectPlay = door.GetComponent<AudioSource>();
-            d.SaundPlay = SoundBank.Get("door_open");
-            d.SaundPlayClose = SoundBank.Get("lock_rattle");
-            d.DoorClose = blocker;
-            d.KeyGUIOFF = missing;
-            d.KeyGUION = found;
-        });
-        blocker.AddComponent<TapEntry>(t => t.Tapped.AddListener(opener.doorkey));
-        var taker = s.Object("KeyPicap").With<KeyPicap>(k => { k.KeyGUIOFF = missing; k.KeyGUION = found; });
-        taker.Key = PickupPrefabs.Key(s, "ClosetKey", level.Spot('C') + new Vector3(-2f, 0.9f, 2.9f), taker.Take);
-        LevelKit.Prop(s, "Battery02", level.Spot('M') + new Vector3(0.3f, 0, 0.5f), 0.06f, 0.1f, 0.06f, Materials.Gold, blocksWalking: false)
-            .Add<BatteryHolder>(b => b.PickupSound = SoundBank.Get("battery_pickup"));
-
-        var icon = PickupPrefabs.Icon(s, rig, "LittleKeyIcon", new Phrase("Маленький ключик", "A little key", "Uma chavinha"), 1);
-        var held = s.Object("LittleKeyHeld", rig.Head).At(0.15f, -0.3f, -0.3f).Tag(PickupTags.Key).Layer(Core.GameLayers.Player).SphereCollider(0.05f).Inactive();
-        var picker = s.Object("PicapKey").With<PicapKey>(p => { p.KeyON = icon; p.DoorOpen = held; });
-        picker.KeyOFF = PickupPrefabs.Key(s, "LittleKey", level.Spot('O') + new Vector3(4f, 0.46f, 1f), picker.Picap);
-        var glow = s.Object("DollHouseGlow").At(level.Spot('C') + new Vector3(3f, 0.5f, -2f)).PointLight(new Color(1f, 0.5f, 0.3f), 0.6f, 2.5f).Inactive();
-        glow.Add<AudioSource>(a => { a.Clip = SoundBank.Get("whisper"); a.PlayOnAwake = true; a.SpatialBlend = 1f; });
-        s.Object("DollHouseLock").At(level.Spot('C') + new Vector3(2.6f, 1.2f, -1.6f)).BoxCollider(1.8f, 2.4f, 1.8f, trigger: true).Add<TriggerKey>(t =>
-        {
-            t.objectsToSet.Add(glow);
-            t.objectsToDelete.Add(held);
-            t.objectsToDelete.Add(icon);
-        });
-    }
-
-    private static void SetLayer(SceneObject o, int layer)
-    {
-        o.Layer = layer;
-        foreach (var child in o.Transform.Children) SetLayer(child.Object, layer);
     }
 
     /// <summary>A photograph on the bedside table that Max can take up and turn over.</summary>

@@ -383,5 +383,7 @@ public sealed class Level03Scene : IScene
             brain.Enabled = false;
             monster.Figure.PlayOnce(FigureClips.Reach, 0.2f, 1f);
         });
+        // Pick-ups: the key of the open house's back room.
+        LevelPickups.Level03(s, level, rig);
     }
 }

@@ -248,6 +248,8 @@ public sealed class Level04aScene : IScene
 
         // Death: too close to the sparking cabinet.
         LevelKit.Zone(s, "DeathZone", level.Spot('H') + new Vector3(1.5f, 0, 0), new Vector3(1.5f, 3f, 2f), null, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
+        // Pick-ups: the locker key, the crate key and the yard shed's switch handle.
+        LevelPickups.Level04a(s, level, rig);
     }
 
     private static readonly Phrase ForceHint = new(

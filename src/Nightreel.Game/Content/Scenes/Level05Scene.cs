@@ -253,5 +253,7 @@ public sealed class Level05Scene : IScene
 
         // Death: stepping into the witch's circle.
         LevelKit.Zone(s, "DeathZone", level.Spot('V'), new Vector3(2f, 3f, 2f), null, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
+        // Pick-ups: the letter, the bell tower's door and the three souls on film.
+        LevelPickups.Level05(s, level, rig);
     }
 }

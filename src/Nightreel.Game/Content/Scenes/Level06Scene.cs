@@ -274,6 +274,8 @@ public sealed class Level06Scene : IScene
 
         LevelKit.Figure(s, "StudyDoll", level.Spot('S') + new Vector3(2, 0, 0.5f), Materials.Fabric, 1.1f, root);
         LevelKit.Zone(s, "DeathZone5", level.Spot('S'), new Vector3(2f, 3f, 2f), root, LevelKit.Dormant<DeadLevel>(s, "DeadLevel5", null, root));
+        // Pick-ups: Alma's five things, the garden room's key and its note.
+        LevelPickups.Level06Visit5(s, level, rig, root);
         return root;
     }
 
@@ -443,6 +445,8 @@ public sealed class Level06Scene : IScene
         safe.activateFunctions.Add(new ActivateFunctions { reciever = LockOutcome.Make(s, "SafeOpened", found), functionName = nameof(LockOutcome.Run) });
         // Death: the attic, where the paranormal zone throws everything.
         LevelKit.Zone(s, "DeathZone8", level.Plan.Find('5'), new Vector3(1f, 3f, 1f), root, LevelKit.Dormant<DeadLevel>(s, "DeadLevel8", null, root));
+        // Pick-ups: the pry bar that takes the boards off the study door.
+        LevelPickups.Level06Visit8(s, level, rig, root, s.Game.World.Find("Boards", includeInactive: true)!);
         return root;
     }
 }

@@ -270,5 +270,7 @@ public sealed class Level07Scene : IScene
         // Death: the records room, where the thing that took Elise keeps its files.
         LevelKit.Figure(s, "Archivist", level.Spot('F') + new Vector3(1.5f, 0, -1), Materials.Black, 2.1f);
         LevelKit.Zone(s, "DeathZone", level.Spot('F'), new Vector3(2f, 3f, 2f), null, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
+        // Pick-ups: the camera in the evidence room, the file, the photo camera, the cassette, the cell key.
+        LevelPickups.Level07(s, level, rig);
     }
 }

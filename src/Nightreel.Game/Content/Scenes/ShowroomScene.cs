@@ -45,6 +45,8 @@ public sealed class ShowroomScene : IScene
         Pen(s);
         Doors(s, rig);
         BackRoomDoor(s);
+        // The two-way switch by the pen.
+        LevelPickups.Showroom(s, new Vector3(-4.5f, 0, 0.5f));
 
         // The showroom's film: a projector by the entrance starts it; the room seen from a slow turn round the
         // pedestal, on grainy stock; a press ends it.
