@@ -90,31 +90,35 @@ public sealed class ENDLostScene : IScene
     private static SceneObject LastCall(SceneBuilder s, PlayerRig rig)
     {
         var canvas = MenuWidgets.Canvas(s, "PhoneScreen", sortOrder: 8).Inactive();
+        // The phone held up in the right hand; what is on it is laid out in the phone's own frame.
         var body = MenuWidgets.Panel(s, canvas, "PhoneBody", 490, 70, 300, 580, new Color(0.03f, 0.03f, 0.035f, 0.97f));
-        MenuWidgets.Panel(s, body, "PhoneGlass", 500, 90, 280, 540, new Color(0.07f, 0.09f, 0.11f, 1f));
+        MenuWidgets.Panel(s, body, "PhoneGlass", 10, 20, 280, 540, new Color(0.07f, 0.09f, 0.11f, 1f));
         var sound = canvas.With<AudioSource>();
-        var ringing = MenuWidgets.Panel(s, body, "TelefonZvonokAnimation", 590, 200, 100, 100, new Color(0.55f, 0.75f, 0.7f, 1f));
+        var ringing = MenuWidgets.Panel(s, body, "TelefonZvonokAnimation", 100, 120, 100, 100, new Color(0.55f, 0.75f, 0.7f, 1f));
         ringing.Add<Pulse>();
         ringing.Add<AudioSource>(a => { a.Clip = SoundBank.Get("phone_ring"); a.Loop = true; a.PlayOnAwake = true; a.Volume = 0.8f; });
         var caller = MenuWidgets.Fill(s, body, "TelefonText");
-        LanguageSet.Build(s, caller, "CallerTexts").Text("Caller", CallTexts.Unknown, 500, 330, 280, 40, 26, color: new Color(0.85f, 0.88f, 0.9f));
-        var answer = MenuWidgets.Button(s, body, "Otvet", 515, 520, 110, 70);
-        answer.O.GetComponent<Nightreel.Engine.UI.UiImage>()!.Color = new Color(0.12f, 0.42f, 0.2f, 1f);
-        var decline = MenuWidgets.Button(s, body, "Polojit", 655, 520, 110, 70);
-        decline.O.GetComponent<Nightreel.Engine.UI.UiImage>()!.Color = new Color(0.5f, 0.1f, 0.08f, 1f);
-        var prompt = LanguageSet.Build(s, body, "PhonePrompt");
-        prompt.Text("Prompt", CallTexts.ScreenPrompt, 440, 660, 400, 30, 18, color: MenuWidgets.DimTextColor);
-        var connected = MenuWidgets.Fill(s, body, "Otvet2").Inactive();
-        LanguageSet.Build(s, connected, "ConnectedTexts").Text("Connected", CallTexts.Answered, 500, 380, 280, 36, 22, color: new Color(0.5f, 0.8f, 0.6f));
-        var locked = MenuWidgets.Fill(s, body, "Zamok").Inactive();
-        LanguageSet.Build(s, locked, "LockedTexts").Text("Locked", CallTexts.Locked, 500, 420, 280, 36, 24, color: new Color(0.8f, 0.4f, 0.35f));
-        var lower = MenuWidgets.Panel(s, body, "ObjectRootAnimationBG", 500, 500, 280, 110, new Color(0f, 0f, 0f, 0.35f));
+        LanguageSet.Build(s, caller, "CallerTexts").Text("Caller", CallTexts.Unknown, 10, 250, 280, 40, 26, color: new Color(0.85f, 0.88f, 0.9f));
+        var lower = MenuWidgets.Panel(s, body, "ObjectRootAnimationBG", 10, 430, 280, 130, new Color(0f, 0f, 0f, 0.35f));
         lower.Add<AnimationPlayer>(p =>
         {
             p.Add(new AnimationClip("SpriteBGNizBloc", 0.6f));
             p.Add(new AnimationClip("SpriteBGNizUnloc", 0.6f));
         });
-        var speaker = MenuWidgets.Panel(s, body, "DinamikON", 620, 450, 40, 24, new Color(0.5f, 0.8f, 0.6f, 0.8f)).Inactive();
+        var answer = MenuWidgets.Button(s, body, "Otvet", 25, 460, 110, 70);
+        answer.O.GetComponent<Nightreel.Engine.UI.UiImage>()!.Color = new Color(0.12f, 0.42f, 0.2f, 1f);
+        var decline = MenuWidgets.Button(s, body, "Polojit", 165, 460, 110, 70);
+        decline.O.GetComponent<Nightreel.Engine.UI.UiImage>()!.Color = new Color(0.5f, 0.1f, 0.08f, 1f);
+        var labels = LanguageSet.Build(s, body, "PhoneButtonTexts");
+        labels.Text("AnswerLabel", CallTexts.AnswerButton, 25, 460, 110, 70, 20);
+        labels.Text("DeclineLabel", CallTexts.DeclineButton, 165, 460, 110, 70, 20);
+        var prompt = LanguageSet.Build(s, canvas, "PhonePrompt");
+        prompt.Text("Prompt", CallTexts.ScreenPrompt, 390, 660, 500, 30, 18, color: MenuWidgets.DimTextColor);
+        var connected = MenuWidgets.Fill(s, body, "Otvet2").Inactive();
+        LanguageSet.Build(s, connected, "ConnectedTexts").Text("Connected", CallTexts.Answered, 10, 300, 280, 36, 22, color: new Color(0.5f, 0.8f, 0.6f));
+        var locked = MenuWidgets.Fill(s, body, "Zamok").Inactive();
+        LanguageSet.Build(s, locked, "LockedTexts").Text("Locked", CallTexts.Locked, 10, 340, 280, 36, 24, color: new Color(0.8f, 0.4f, 0.35f));
+        var speaker = MenuWidgets.Panel(s, body, "DinamikON", 130, 390, 40, 24, new Color(0.5f, 0.8f, 0.6f, 0.8f)).Inactive();
         var air = s.Object("ReverZone").Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("drone_wind"); a.Loop = true; a.PlayOnAwake = true; a.Volume = 0.3f; });
         var earpiece = s.Object("Earpiece", rig.Head).With<AudioSource>();
         var words = PhoneKit.Lines(s, MenuWidgets.Canvas(s, "LastWordsCaption", sortOrder: 9), "LastWords", [CallTexts.LastWords], [7.3f], earpiece)[0];

@@ -59,8 +59,12 @@ public static class FilmKit
             (length * 0.7f, at + new Vector3(0.3f, 1.5f, 2.4f), at + new Vector3(1.4f, 1.5f, -2.3f)),
             (length, at + new Vector3(0.6f, 1.55f, 1.6f), at + new Vector3(1.4f, 1.6f, -2.3f)));
         s.Object(name + "Floor", film).At(at + new Vector3(0, -0.05f, 0)).Box(7, 0.1f, 7, Materials.Wood, collider: false);
-        s.Object(name + "Wall", film).At(at + new Vector3(0, 1.5f, -2.5f)).Box(7, 3, 0.2f, Materials.Wallpaper, collider: false);
-        s.Object(name + "Window", film).At(at + new Vector3(1.4f, 1.5f, -2.38f)).Box(1.1f, 1.2f, 0.02f, Materials.GlowCold, collider: false);
+        // The back wall with the window left open in it, and the moonlit night behind the man.
+        s.Object(name + "WallLeft", film).At(at + new Vector3(-1.325f, 1.5f, -2.5f)).Box(4.35f, 3, 0.2f, Materials.Wallpaper, collider: false);
+        s.Object(name + "WallRight", film).At(at + new Vector3(2.725f, 1.5f, -2.5f)).Box(1.55f, 3, 0.2f, Materials.Wallpaper, collider: false);
+        s.Object(name + "WallBelow", film).At(at + new Vector3(1.4f, 0.45f, -2.5f)).Box(1.1f, 0.9f, 0.2f, Materials.Wallpaper, collider: false);
+        s.Object(name + "WallAbove", film).At(at + new Vector3(1.4f, 2.55f, -2.5f)).Box(1.1f, 0.9f, 0.2f, Materials.Wallpaper, collider: false);
+        s.Object(name + "Sky", film).At(at + new Vector3(1.4f, 1.5f, -4.5f)).Box(3f, 3f, 0.05f, Materials.GlowCold, collider: false);
         s.Object(name + "Sofa", film).At(at + new Vector3(-1.5f, 0.4f, -1.6f)).Box(1.8f, 0.8f, 0.8f, Materials.Fabric, collider: false);
         s.Object(name + "Lamp", film).At(at + new Vector3(-0.5f, 2.2f, 0.5f)).PointLight(new Color(1f, 0.75f, 0.5f), 1.2f, 7f);
         s.Object(name + "Night", film).At(at + new Vector3(1.4f, 1.6f, -3.4f)).PointLight(new Color(0.5f, 0.6f, 0.9f), 0.8f, 3f);

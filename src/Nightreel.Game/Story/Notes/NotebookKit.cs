@@ -125,7 +125,7 @@ public static class NotebookKit
         }
         // The evidence tab: six cards, each shown once its entry has been found; a card opens its picture.
         var evidence = panels[2];
-        LanguageSet.Build(s, evidence, "EvidenceEmpty").Text("Text", NotebookTexts.NotFound, BodyX, 190, BodyW, 30, 18, TextAlign.TopLeft, PaleInk);
+        LanguageSet.Build(s, evidence, "EvidenceEmpty").Text("Text", NotebookTexts.FoundSoFar, BodyX, 190, BodyW, 30, 18, TextAlign.TopLeft, PaleInk);
         var cards = new SceneObject[OknoRasledovDD.Entries];
         var pictures = new SceneObject[OknoRasledovDD.Entries];
         for (int k = 0; k < cards.Length; k++)

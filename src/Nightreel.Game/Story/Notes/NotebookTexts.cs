@@ -27,7 +27,7 @@ public static class NotebookTexts
     public static readonly Phrase QualityHint = new("Само качество меняется в настройках меню паузы.",
         "The quality itself is set in the pause menu's options.", "A qualidade em si é ajustada nas opções do menu de pausa.");
     public static readonly Phrase BlankPage = new("Пустая страница.", "A blank page.", "Uma página em branco.");
-    public static readonly Phrase NotFound = new("Ещё не найдено.", "Not found yet.", "Ainda não encontrado.");
+    public static readonly Phrase FoundSoFar = new("Найдено на сегодня:", "Found so far:", "Encontrado até agora:");
 
     /// <summary>Max's notes, one a place, each readable once its chapter has been reached (the stored progress).</summary>
     public static readonly (Phrase tab, Phrase text, int progress)[] Pages =

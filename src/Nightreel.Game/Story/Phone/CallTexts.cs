@@ -58,6 +58,8 @@ public static class CallTexts
     /// <summary>The phone's screen after the explosion.</summary>
     public static readonly Phrase Unknown = new("Неизвестный номер", "Unknown number", "Número desconhecido");
     public static readonly Phrase Answered = new("Соединено", "Connected", "Conectado");
+    public static readonly Phrase AnswerButton = new("Ответить", "Answer", "Atender");
+    public static readonly Phrase DeclineButton = new("Сбросить", "Decline", "Recusar");
     public static readonly Phrase Locked = new("Заблокировано", "Locked", "Bloqueado");
     public static readonly Phrase LastWords = new(
         "Вы перерезали красный, Макс. Теперь вы останетесь в Гримхольте. С ними.",

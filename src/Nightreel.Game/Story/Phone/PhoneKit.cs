@@ -37,6 +37,9 @@ public static class PhoneKit
             a.MinDistance = 1.5f;
             a.MaxDistance = 28f;
         }).Object;
+        // The call lamp blinks while it rings.
+        s.Object(name + "CallLamp", ringing).At(0.09f, 0.105f, 0.08f).Box(0.025f, 0.012f, 0.025f, Materials.GlowRed, collider: false)
+            .PointLight(new Color(1f, 0.25f, 0.15f), 0.35f, 1.6f).Add<Blink>();
         var area = s.Object(name + "Use", phone).At(0, 0.1f, 0).Inactive();
         area.Add<BoxCollider>(c => c.Size = new Vector3(0.5f, 0.4f, 0.5f));
         var use = area.With<UseSpot>(u => u.OwnPrompt = CallTexts.AnswerPrompt);

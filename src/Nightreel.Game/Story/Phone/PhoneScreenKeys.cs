@@ -40,3 +40,16 @@ public sealed class Pulse : Component
         _image.Color = _image.Color.WithAlpha(Low + (High - Low) * k);
     }
 }
+
+/// <summary>Switches its object's light and renderer on and off with the ring's rhythm.</summary>
+public sealed class Blink : Component
+{
+    public float On = 0.4f, Off = 0.4f;
+
+    protected override void OnUpdate()
+    {
+        bool lit = (Game.Time.Time % (On + Off)) < On;
+        if (GetComponent<Nightreel.Engine.Rendering.Light>() is { } light) light.Enabled = lit;
+        if (GetComponent<Nightreel.Engine.Rendering.MeshRenderer>() is { } shade) shade.Enabled = lit;
+    }
+}
