@@ -70,10 +70,10 @@ public static class PuzzleTexts
         "Кубик сломан: не хватает трёх частей.",
         "The cube is broken: three pieces are missing.",
         "O cubo está quebrado: faltam três peças.");
-    public static readonly Phrase CubeOnePiece = new(
-        "Одна часть на месте. Ищите остальные.",
-        "One piece is back. Find the others.",
-        "Uma peça voltou. Procure as outras.");
+    public static readonly Phrase CubeHint = new(
+        "Части кубика где-то в часовне.",
+        "The cube's pieces are somewhere in the chapel.",
+        "As peças do cubo estão em algum lugar da capela.");
     public static readonly Phrase CubeMissing = new("Не хватает частей кубика.", "Pieces of the cube are missing.", "Faltam peças do cubo.");
     public static readonly Phrase CubeFound = new("Все части найдены.", "All the pieces are found.", "Todas as peças foram encontradas.");
 

@@ -53,7 +53,7 @@ public static class CubePrefab
             c.PazzleWin = whole;
             c.TextAnimationRoot = panel;
             c.TextLebel1 = LevelKit.Caption(s, captions, name + "Text", PuzzleTexts.CubeUnsolved, 26);
-            c.KeyInfo = TaskMessages.Line(s, captions, name + "Info", PuzzleTexts.CubeOnePiece, 1);
+            c.KeyInfo = TaskMessages.Line(s, captions, name + "Info", PuzzleTexts.CubeHint, 1);
             c.KeyNotFind = TaskMessages.Line(s, captions, name + "Missing", PuzzleTexts.CubeMissing, 2);
             c.KeyFind = TaskMessages.Line(s, captions, name + "Found", PuzzleTexts.CubeFound, 2);
             c.Target = hold.Object;
