@@ -17,7 +17,11 @@ public static class PuzzleTexts
 
     public static readonly Phrase BombDefused = new("Обезврежена.", "Defused.", "Desarmada.");
 
-    public static readonly Phrase UseBomb = new("E / ЛКМ — осмотреть бомбу", "E / click: look at the bomb", "E / clique: examinar a bomba");
+    public static readonly Phrase UseBomb = new("E, ЛКМ или A — осмотреть бомбу", "E, click or A: look at the bomb", "E, clique ou A: examinar a bomba");
+    public static readonly Phrase UseSafe = new("E, ЛКМ или A — присесть к сейфу", "E, click or A: kneel at the safe", "E, clique ou A: ajoelhar junto ao cofre");
+    public static readonly Phrase UseLever = new("E, ЛКМ или A — дёрнуть рычаг", "E, click or A: throw the lever", "E, clique ou A: puxar a alavanca");
+    public static readonly Phrase UseCube = new("E, ЛКМ или A — осмотреть кубик", "E, click or A: look at the cube", "E, clique ou A: examinar o cubo");
+    public static readonly Phrase Use = new("E, ЛКМ или A — использовать", "E, click or A: use", "E, clique ou A: usar");
 
     public static readonly Phrase SafeHelp = new(
         "Двигайте стетоскоп (мышь) и вращайте диск (A/D или стрелки), пока не найдёте место, где щелчок громче всего. Затем вращайте диск в одну сторону, пока не услышите громкий щелчок, потом в другую до следующего щелчка, и так до конца комбинации — сейф откроется.",

@@ -23,6 +23,7 @@ internal sealed class DevicePoller
     private readonly bool[] _mouseWas = new bool[3];
     private bool _padSouthWas;
     private bool _padStartWas;
+    private bool _padEastWas;
     private Vector2 _lastMouse = new(float.NaN);
     private bool _locked;
 
@@ -98,7 +99,7 @@ internal sealed class DevicePoller
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.MouseWheel += wheel;
 
-        bool south = false, start = false;
+        bool south = false, start = false, east = false;
         if (Raylib.IsGamepadAvailable(0))
         {
             var move = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
@@ -107,6 +108,8 @@ internal sealed class DevicePoller
             input.LookStick = DeadZone(look) * LookStickSpeed;
             south = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
             start = Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight);
+            // B gives up a close-up puzzle, as Backspace does.
+            east = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight);
         }
         for (int b = 0; b < 3; b++)
         {
@@ -118,6 +121,7 @@ internal sealed class DevicePoller
         }
         _padSouthWas = south;
         if (start != _padStartWas) { input.SetKey(Key.Escape, start); _padStartWas = start; }
+        if (east != _padEastWas) { input.SetKey(Key.Backspace, east); _padEastWas = east; }
     }
 
     private static Vector2 DeadZone(Vector2 v)

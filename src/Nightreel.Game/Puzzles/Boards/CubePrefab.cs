@@ -40,6 +40,7 @@ public static class CubePrefab
         view.Inactive();
 
         UseArea.On(cube, cube, nameof(CubLevel.CubPicap));
+        UsePrompt.On(cube, PuzzleTexts.UseCube);
         var hold = s.Object(name + "Hold").With<PlayerHold>(h => h.Player = rig.FirstPerson);
         return cube.With<CubLevel>(c =>
         {
