@@ -62,6 +62,27 @@ public class CubeAndBoardTests
     }
 
     [Fact]
+    public void Dragging_the_turntable_turns_it_and_holds_the_view_still_until_let_go()
+    {
+        var (g, _) = Cube();
+        var disk = g.Get<RotatingDisk>("CubeTurntable");
+        var head = g.Rig().View!.Transform;
+        static float Degrees(Quaternion a, Quaternion b) => 2f * MathF.Acos(Math.Min(1f, MathF.Abs(Quaternion.Dot(a, b)))) * 180f / MathF.PI;
+        var view = head.Rotation;
+        var before = disk.Transform.Rotation;
+        // Pressed on the disk and held: the press reaches it, the release does not come yet.
+        g.Host.Frame(game => game.Input.SetMouseButton(Nightreel.Engine.Input.MouseButton.Left, true));
+        typeof(Component).GetMethod("OnTap", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.Invoke(disk, null);
+        for (int i = 0; i < 10; i++) g.Host.Frame(game => game.Input.MouseDelta = new Vector2(20, 0));
+        Assert.True(Degrees(before, disk.Transform.Rotation) > 30f);
+        Assert.True(Degrees(view, head.Rotation) < 1f);
+        g.Host.Frame(game => game.Input.SetMouseButton(Nightreel.Engine.Input.MouseButton.Left, false));
+        Assert.False(disk.Dragging);
+        for (int i = 0; i < 5; i++) g.Host.Frame(game => game.Input.MouseDelta = new Vector2(20, 0));
+        Assert.True(Degrees(view, head.Rotation) > 5f);
+    }
+
+    [Fact]
     public void The_count_is_one_for_the_whole_game_and_two_until_a_cube_starts()
     {
         var game = new Nightreel.Engine.Game();
