@@ -151,6 +151,7 @@ public sealed class LHbombLockTest : Component, ILockPuzzle, ICloneAware
 
     protected override void OnUpdate()
     {
+        CloseUp.KeepPointer(Game);
         float dt = Game.Time.DeltaTime;
         var input = Game.Input;
         if (!Over)

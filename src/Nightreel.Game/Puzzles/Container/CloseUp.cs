@@ -30,6 +30,12 @@ internal sealed class CloseUp
         game.Screen.CursorVisible = true;
     }
 
+    /// <summary>Each frame of the close-up: the pointer stays shown, whatever the pause menu did with it on closing.</summary>
+    public static void KeepPointer(Nightreel.Engine.Game game)
+    {
+        if (!game.Screen.CursorVisible) game.Screen.CursorVisible = true;
+    }
+
     public void End(Nightreel.Engine.Game game)
     {
         foreach (var canvas in _covered) if (Component.Exists(canvas)) canvas.Enabled = true;
