@@ -71,9 +71,9 @@ public static class PuzzleTexts
 
     // The cube.
     public static readonly Phrase CubeUnsolved = new(
-        "Кубик сломан: не хватает трёх частей.",
-        "The cube is broken: three pieces are missing.",
-        "O cubo está quebrado: faltam três peças.");
+        "Кубик сломан: не хватает частей.",
+        "The cube is broken: pieces of it are missing.",
+        "O cubo está quebrado: faltam peças.");
     public static readonly Phrase CubeHint = new(
         "Части кубика где-то в часовне.",
         "The cube's pieces are somewhere in the chapel.",
@@ -81,5 +81,8 @@ public static class PuzzleTexts
     public static readonly Phrase CubeMissing = new("Не хватает частей кубика.", "Pieces of the cube are missing.", "Faltam peças do cubo.");
     public static readonly Phrase CubeFound = new("Все части найдены.", "All the pieces are found.", "Todas as peças foram encontradas.");
 
-    public static readonly Phrase DiskHelp = new("Тяните мышью, чтобы повернуть диск", "Drag with the mouse to turn the disk", "Arraste com o mouse para girar o disco");
+    public static readonly Phrase DiskHelp = new(
+        "Удерживайте E, ЛКМ или A и ведите мышь — повернуть подставку",
+        "Hold E, click or A and move the mouse: turn the stand",
+        "Segure E, clique ou A e mova o mouse: girar o suporte");
 }

@@ -23,6 +23,7 @@ public static class CubePrefab
         var disk = s.Object(name + "Turntable").At(top + new Vector3(0, 0.02f, 0)).Mesh(Primitives.Cylinder(0.19f, 0.03f, 20), Inlay);
         disk.BoxCollider(0.38f, 0.03f, 0.38f);
         disk.Add<RotatingDisk>();
+        UsePrompt.On(disk, PuzzleTexts.DiskHelp);
         var cube = s.Object(name, disk).At(0, 0.14f, 0).BoxCollider(0.24f, 0.24f, 0.24f);
         var broken = s.Object(name + "Broken", cube);
         Box(s, broken, "Body", new Vector3(-0.03f, -0.03f, 0.03f), new Vector3(0.18f, 0.18f, 0.18f), Wood);
