@@ -17,7 +17,11 @@ public static class PuzzleTexts
 
     public static readonly Phrase BombDefused = new("Обезврежена.", "Defused.", "Desarmada.");
 
-    public static readonly Phrase UseBomb = new("E / ЛКМ — осмотреть бомбу", "E / click: look at the bomb", "E / clique: examinar a bomba");
+    public static readonly Phrase UseBomb = new("E, ЛКМ или A — осмотреть бомбу", "E, click or A: look at the bomb", "E, clique ou A: examinar a bomba");
+    public static readonly Phrase UseSafe = new("E, ЛКМ или A — присесть к сейфу", "E, click or A: kneel at the safe", "E, clique ou A: ajoelhar junto ao cofre");
+    public static readonly Phrase UseLever = new("E, ЛКМ или A — дёрнуть рычаг", "E, click or A: throw the lever", "E, clique ou A: puxar a alavanca");
+    public static readonly Phrase UseCube = new("E, ЛКМ или A — осмотреть кубик", "E, click or A: look at the cube", "E, clique ou A: examinar o cubo");
+    public static readonly Phrase Use = new("E, ЛКМ или A — использовать", "E, click or A: use", "E, clique ou A: usar");
 
     public static readonly Phrase SafeHelp = new(
         "Двигайте стетоскоп (мышь) и вращайте диск (A/D или стрелки), пока не найдёте место, где щелчок громче всего. Затем вращайте диск в одну сторону, пока не услышите громкий щелчок, потом в другую до следующего щелчка, и так до конца комбинации — сейф откроется.",
@@ -67,15 +71,18 @@ public static class PuzzleTexts
 
     // The cube.
     public static readonly Phrase CubeUnsolved = new(
-        "Кубик сломан: не хватает трёх частей.",
-        "The cube is broken: three pieces are missing.",
-        "O cubo está quebrado: faltam três peças.");
-    public static readonly Phrase CubeOnePiece = new(
-        "Одна часть на месте. Ищите остальные.",
-        "One piece is back. Find the others.",
-        "Uma peça voltou. Procure as outras.");
+        "Кубик сломан: не хватает частей.",
+        "The cube is broken: pieces of it are missing.",
+        "O cubo está quebrado: faltam peças.");
+    public static readonly Phrase CubeHint = new(
+        "Части кубика где-то в часовне.",
+        "The cube's pieces are somewhere in the chapel.",
+        "As peças do cubo estão em algum lugar da capela.");
     public static readonly Phrase CubeMissing = new("Не хватает частей кубика.", "Pieces of the cube are missing.", "Faltam peças do cubo.");
     public static readonly Phrase CubeFound = new("Все части найдены.", "All the pieces are found.", "Todas as peças foram encontradas.");
 
-    public static readonly Phrase DiskHelp = new("Тяните мышью, чтобы повернуть диск", "Drag with the mouse to turn the disk", "Arraste com o mouse para girar o disco");
+    public static readonly Phrase DiskHelp = new(
+        "Удерживайте E, ЛКМ или A и ведите мышь — повернуть подставку",
+        "Hold E, click or A and move the mouse: turn the stand",
+        "Segure E, clique ou A e mova o mouse: girar o suporte");
 }

@@ -38,7 +38,17 @@ public sealed class PlayerHold : Component
 {
     [Required] public FirstPersonPlayer? Player;
 
-    public void Hold() => Player?.Freeze(true);
+    private readonly CloseUp _hud = new();
 
-    public void Release() => Player?.Freeze(false);
+    public void Hold()
+    {
+        Player?.Freeze(true);
+        _hud.Begin(Game, Player?.Object, captions: false);
+    }
+
+    public void Release()
+    {
+        Player?.Freeze(false);
+        _hud.End(Game);
+    }
 }

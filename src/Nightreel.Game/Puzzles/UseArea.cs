@@ -22,5 +22,8 @@ public sealed class UseArea : TapButton
 
     /// <summary>A use area on <paramref name="on"/> that runs <paramref name="method"/> on <paramref name="target"/>.</summary>
     public static UseArea On(SceneObject on, SceneObject target, string method)
-        => on.AddComponent<UseArea>(u => { u.Target = target; u.Method = method; });
+    {
+        if (on.GetComponent<UsePrompt>() is null) UsePrompt.On(on, PuzzleTexts.Use);
+        return on.AddComponent<UseArea>(u => { u.Target = target; u.Method = method; });
+    }
 }

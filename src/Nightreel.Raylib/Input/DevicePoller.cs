@@ -26,7 +26,7 @@ internal sealed class DevicePoller
     private static readonly (GamepadButton button, Key key)[] PadKeys =
         { (GamepadButton.RightFaceUp, Key.C), (GamepadButton.RightTrigger1, Key.Z), (GamepadButton.LeftTrigger1, Key.N) };
     private readonly bool[] _padKeysWas = new bool[3];
-    // Gamepad B is the back key as Start is, Select the notebook (Tab), X declines a call (Q).
+    // Gamepad B is the back key as Start is (and Backspace, which gives up a puzzle), Select the notebook (Tab), X declines a call (Q).
     private bool _padBackWas, _padNotebookWas, _padDeclineWas;
     private Vector2 _lastMouse = new(float.NaN);
     private bool _locked;
@@ -133,6 +133,8 @@ internal sealed class DevicePoller
         _padSouthWas = south;
         bool escape = start || back;
         if (escape != (_padStartWas || _padBackWas)) input.SetKey(Key.Escape, escape);
+        // B also gives up a close-up puzzle, as Backspace does.
+        if (back != _padBackWas) input.SetKey(Key.Backspace, back);
         _padStartWas = start;
         _padBackWas = back;
         if (notebook != _padNotebookWas) { input.SetKey(Key.Tab, notebook); _padNotebookWas = notebook; }

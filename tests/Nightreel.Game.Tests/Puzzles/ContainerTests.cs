@@ -63,4 +63,21 @@ public class ContainerTests
         box.RestoreControls();
         Assert.True(rig.Camera.Enabled);
     }
+
+    [Fact]
+    public void A_container_takes_its_puzzles_tool_and_makes_the_copy_at_the_players_feet_without_a_place()
+    {
+        var f = new BombTests.Fixture();
+        var box = f.Container;
+        box.lockPlace = null;
+        box.index = 4;
+        Assert.Equal("bomb defusal set", box.requiredTool);
+        f.G.Find("Player").Transform.Position = new System.Numerics.Vector3(1f, 0f, 2f);
+        var bomb = f.Open();
+        Assert.Equal(new System.Numerics.Vector3(1f, 0f, 2f), bomb.Transform.Position);
+        Assert.Equal(4, bomb.ToolIndex);
+        // Tapped again while its puzzle runs: nothing more is made.
+        f.G.Tap("Bomb");
+        Assert.Single(f.G.Game.World.Objects, o => !o.IsDestroyed && o.GetComponent<LHbombLockTest>() is not null);
+    }
 }

@@ -13,6 +13,7 @@ using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
 using Nightreel.Game.Player;
+using Nightreel.Game.Puzzles;
 using Nightreel.Game.Story;
 using Nightreel.Game.Story.Notes;
 using Nightreel.Game.Story.Phone;
@@ -220,6 +221,64 @@ public sealed class Level01Scene : IScene
         // Notes: Elena's on the kitchen floor (a case-file entry), Alma's diary that opens by itself in her
         // room and is read aloud (another), and the description under the hall's portrait.
         LodgeNotes(s, level);
+
+        // The lodge's small tasks: the reading lamp in the living room, the sparking meter in the hall, the
+        // chair wedged under the store room's handle, and the number plate in the boot room whose painting
+        // swings aside.
+        var lamp = s.Object("ReadingLamp").At(level.Spot('L') + new Vector3(-3f, 0, -1f));
+        LevelKit.Prop(s, "ReadingLampPole", level.Spot('L') + new Vector3(-3f, 0, -1f), 0.12f, 1.45f, 0.12f, Materials.Black, blocksWalking: true);
+        lamp.Add<AudioSource>(a => a.SpatialBlend = 0.7f);
+        var shade = s.Object("ReadingLampShade", lamp).At(0, 1.6f, 0).BoxCollider(0.4f, 0.35f, 0.4f, trigger: true);
+        var dark = s.Object("ReadingLampOff", shade).Box(0.36f, 0.28f, 0.36f, Materials.Fabric, collider: false);
+        var lit = s.Object("ReadingLampOn", shade).Box(0.36f, 0.28f, 0.36f, Materials.GlowWarm, collider: false).PointLight(warm, 0.9f, 5f).Inactive();
+        shade.Add<LampaConfig>(l =>
+        {
+            l.LampRoot = lamp;
+            l.LampOFFpicap = shade;
+            l.openSound = SoundBank.Get("switch");
+            l.closeSound = SoundBank.Get("switch");
+            l.LampOFF = dark;
+            l.LampON = lit;
+        });
+        UseArea.On(shade, shade, nameof(LampaConfig.Picap));
+        var meter = s.Object("ElectricMeter").At(level.Spot('F', 1.6f) + new Vector3(-1.4f, 0, -1f)).Box(0.12f, 0.4f, 0.3f, Materials.Metal);
+        var meterSparks = s.Object("MeterSparks", meter).At(0.08f, -0.22f, 0.1f).Box(0.04f, 0.04f, 0.04f, Materials.GlowCold, collider: false)
+            .PointLight(new Color(0.6f, 0.75f, 1f), 0.7f, 2.5f);
+        meter.Add<AudioSource>(a => a.SpatialBlend = 0.7f);
+        meter.Add<ElectricLevel1>(e => { e.QestElectric = meterSparks; e.touchSound = SoundBank.Get("spark"); e.Sound = meter.O.GetComponent<AudioSource>(); });
+        UseArea.On(meter, meter, nameof(ElectricLevel1.Picap));
+        var chair = s.Object("StoreDoorChair").At(level.Spot('R') + new Vector3(-2.3f, 0.45f, 0)).Rot(0, 0, -15)
+            .Box(0.45f, 0.9f, 0.45f, Materials.Wood, collider: false).BoxCollider(0.5f, 0.9f, 0.5f, trigger: true);
+        var shelf = LevelKit.Prop(s, "StoreShelf", level.Spot('R') + new Vector3(0, 0, -2f), 1.2f, 1.8f, 0.4f, Materials.DarkWood, blocksWalking: true);
+        shelf.Add<Nightreel.Engine.Animation.AnimationPlayer>(a => a.Add(new Nightreel.Engine.Animation.AnimationClip("Shelf_shake", 0.8f)
+            .Rotate("", (0f, Vector3.Zero), (0.2f, new Vector3(0, 0, 3)), (0.5f, new Vector3(0, 0, -2)), (0.8f, Vector3.Zero))));
+        var shelfSound = shelf.With<AudioSource>(a => a.SpatialBlend = 0.7f);
+        chair.Add<QestKeyLevel1>(q =>
+        {
+            q.DoorBlock = chair;
+            q.DoorBlock2 = shelf;
+            q.ObjectRootAnimation2 = shelf;
+            q.AnimationPlay2 = "Shelf_shake";
+            q.SaundObjectPlay2 = shelfSound;
+            q.SaundPlay2 = SoundBank.Get("door_slam");
+            q.volume = 0.8f;
+            q.QestSMS = TaskMessages.Message(s, captions, "TaskKeySms", PuzzleTexts.TaskKey);
+            q.KeyInfo = TaskMessages.Line(s, captions, "TaskKey", PuzzleTexts.TaskKey);
+        });
+        UseArea.On(chair, chair, nameof(QestKeyLevel1.Avto));
+        var plate = s.Object("NumberPlate").At(level.Spot('E', 1.5f) + new Vector3(-2.95f, 0, 1f)).Box(0.03f, 0.12f, 0.25f, Materials.Gold);
+        var paintingShut = s.Object("BootRoomPainting").At(level.Spot('E', 1.6f) + new Vector3(-2.96f, 0, -1.5f)).Box(0.04f, 0.7f, 0.9f, Materials.Paper, collider: false);
+        var paintingOpen = s.Object("BootRoomPassage").At(level.Spot('E', 1.6f) + new Vector3(-2.9f, 0, -1.5f)).Box(0.02f, 0.7f, 0.8f, Materials.Black, collider: false).Inactive();
+        var plateSound = plate.With<AudioSource>(a => a.SpatialBlend = 0.7f);
+        plate.Add<QestCodeLS1>(q =>
+        {
+            q.DoorCloseTrigger = paintingShut;
+            q.openCartina = plateSound;
+            q.openSound = SoundBank.Get("door_creak");
+            q.TargetM = paintingOpen;
+            q.PicapNamber = plate;
+        });
+        UseArea.On(plate, plate, nameof(QestCodeLS1.Picap));
 
         // The television on its stand dies when the player comes near it.
         var tv = LevelKit.Prop(s, "TV01", level.Spot('V') + new Vector3(0, 0.9f, -2f), 0.9f, 0.7f, 0.5f, Materials.Black, blocksWalking: false);

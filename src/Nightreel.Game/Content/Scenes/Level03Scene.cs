@@ -18,6 +18,7 @@ using Nightreel.Game.Monsters.Health;
 using Nightreel.Game.Monsters.Paths;
 using Nightreel.Game.Monsters.Relays;
 using Nightreel.Game.Monsters.Sensors;
+using Nightreel.Game.Puzzles;
 using Nightreel.Game.Story;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -239,6 +240,14 @@ public sealed class Level03Scene : IScene
         s.Object("TXTLevel2").Add<TXTLevel2>(t => t.AudioText1 = spoken.Object);
         var (captions, _) = LevelKit.Captions(s);
         LevelKit.Note(s, captions, "SchoolNote", level.Spot('Q') + new Vector3(2, 0, 0), LevelTexts.SchoolNote);
+        // The electricity task by the school steps: a junction box left open, live and humming.
+        var junction = LevelKit.Prop(s, "JunctionBox", level.Spot('y') + new Vector3(-6f, 0, 1f), 0.5f, 1.3f, 0.35f, Materials.Metal, blocksWalking: true);
+        var live = s.Object("JunctionSparks", junction).At(0, 0.3f, 0.2f).Box(0.05f, 0.05f, 0.05f, Materials.GlowCold, collider: false)
+            .PointLight(new Color(0.6f, 0.75f, 1f), 0.9f, 3f);
+        var hum = s.Object("JunctionHum", junction).At(0, 0.3f, 0).With<AudioSource>(a => { a.Clip = SoundBank.Get("static"); a.Loop = true; a.PlayOnAwake = true; a.SpatialBlend = 1f; a.Volume = 0.3f; });
+        var junctionSound = junction.With<AudioSource>(a => a.SpatialBlend = 0.7f);
+        junction.Add<ElectricQestL2>(e => { e.ActiveE = live; e.ElectricON = hum.Object; e.touchSound = SoundBank.Get("spark"); e.Sound = junctionSound; });
+        UseArea.On(junction, junction, nameof(ElectricQestL2.Picap));
 
         // The school's front doors stand shut, and swing open on their own as Max comes up the steps.
         var shut = s.Object("DoorClosed");

@@ -7,6 +7,7 @@ using Nightreel.Game.Doors;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
+using Nightreel.Game.Puzzles;
 
 namespace Nightreel.Game.Content.Scenes;
 
@@ -174,12 +175,10 @@ public sealed class Level04aScene : IScene
         LevelKit.Prop(s, "Press", level.Spot('R') + new Vector3(4, 0, 4.5f), 1.5f, 2.2f, 1.5f, Materials.Metal, blocksWalking: true);
         LevelKit.Prop(s, "Compressor", level.Spot('C') + new Vector3(3, 0, -2), 2f, 1.6f, 1.2f, Materials.Rust, blocksWalking: true);
 
-        // Cables along the machine hall and into the switch room, and the knife switch on the switch room's wall.
+        // Cables along the machine hall and into the switch room.
         s.Object("CableMachineHall").At(level.Spot('R', 3f) + new Vector3(0, 0, -2.42f)).Box(14f, 0.05f, 0.05f, Materials.Black, collider: false, isStatic: true);
         s.Object("CableAssembly").At(level.Spot('W', 3f) + new Vector3(0, 0, -3.42f)).Box(10f, 0.05f, 0.05f, Materials.Black, collider: false, isStatic: true);
         s.Object("CableDrop").At(level.Spot('H', 1.9f) + new Vector3(-4.47f, 0, 0)).Box(0.05f, 2.2f, 0.05f, Materials.Black, collider: false, isStatic: true);
-        var knife = s.Object("KnifeSwitch").At(level.Spot('H', 1.4f) + new Vector3(-4.46f, 0, 1f)).Box(0.06f, 0.5f, 0.35f, Materials.Metal, collider: false, isStatic: true);
-        s.Object("KnifeSwitchBlade", knife).At(0.08f, 0.1f, 0).Rot(0, 0, 35).Box(0.04f, 0.3f, 0.05f, Materials.Rust, collider: false);
 
         // Red emergency lamps in pools down the halls; the yard under the moon and one sodium lamp.
         var red = new Color(1f, 0.15f, 0.08f);
@@ -247,7 +246,40 @@ public sealed class Level04aScene : IScene
             LevelKit.Dormant<LevelWin03>(s, "LevelWin03", w => { w.Win = "LoadLevel4"; w.Batt = LevelKit.Saver(s, "BattYard"); }));
 
         // Death: too close to the sparking cabinet.
-        LevelKit.Zone(s, "DeathZone", level.Spot('H') + new Vector3(1.5f, 0, 0), new Vector3(1.5f, 3f, 2f), null, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
+        var deathZone = LevelKit.Zone(s, "DeathZone", level.Spot('H') + new Vector3(1.5f, 0, 0), new Vector3(1.5f, 3f, 2f), null, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
+
+        // The switches: the knife switch on the switch room's west wall cuts the current, and with it the
+        // cabinet's sparks and the death beside it; the compressor's own switch powers the bay's lamp.
+        var knife = ElectricPrefabs.Lever(s, "KnifeSwitch", level.Spot('H', 1.4f) + new Vector3(-4.42f, 0, 1f), 90f, seconds: 0.9f, length: 0.3f);
+        var currentOff = TaskMessages.Message(s, captions, "CurrentOff", PuzzleTexts.TaskPowerDone);
+        knife.Add<RubilnikTokONOFF>(r =>
+        {
+            r.DoorAnimationRoot = knife;
+            r.DoorOFFpicap = knife;
+            r.DoorOpen = ElectricPrefabs.LeverOpen;
+            r.DoorClose = ElectricPrefabs.LeverClose;
+            r.openSound = SoundBank.Get("lever_throw");
+            r.closeSound = SoundBank.Get("lever_throw");
+            r.Molniya1 = cabinet.T.Find("Sparks")?.Object;
+            r.Molniya2 = deathZone.Object;
+            r.OpenDoorTrigger1 = currentOff;
+        });
+        UseArea.On(knife, knife, nameof(KnifeSwitch.opendoor));
+        var compressor = ElectricPrefabs.Lever(s, "CompressorSwitch", level.Spot('C', 1.1f) + new Vector3(2.4f, 0, -1.38f), 0f);
+        var bayOn = ElectricPrefabs.Indicator(s, "BayPower", level.Spot('C', 1.4f) + new Vector3(2.55f, 0, -1.38f), on: true).Inactive();
+        var bayOff = ElectricPrefabs.Indicator(s, "BayNoPower", level.Spot('C', 1.4f) + new Vector3(2.55f, 0, -1.38f), on: false);
+        compressor.Add<RubilnikLevel_3>(r =>
+        {
+            r.DoorAnimationRoot = compressor;
+            r.DoorOFFpicap = compressor;
+            r.DoorOpen = ElectricPrefabs.LeverOpen;
+            r.DoorClose = ElectricPrefabs.LeverClose;
+            r.openSound = SoundBank.Get("lever_throw");
+            r.closeSound = SoundBank.Get("switch");
+            r.OpenDoorTrigger1 = bayOn;
+            r.OpenDoorTrigger2 = bayOff;
+        });
+        UseArea.On(compressor, compressor, nameof(KnifeSwitch.opendoor));
         // Pick-ups: the locker key, the crate key and the yard shed's switch handle.
         LevelPickups.Level04a(s, level, rig);
     }

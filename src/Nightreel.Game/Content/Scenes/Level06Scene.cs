@@ -437,6 +437,7 @@ public sealed class Level06Scene : IScene
                 d.KeyQest = TaskMessages.Message(s, captions, "TaskBoardsSms", PuzzleTexts.TaskBoards);
             });
             window.AddComponent<TapRelay>(r => r.Deactivate = [window]).Tapped.AddListener(vzriv.Picap);
+            UsePrompt.On(window, PuzzleTexts.Use);
         }
         var safe = SafePrefab.Build(s, "SafeLock", level.Spot('S', 0.42f) + new Vector3(3.69f, 0, 3f), -90f, [14, 3, 19], root);
         safe.PlayerCamera = rig.Camera;

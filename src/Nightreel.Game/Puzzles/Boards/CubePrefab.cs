@@ -23,6 +23,7 @@ public static class CubePrefab
         var disk = s.Object(name + "Turntable").At(top + new Vector3(0, 0.02f, 0)).Mesh(Primitives.Cylinder(0.19f, 0.03f, 20), Inlay);
         disk.BoxCollider(0.38f, 0.03f, 0.38f);
         disk.Add<RotatingDisk>();
+        UsePrompt.On(disk, PuzzleTexts.DiskHelp);
         var cube = s.Object(name, disk).At(0, 0.14f, 0).BoxCollider(0.24f, 0.24f, 0.24f);
         var broken = s.Object(name + "Broken", cube);
         Box(s, broken, "Body", new Vector3(-0.03f, -0.03f, 0.03f), new Vector3(0.18f, 0.18f, 0.18f), Wood);
@@ -40,6 +41,7 @@ public static class CubePrefab
         view.Inactive();
 
         UseArea.On(cube, cube, nameof(CubLevel.CubPicap));
+        UsePrompt.On(cube, PuzzleTexts.UseCube);
         var hold = s.Object(name + "Hold").With<PlayerHold>(h => h.Player = rig.FirstPerson);
         return cube.With<CubLevel>(c =>
         {
@@ -53,7 +55,7 @@ public static class CubePrefab
             c.PazzleWin = whole;
             c.TextAnimationRoot = panel;
             c.TextLebel1 = LevelKit.Caption(s, captions, name + "Text", PuzzleTexts.CubeUnsolved, 26);
-            c.KeyInfo = TaskMessages.Line(s, captions, name + "Info", PuzzleTexts.CubeOnePiece, 1);
+            c.KeyInfo = TaskMessages.Line(s, captions, name + "Info", PuzzleTexts.CubeHint, 1);
             c.KeyNotFind = TaskMessages.Line(s, captions, name + "Missing", PuzzleTexts.CubeMissing, 2);
             c.KeyFind = TaskMessages.Line(s, captions, name + "Found", PuzzleTexts.CubeFound, 2);
             c.Target = hold.Object;

@@ -67,6 +67,7 @@ public static class BombPrefab
         for (int i = 0; i < WireCount; i++)
             Box(s, look, "Wire", WirePlace(i), new Vector3(0.012f, 0.012f, 0.2f), i == 0 ? Plain : Tinted("BombWireLook", WireColors[i - 1] * 0.8f));
 
+        UsePrompt.On(bomb, PuzzleTexts.UseBomb);
         var template = Template(s, name + "CloseUp", rig, tune);
         return bomb.With<LHcontainer>(c =>
         {

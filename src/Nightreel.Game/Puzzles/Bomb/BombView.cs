@@ -39,7 +39,15 @@ internal static class BombView
 
         if (bomb.success)
             overlay.Label(new Rect(0, h * 0.18f, w, 60 * k), PuzzleTexts.BombDefused.In(game), 40 * k, TextAlign.Center, new Color(0.7f, 0.9f, 0.75f));
-        if (bomb.failure) overlay.Box(new Rect(0, 0, w, h), new Color(1f, 0.55f, 0.25f, 0.55f));
+        if (bomb.failure)
+        {
+            // The blast: white at once, then a dull orange that darkens.
+            float t = Math.Clamp((game.Time.Time - bomb.FailedAt) / 0.8f, 0f, 1f);
+            var hot = new Color(1f, 0.95f, 0.85f);
+            var ember = new Color(0.35f, 0.1f, 0.02f);
+            var c = new Color(hot.R + (ember.R - hot.R) * t, hot.G + (ember.G - hot.G) * t, hot.B + (ember.B - hot.B) * t, 0.97f - 0.15f * t);
+            overlay.Box(new Rect(0, 0, w, h), c);
+        }
     }
 }
 

@@ -56,6 +56,9 @@ public sealed class LHbombLockTest : Component, ILockPuzzle, ICloneAware
     /// <summary>The puzzle's own sound source.</summary>
     [Required] public AudioSource? Sound;
 
+    /// <summary>Game time at which it exploded.</summary>
+    public float FailedAt { get; private set; }
+
     /// <summary>What the countdown display shows.</summary>
     public string DisplayText { get; private set; } = "";
     public int ToolIndex { get; set; }
@@ -148,6 +151,7 @@ public sealed class LHbombLockTest : Component, ILockPuzzle, ICloneAware
 
     protected override void OnUpdate()
     {
+        CloseUp.KeepPointer(Game);
         float dt = Game.Time.DeltaTime;
         var input = Game.Input;
         if (!Over)
@@ -348,6 +352,7 @@ public sealed class LHbombLockTest : Component, ILockPuzzle, ICloneAware
     {
         if (Over) return;
         failure = true;
+        FailedAt = Game.Time.Time;
         StartSequence(Fail(), nameof(Fail));
     }
 

@@ -36,6 +36,7 @@ public static class ElectricPrefabs
             p.Add(new AnimationClip(LeverClose, seconds).Rotate("Pivot", (0f, new Vector3(140, 0, 0)), (seconds, new Vector3(40, 0, 0))));
         });
         root.Add<AudioSource>(a => { a.SpatialBlend = 0.7f; a.Volume = 0.9f; });
+        UsePrompt.On(root, PuzzleTexts.UseLever);
         return root;
     }
 

@@ -103,6 +103,7 @@ public sealed class LHsafeLock1 : Component, ILockPuzzle, ICloneAware
 
     protected override void OnUpdate()
     {
+        CloseUp.KeepPointer(Game);
         var input = Game.Input;
         CheckTouch(input);
         if (lockState != 1) return;

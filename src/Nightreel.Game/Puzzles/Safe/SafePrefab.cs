@@ -44,6 +44,7 @@ public static class SafePrefab
         var view = s.Object(name + "View", parent).At(front + Vector3.Transform(new Vector3(0, 0, ViewDistance), Quaternion.CreateFromAxisAngle(Vector3.UnitY, faceYaw * MathF.PI / 180f)));
         view.T.LookAt(front);
 
+        UsePrompt.On(safe, PuzzleTexts.UseSafe);
         var template = Template(s, name + "CloseUp", sequence);
         return safe.With<LHcontainer>(c =>
         {
