@@ -157,7 +157,7 @@ public class NotebookTests
         g.Frames(2);
         var walk = g.Get<Nightreel.Game.Player.PlayerInput>("Player");
 
-        g.Press(Key.N);
+        g.Press(Key.Tab);
         Assert.True(g.Active("Blocnot"));
         Assert.False(walk.Enabled);
         Assert.False(g.Game.Input.PointerLocked);
@@ -176,8 +176,8 @@ public class NotebookTests
         Assert.True(walk.Enabled);
         Assert.False(g.Active("MenuCanvas"));
 
-        g.Press(Key.N);
-        g.Press(Key.N);
+        g.Press(Key.Tab);
+        g.Press(Key.Tab);
         Assert.False(g.Active("Blocnot"));
     }
 }
