@@ -21,8 +21,8 @@ public sealed record MonsterRig(SceneObject Root, MonsterAI Brain, NavAgent Agen
     TouchSensor Touch, DamageSensor Damage, OffMeshLinkController Links, MonsterBody Body, SkeletonAnimator Figure);
 
 /// <summary>
-/// A walking monster: a figure on a navigation agent, tagged "Monstr", with a solid body that triggers
-/// notice, eyes (a box of sight ahead of it, from its head), ears (a sphere of hearing), a touch round
+/// A walking monster: a figure on a navigation agent, tagged "Monstr", with a solid body (its child "Body")
+/// that triggers notice, eyes (a box of sight ahead of it, from its head), ears (a flat box of hearing), a touch round
 /// its chest and health. It stays on the default layer, so the eye sees it without the hand-held camera.
 /// </summary>
 public static class MonsterPrefab
@@ -53,8 +53,12 @@ public static class MonsterPrefab
         root.Transform.Position = at;
         root.Transform.Rotation = Engine.Mathematics.MathX.Euler(0, yaw, 0);
 
-        root.AddComponent<Rigidbody>(r => { r.IsKinematic = true; r.UseGravity = false; });
-        root.AddComponent<CapsuleCollider>(c => { c.Radius = 0.32f; c.Height = o.Height * 0.92f; c.Center = new Vector3(0, o.Height * 0.46f, 0); });
+        // Nothing of a monster is a body of the physics: its solid and its sensor volumes ride along as plain
+        // colliders, met by what moves into them (the player, a noise, a relay that watches for monsters), so
+        // that a crowd of monsters costs no pairs among themselves.
+        var solid = game.CreateObject("Body", root.Transform);
+        solid.Tag = MonsterTags.Monstr;
+        solid.AddComponent<CapsuleCollider>(c => { c.Radius = 0.32f; c.Height = o.Height * 0.92f; c.Center = new Vector3(0, o.Height * 0.46f, 0); });
         var agent = root.AddComponent<NavAgent>(a =>
         {
             a.Speed = o.Speed;
@@ -80,13 +84,16 @@ public static class MonsterPrefab
             b.IsTrigger = true;
             b.Size = new Vector3(o.SightWidth, 3.2f, o.SightRange);
             // Ahead of the eyes (forward is -Z), from the floor to well over the head.
-            b.Center = new Vector3(0, 1.6f - eyeHeight, -o.SightRange * 0.5f + 0.3f);
+            b.Center = new Vector3(0, 1.65f - eyeHeight, -o.SightRange * 0.5f + 0.3f);
         });
         var sight = eyes.AddComponent<VisualSensor>(v => v.visibilityBlockers = SightBlockers);
 
         var ears = game.CreateObject("Ears", root.Transform);
         ears.Transform.LocalPosition = new Vector3(0, eyeHeight, 0);
-        ears.AddComponent<SphereCollider>(c => { c.IsTrigger = true; c.Radius = o.HearingRadius; });
+        // A flat box kept square to the world: it hears along the floor, and as it never turns, the physics
+        // re-lists it only when it crosses into other cells.
+        ears.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(o.HearingRadius * 2f, 3.5f, o.HearingRadius * 2f); c.Center = new Vector3(0, 1.85f - eyeHeight, 0); });
+        ears.AddComponent<Upright>();
         var hearing = ears.AddComponent<AudioSensor>(a => a.threshold = o.HearingThreshold);
 
         var hands = game.CreateObject("Touch", root.Transform);
@@ -127,4 +134,10 @@ public static class MonsterPrefab
         });
         return new MonsterRig(root, brain, agent, health, sight, hearing, touch, damage, links, body, animator);
     }
+}
+
+/// <summary>Keeps its object square to the world whatever its parent turns to.</summary>
+public sealed class Upright : Component
+{
+    protected override void OnLateUpdate() => Transform.Rotation = Quaternion.Identity;
 }

@@ -88,6 +88,8 @@ internal sealed class MonsterArena
         var n = Game.CreateObject("Noise");
         n.Transform.Position = at;
         n.AddComponent<SphereCollider>(c => { c.IsTrigger = true; c.Radius = 0.3f; });
+        // A noise is a thing of the level that moves (a bucket knocked over), so the volumes it is in notice it.
+        n.AddComponent<Rigidbody>(r => { r.IsKinematic = true; r.UseGravity = false; });
         return n.AddComponent<NoiseMaker>(m => m.loudness = loudness);
     }
 

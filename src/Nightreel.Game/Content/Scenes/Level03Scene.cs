@@ -3,6 +3,7 @@ using Nightreel.Engine;
 using Nightreel.Engine.Audio;
 using Nightreel.Engine.Mathematics;
 using Nightreel.Engine.Navigation;
+using Nightreel.Engine.Physics;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Figures;
 using Nightreel.Game.Content.Levels;
@@ -344,11 +345,14 @@ public sealed class Level03Scene : IScene
         fallen.events.AddListener(death.Die);
         monster.Health.onDestroyed.AddListener(_ => fallen.Invoke());
         // It comes out through the door: the door's hinge complains.
-        var doorway = s.Object("ClassroomDoorway").At(plan.CellCenter(56, 8) + new Vector3(0, 1.2f, 0)).BoxCollider(1f, 2.4f, 1f, trigger: true);
+        // (The watch carries a body of its own: it is what notices the monster, which has none.)
+        var doorway = s.Object("ClassroomDoorway").At(plan.CellCenter(56, 8) + new Vector3(0, 1.2f, 0)).BoxCollider(1f, 2.4f, 1f, trigger: true)
+            .Add<Rigidbody>(r => { r.IsKinematic = true; r.UseGravity = false; });
         var hinge = doorway.With<AudioSource>(a => { a.Clip = SoundBank.Get("door_creak"); a.SpatialBlend = 1f; a.Volume = 0.6f; });
         doorway.With<MMonstrTrigger>().onEnter.AddListener(_ => { if (!hinge.IsPlaying) hinge.Play(); });
         // A bucket in the dark corridor; kicked over, it rings down the whole school.
-        var bucket = s.Object("NoiseBucket").At(plan.CellCenter(55, 10)).SphereCollider(0.55f, trigger: true);
+        var bucket = s.Object("NoiseBucket").At(plan.CellCenter(55, 10)).SphereCollider(0.55f, trigger: true)
+            .Add<Rigidbody>(r => { r.IsKinematic = true; r.UseGravity = false; });
         var can = s.Object("Bucket", bucket).At(0, 0.2f, 0).Box(0.32f, 0.38f, 0.32f, Materials.Metal, collider: false);
         var clatter = bucket.With<AudioSource>(a => { a.Clip = SoundBank.Get("bucket_clatter"); a.SpatialBlend = 1f; a.MaxDistance = 35f; });
         var noise = bucket.With<NoiseMaker>(n => n.sound = clatter);

@@ -108,7 +108,8 @@ public sealed class MonsterBody : Component
 
     private void Step(float speed)
     {
-        if (Voice is null) return;
+        // A step nobody is near enough to hear is not played at all.
+        if (Voice is null || Vector3.DistanceSquared(Voice.Position, Game.Audio.ListenerPosition) > Voice.MaxDistance * Voice.MaxDistance) return;
         int surface = _steps.Length - 1;
         if (Game.Physics.Raycast(Transform.Position + new Vector3(0, 0.4f, 0), -Vector3.UnitY, out var hit, 1.5f, GroundMask) && hit.Collider is { } c)
         {

@@ -195,9 +195,21 @@ public sealed class MonsterAI : Component
             if (Waypoint.WaypointsCount(Game) == 0) { yield return null; continue; }
             var waypoint = GetNextWaypoint(forceRandom);
             if (waypoint is null) { yield return null; continue; }
-            if (simplePatrool) yield return new WaitSeconds(Game.Random.Range(minPatroolDelay, maxPatroolDelay));
+            if (simplePatrool)
+            {
+                // Counted out frame by frame, as the leg below is walked inline: a patrol allocates nothing as it goes.
+                float until = Game.Time.Time + Game.Random.Range(minPatroolDelay, maxPatroolDelay);
+                while (Game.Time.Time < until) yield return null;
+            }
             _swayPhase = Game.Random.Range(-100, 100);
-            yield return MoveToPoint(waypoint.Transform.Position, attackDistance, _patrolSway, null, time);
+            var point = waypoint.Transform.Position;
+            float legEnd = Game.Time.Time + time;
+            if (BeginMove(point))
+                while (StillMoving(point, attackDistance, legEnd, time))
+                {
+                    Variate(_patrolSway!);
+                    yield return null;
+                }
             yield return null;
         }
         onEnd?.Invoke();
@@ -205,23 +217,28 @@ public sealed class MonsterAI : Component
 
     private IEnumerator MoveToPoint(Vector3 point, float stopingDistance, Func<float>? variation, Action? onReached, float maxTime)
     {
+        float end = Game.Time.Time + maxTime;
+        if (BeginMove(point))
+            while (StillMoving(point, stopingDistance, end, maxTime))
+            {
+                if (variation is not null) Variate(variation);
+                yield return null;
+            }
+        onReached?.Invoke();
+    }
+
+    /// <summary>Sets off towards the point; false when there is no complete route there.</summary>
+    private bool BeginMove(Vector3 point)
+    {
         var a = agent!;
         a.Resume();
         a.SetDestination(point);
-        float end = Game.Time.Time + maxTime;
-        if (!a.HasPath || a.PathStatus != NavPathStatus.Complete)
-        {
-            onReached?.Invoke();
-            yield break;
-        }
-        while (Vector3.Distance(Transform.Position, point) > stopingDistance && a.PathStatus == NavPathStatus.Complete
-            && (maxTime <= 0 || Game.Time.Time < end))
-        {
-            if (variation is not null) Variate(variation);
-            yield return null;
-        }
-        onReached?.Invoke();
+        return a.HasPath && a.PathStatus == NavPathStatus.Complete;
     }
+
+    private bool StillMoving(Vector3 point, float stopingDistance, float end, float maxTime)
+        => Vector3.Distance(Transform.Position, point) > stopingDistance && agent!.PathStatus == NavPathStatus.Complete
+            && (maxTime <= 0 || Game.Time.Time < end);
 
     private IEnumerator MoveToTarget(SensorDataProvider provider, float stopingDistance, Func<float>? variation, Action<SensorDataProvider>? onReached)
     {
