@@ -78,6 +78,13 @@ public sealed class InputState
     /// <summary>The game key that device key <paramref name="device"/> presses.</summary>
     public Key BoundTo(Key device) => _map[(int)device];
 
+    /// <summary>The device key that presses game key <paramref name="game"/> (a rebound one before the key itself), or None.</summary>
+    public Key DeviceKeyFor(Key game)
+    {
+        for (int i = 0; i < _map.Length; i++) if (_map[i] == game && i != (int)game) return (Key)i;
+        return _map[(int)game] == game ? game : Key.None;
+    }
+
     /// <summary>
     /// Replaces the key map: <paramref name="map"/>[device] is the game key that device key presses
     /// (<see cref="Key.None"/> for none). Keys held at the time are let go.

@@ -264,7 +264,7 @@ public abstract class KeyDoor : Component
     private void ShowText(string text)
     {
         if (!doorTexts.enabled || TextObj is null || theText is null) return;
-        if (Button) text = text.Replace("[BUTTON]", "'" + KeyName(controls.openButton) + "'", StringComparison.Ordinal);
+        if (Button) text = text.Replace("[BUTTON]", "'" + KeyName(Game.Input.DeviceKeyFor(controls.openButton)) + "'", StringComparison.Ordinal);
         TextObj.SetActive(false);
         theText.Text = text;
         TextObj.SetActive(true);
