@@ -20,6 +20,7 @@ public static class FrameBench
         string? mode = null;
         string? furniture = null;
         float fogDensity = 0f;
+        int preset = 0;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             var v = args[i + 1];
@@ -36,6 +37,7 @@ public static class FrameBench
                 case "--mode": mode = v; break;
                 case "--furniture": furniture = v; break;
                 case "--fog-density": fogDensity = float.Parse(v, CultureInfo.InvariantCulture); break;
+                case "--preset": preset = Int(v); break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
@@ -47,6 +49,8 @@ public static class FrameBench
         GameContent.Install(game);
         if (!game.Scenes.IsRegistered(scene)) { Console.Error.WriteLine("no scene named " + scene); return 2; }
         game.Quality.Level = quality;
+        // A stored graphics preset, as the player chose it: the scene's applier overrides the quality level.
+        if (preset != 0) game.Settings.SetInt(Nightreel.Game.Settings.StoredKeys.GraphicsPreset, preset);
         game.Screen.Width = width;
         game.Screen.Height = height;
         game.Scenes.LoadNow(scene);

@@ -23,6 +23,16 @@ internal sealed class DevicePoller
     private readonly bool[] _mouseWas = new bool[3];
     private bool _padSouthWas;
     private bool _padStartWas;
+    // The pad's buttons for the game's actions (use, flashlight, camera, run), pressing the keys bound to them.
+    private static readonly (GamepadButton button, Key action)[] PadActions =
+    {
+        (GamepadButton.RightFaceLeft, Key.E),
+        (GamepadButton.RightFaceUp, Key.F),
+        (GamepadButton.RightFaceRight, Key.C),
+        (GamepadButton.LeftTrigger1, Key.LeftShift),
+    };
+    private readonly Key[] _padHeld = new Key[PadActions.Length];
+    private const float PadPointerSpeed = 900f;
     private Vector2 _lastMouse = new(float.NaN);
     private bool _locked;
 
@@ -107,6 +117,20 @@ internal sealed class DevicePoller
             input.LookStick = DeadZone(look) * LookStickSpeed;
             south = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
             start = Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight);
+            // Menus: while the pointer is free the left stick moves it, and A clicks.
+            if (!_locked && input.MoveStick != Vector2.Zero)
+            {
+                var p = input.MousePosition + new Vector2(input.MoveStick.X, -input.MoveStick.Y) * PadPointerSpeed * Raylib.GetFrameTime();
+                input.MousePosition = Vector2.Clamp(p, Vector2.Zero, new Vector2(width - 1, height - 1));
+            }
+            for (int i = 0; i < PadActions.Length; i++)
+            {
+                bool down = Raylib.IsGamepadButtonDown(0, PadActions[i].button);
+                if (down == (_padHeld[i] != Key.None)) continue;
+                if (down) _padHeld[i] = input.DeviceKeyFor(PadActions[i].action);
+                if (_padHeld[i] != Key.None) input.SetKey(_padHeld[i], down);
+                if (!down) _padHeld[i] = Key.None;
+            }
         }
         for (int b = 0; b < 3; b++)
         {

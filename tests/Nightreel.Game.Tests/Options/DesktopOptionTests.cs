@@ -146,3 +146,33 @@ public class DesktopOptionTests
         Assert.False(g.Active("WindowedON"));
     }
 }
+
+public class SubtitleOptionTests
+{
+    private static TestGame Captions(Action<Nightreel.Engine.StoredSettings>? keys = null) => FlowFixture.Start(s =>
+    {
+        var (canvas, _) = Nightreel.Game.Content.Levels.LevelKit.Captions(s);
+        Nightreel.Game.Content.Levels.LevelKit.Caption(s, canvas, "Line", new Phrase("а", "a", "a"), 30);
+    }, keys);
+
+    [Fact]
+    public void Captions_are_drawn_at_the_chosen_size_over_a_dark_band_while_one_shows()
+    {
+        var plain = Captions();
+        var backed = Captions(k => { k.SetFloat("SubtitleSize", 1.5f); k.SetInt("SubtitleBacking", 1); });
+        foreach (var g in new[] { plain, backed })
+        {
+            g.Frames(1);
+            g.Find("Line").SetActive(true);
+            g.Frames(1);
+        }
+        float Size(TestGame g) => g.Find("Line").GetComponentInChildren<Nightreel.Engine.UI.Label>(true)!.FontSize;
+        Assert.Equal((30f, 45f), (Size(plain), Size(backed)));
+        Assert.Equal((false, true), (plain.Active("CaptionsBacking"), backed.Active("CaptionsBacking")));
+        backed.Find("Line").SetActive(false);
+        backed.Frames(1);
+        Assert.False(backed.Active("CaptionsBacking"));
+        DesktopOptions.Write(backed.Game, DesktopOptions.SubtitleSize, 1f);
+        Assert.Equal(30f, Size(backed));
+    }
+}

@@ -34,7 +34,7 @@ public sealed class OptionPage
         => _texts.Add((name, text, x, y, w, h, size, align, color));
 
     /// <summary>A row of buttons across the control column, each with its chosen (a lit bar) and unchosen (dimmed) look.</summary>
-    public OptionChoice[] Choices(int row, string name, Phrase label, string[] buttonNames, Phrase[] captions, float x = ControlX, float w = ControlW)
+    public OptionChoice[] Choices(int row, string name, Phrase label, string[] buttonNames, Phrase[] captions, float x = ControlX, float w = ControlW, float size = 20)
     {
         Label(row, name, label);
         var result = new OptionChoice[buttonNames.Length];
@@ -47,7 +47,7 @@ public sealed class OptionPage
             var on = MenuWidgets.Panel(_s, button, buttonNames[i] + "ON", 0, RowH - 4, bw, 4, new Color(0.85f, 0.62f, 0.3f, 0.95f)).Inactive().O;
             var off = MenuWidgets.Panel(_s, button, buttonNames[i] + "OFF", 0, 0, bw, RowH, new Color(0f, 0f, 0f, 0.35f)).O;
             result[i] = new OptionChoice(button, on, off);
-            _texts.Add((buttonNames[i] + "Caption", captions[i], bx, Y(row), bw, RowH, 20, TextAlign.Center, null));
+            _texts.Add((buttonNames[i] + "Caption", captions[i], bx, Y(row), bw, RowH, size, TextAlign.Center, null));
         }
         return result;
     }

@@ -187,7 +187,7 @@ public sealed class MainMenuScene : IScene
         state.AddComponent<FPSMenu>(m => m.SetIndicators(fps[0].On, fps[0].Off, fps[1].On, fps[1].Off));
         OptionsPages.WindowRows(page, 3);
         var sizes = page.Choices(6, "Resolution", PauseMenuTexts.Resolution, ["Resolution0", "Resolution1", "Resolution2", "Resolution3"],
-            [Plain("800×600"), Plain("1280×720"), Plain("1600×900"), Plain("1920×1080")]);
+            [Plain("800×600"), Plain("1280×720"), Plain("1600×900"), Plain("1920×1080")], size: 16);
         for (int i = 0; i < sizes.Length; i++)
         {
             float position = i;
