@@ -157,3 +157,28 @@ public static class StoredSensitivity
 
     public static void Set(Nightreel.Engine.Game game, int preset) => game.Settings.SetInt(StoredKeys.LookSensitivity, preset);
 }
+
+/// <summary>
+/// A patch of the brightness check, shown as the window would draw that shade of the 3D picture at the
+/// chosen brightness (the setting brightens the picture, not the widgets over it).
+/// </summary>
+public sealed class BrightnessPreview : Component
+{
+    /// <summary>The shade as the scene would have it at brightness 1.</summary>
+    public Color Shade = new(0.035f, 0.035f, 0.04f);
+
+    private UiImage? _image;
+    private float _shown = float.NaN;
+
+    protected override void OnCreate() => _image = GetComponent<UiImage>();
+
+    protected override void OnUpdate()
+    {
+        float b = Game.Screen.Brightness;
+        if (_image is null || b == _shown) return;
+        _shown = b;
+        // As the window does: above 1 a lift of the darks, below 1 a veil of black.
+        float lift = b > 1f ? MathF.Floor((b - 1f) * 40f) / 255f : 0f, keep = b < 1f ? b : 1f;
+        _image.Color = new Color(Shade.R * keep + lift, Shade.G * keep + lift, Shade.B * keep + lift);
+    }
+}

@@ -63,8 +63,8 @@ public sealed class MainMenuScene : IScene
     {
         s.Fog(new Color(0.03f, 0.035f, 0.05f), 4f, 38f).Ambient(new Color(0.05f, 0.06f, 0.09f));
         s.Object("MenuCamera").At(0, 1.7f, 9).Rot(-4, 0, 0).Tag(Tags.MainCamera).Add<Camera>(c => { c.CullingMask = GameLayers.CameraMask; c.FieldOfView = 55f; c.FarClip = 40f; });
-        // The options screen's view: up the path, close to the lit window, the panel beside it.
-        s.Object("OptionsCamera").At(9.5f, 2.4f, 2.5f).Rot(-6, 0, 0).Tag(Tags.MainCamera).Inactive().Add<Camera>(c => { c.CullingMask = GameLayers.CameraMask; c.FieldOfView = 50f; c.FarClip = 40f; });
+        // The options screen's view: from the porch, back down the path into the dark.
+        s.Object("OptionsCamera").At(4.5f, 1.7f, -3.2f).Rot(-3, 180, 0).Tag(Tags.MainCamera).Inactive().Add<Camera>(c => { c.CullingMask = GameLayers.CameraMask; c.FieldOfView = 50f; c.FarClip = 40f; });
         s.Object("Ground").At(0, -0.05f, 0).Box(60, 0.1f, 60, Materials.Grass, isStatic: true);
         s.Object("Path").At(4.5f, 0.01f, 0).Box(1.4f, 0.02f, 12, Materials.Dirt, collider: false, isStatic: true);
         s.Object("House").At(4.5f, 2.5f, -8).Box(8, 5, 6, Materials.DarkWood, isStatic: true);
@@ -233,8 +233,9 @@ public sealed class MainMenuScene : IScene
     private static void BuildCalibration(SceneBuilder s, SceneObject main)
     {
         var panel = MenuWidgets.Panel(s, main, "BrightnessCheck", 640, 90, 580, 330, MenuWidgets.PanelColor).Inactive().O;
-        MenuWidgets.Panel(s, panel, "BarelyVisible", 30, 90, 150, 150, new Color(0.035f, 0.035f, 0.04f));
-        MenuWidgets.Panel(s, panel, "Clearly", 200, 90, 150, 150, new Color(0.16f, 0.15f, 0.15f));
+        MenuWidgets.Panel(s, panel, "Black", 30, 90, 320, 150, Color.Black);
+        MenuWidgets.Panel(s, panel, "BarelyVisible", 60, 120, 90, 90, new Color(0.035f, 0.035f, 0.04f)).Add<BrightnessPreview>();
+        MenuWidgets.Panel(s, panel, "Clearly", 230, 120, 90, 90, new Color(0.16f, 0.15f, 0.15f)).Add<BrightnessPreview>(p => p.Shade = new Color(0.16f, 0.15f, 0.15f));
         var controls = panel.AddComponent<DesktopOptionControls>();
         var slider = MenuWidgets.Slider(s, panel, "BrightnessCalibration", 30, 260, 420, 22, 0.5f, 1.5f);
         var value = MenuWidgets.Text(s, panel, "BrightnessCalibrationValue", "", 460, 250, 90, 40, 20, TextAlign.Right, MenuWidgets.DimTextColor);
