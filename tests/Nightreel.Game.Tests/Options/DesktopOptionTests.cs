@@ -176,3 +176,21 @@ public class SubtitleOptionTests
         Assert.Equal(30f, Size(backed));
     }
 }
+
+public class KeyPromptTests
+{
+    [Theory]
+    [InlineData("Press E to use", "Press G to use")]
+    [InlineData("Нажмите E, чтобы осмотреть", "Нажмите G, чтобы осмотреть")]
+    [InlineData("Pressione E para usar", "Pressione G para usar")]
+    [InlineData("Press 'E' to open", "Press 'G' to open")]
+    [InlineData("EXIT the Exam room", "EXIT the Exam room")]
+    public void A_prompt_names_the_bound_use_key(string written, string shown)
+    {
+        var g = TestGame.Start("TestRoom");
+        Assert.Equal(written, KeyPrompts.Use(g.Game, written));
+        KeyBindings.Bind(g.Game, KeyBindings.Use, Key.G);
+        Assert.Equal(shown, KeyPrompts.Use(g.Game, written));
+        Assert.Same(KeyPrompts.Use(g.Game, written), KeyPrompts.Use(g.Game, written));
+    }
+}

@@ -243,3 +243,22 @@ public class OptionButtonTests
         Assert.Equal(-1, Nightreel.Game.Core.ScreenFader.Of(g.Game).fadeDir);
     }
 }
+
+public class PauseMenuOptionTests
+{
+    [Fact]
+    public void In_the_night_visit_the_pause_menus_shadow_switch_follows_the_preset()
+    {
+        var g = TestGame.Start("Level06", k => { k.SetInt("Level", 6); k.SetInt("seting", 3); });
+        g.Frames(2);
+        Assert.True(g.Active("Visit6"));
+        g.Press(Nightreel.Engine.Input.Key.Escape);
+        g.Click("OptionsButton");
+        g.Click("ShadowsOn");
+        Assert.Equal((1, 18f), (g.Settings.GetInt("shadow"), g.Game.Quality.ShadowDistance));
+        Assert.True(g.Active("ShadowsOnON"));
+        g.Click("ShadowsOff");
+        Assert.Equal((0, 0f), (g.Settings.GetInt("shadow"), g.Game.Quality.ShadowDistance));
+        Assert.True(g.Active("ShadowsOffON"));
+    }
+}
