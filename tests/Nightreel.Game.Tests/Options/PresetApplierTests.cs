@@ -154,3 +154,29 @@ public class PresetApplierTests
         _ => throw new ArgumentException(member),
     };
 }
+
+public class PresetPlacementTests
+{
+    [Theory]
+    [InlineData("Level01", typeof(GlobalSettingsL1), 0)]
+    [InlineData("Level04a", typeof(GlobalSettingsG), 0)]
+    [InlineData("Level06", typeof(GlobalSettingsToon), 6)]
+    [InlineData("Level06", typeof(GlobalSettingToon2), 8)]
+    [InlineData("Level07", typeof(GlobalSettingToon), 0)]
+    [InlineData("Level08", typeof(GlobalSettingsLL), 0)]
+    [InlineData("IntroLevel", typeof(IntroSetap), 0)]
+    [InlineData("DayDown", typeof(GSDD), 0)]
+    public void Each_applier_switches_real_groups_of_furniture_on_the_player_camera(string scene, Type applier, int level)
+    {
+        var g = TestGame.Start(scene, k => { k.SetInt("seting", 4); if (level > 0) k.SetInt("Level", level); });
+        var a = (PresetApplier)g.Game.World.FindObjectOfType<PresetApplier>()!;
+        Assert.IsType(applier, a);
+        var groups = new List<Nightreel.Engine.SceneObject?> { a.Ultra, a.High, (a as PresetApplier3)?.Medium };
+        foreach (var group in groups.Where(o => o is not null))
+        {
+            Assert.False(group!.ActiveSelf);
+            Assert.NotEmpty(group.Transform.Children);
+        }
+        Assert.True(a.PlayerCamera!.Object.CompareTag(Nightreel.Engine.Tags.MainCamera));
+    }
+}
