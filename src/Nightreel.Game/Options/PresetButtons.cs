@@ -140,3 +140,16 @@ public sealed class Ri : Component
         Game.Settings.SetInt(StoredKeys.Shadows, 0);
     }
 }
+
+/// <summary>
+/// Beside a preset button in a level: after the button has done its part, the level's applier applies
+/// the whole preset at once through its operation (<c>LowGet</c> to <c>UltrahGet</c>), where it has one.
+/// </summary>
+public sealed class PresetOperation : Component
+{
+    public string Operation = "";
+
+    protected override void OnCreate() => GetComponent<Nightreel.Engine.UI.Button>()?.OnClick.AddListener(Run);
+
+    public void Run() => Game.FindObjectOfType<PresetApplier>()?.Object.RunMethod(Operation);
+}

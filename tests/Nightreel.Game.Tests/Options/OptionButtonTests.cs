@@ -261,4 +261,20 @@ public class PauseMenuOptionTests
         Assert.Equal((0, 0f), (g.Settings.GetInt("shadow"), g.Game.Quality.ShadowDistance));
         Assert.True(g.Active("ShadowsOffON"));
     }
+
+    [Fact]
+    public void A_preset_chosen_in_the_pause_menu_takes_the_levels_own_numbers_at_once()
+    {
+        var g = TestGame.Start("Level06", k => { k.SetInt("Level", 6); k.SetInt("seting", 4); k.SetInt("shadow", 1); });
+        g.Frames(2);
+        g.Press(Nightreel.Engine.Input.Key.Escape);
+        g.Click("OptionsButton");
+        g.Click("PresetHigh");
+        Assert.Equal((2, 4), (g.Settings.GetInt("seting"), g.Game.Quality.Level));
+        // The night visit's own shadow reach for high, not the button's general 60 m.
+        Assert.Equal(20f, g.Game.Quality.ShadowDistance);
+        Assert.Equal(35f, g.Get<Nightreel.Game.Player.FirstPersonPlayer>().Camera!.FarClip);
+        Assert.True(g.Active("PresetHighON"));
+        Assert.False(g.Active("PresetLowON"));
+    }
 }

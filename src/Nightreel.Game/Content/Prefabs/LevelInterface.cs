@@ -199,7 +199,7 @@ public static class LevelInterface
                 b.SetIndicators(presets[0].On, presets[0].Off, presets[1].On, presets[1].Off, presets[2].On, presets[2].Off, presets[3].On, presets[3].Off);
             });
             // Where the level has an applier with preset operations, the whole preset takes effect at once.
-            c.Widget.OnClick.AddListener(() => game.FindObjectOfType<PresetApplier>()?.Object.RunMethod(apply));
+            c.Button.AddComponent<PresetOperation>(o => o.Operation = apply);
         }
         Preset<Low>(presets[0], "LowGet");
         Preset<Medium>(presets[1], "MediumGet");
