@@ -228,7 +228,7 @@ public sealed class Level04aScene : IScene
         var locked = LevelKit.Prop(s, "DoorLock", doorway, 0.1f, 2.3f, 1f, Materials.Rust, blocksWalking: false).Add<DoorwayBarrier>();
         var chain = s.Object("DoorLock2").At(doorway + new Vector3(0.09f, 1.1f, 0)).Box(0.03f, 0.06f, 1.1f, Materials.Metal, collider: false);
         var padlock = s.Object("DoorLock3").At(doorway + new Vector3(0.12f, 1.02f, 0.3f)).Box(0.05f, 0.09f, 0.07f, Materials.Rust, collider: false);
-        var hint = LevelKit.Caption(s, captions, "KeyON", ForceHint, 26);
+        var hint = LevelKit.Caption(s, captions, "KeyON", new Phrase(KeyPrompts.Use(s.Game, ForceHint.Ru), KeyPrompts.Use(s.Game, ForceHint.En), KeyPrompts.Use(s.Game, ForceHint.Pt)), 26);
         hint.AddComponent<HideAfter>(h => h.Seconds = 5f);
         LevelKit.Zone(s, "SideDoorZone", doorway, new Vector3(4f, 3f, 2f), null, hint);
         var sideLamp = LevelKit.Lamp(s, "SideRoomLamp", level.Spot('Y', 3.2f) + new Vector3(2, 0, 0), new Color(1f, 0.85f, 0.6f), 0.9f, 7f).Inactive();
