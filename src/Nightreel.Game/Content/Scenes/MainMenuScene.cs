@@ -232,7 +232,7 @@ public sealed class MainMenuScene : IScene
     /// <summary>At the very first start, a brightness check beside the menu: a mark that should be barely visible, and a slider.</summary>
     private static void BuildCalibration(SceneBuilder s, SceneObject main)
     {
-        var panel = MenuWidgets.Panel(s, main, "BrightnessCheck", 640, 90, 580, 330, MenuWidgets.PanelColor).Inactive().O;
+        var panel = MenuWidgets.Panel(s, main, "BrightnessCheck", 640, 90, 580, 330, MenuWidgets.DialogColor).Inactive().O;
         MenuWidgets.Panel(s, panel, "Black", 30, 90, 320, 150, Color.Black);
         MenuWidgets.Panel(s, panel, "BarelyVisible", 60, 120, 90, 90, new Color(0.035f, 0.035f, 0.04f)).Add<BrightnessPreview>();
         MenuWidgets.Panel(s, panel, "Clearly", 230, 120, 90, 90, new Color(0.16f, 0.15f, 0.15f)).Add<BrightnessPreview>(p => p.Shade = new Color(0.16f, 0.15f, 0.15f));
