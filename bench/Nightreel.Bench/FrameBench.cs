@@ -21,6 +21,7 @@ public static class FrameBench
         string? furniture = null;
         float fogDensity = 0f;
         bool record = false;
+        int preset = 0;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             var v = args[i + 1];
@@ -38,6 +39,7 @@ public static class FrameBench
                 case "--furniture": furniture = v; break;
                 case "--record": record = v == "1"; break;
                 case "--fog-density": fogDensity = float.Parse(v, CultureInfo.InvariantCulture); break;
+                case "--preset": preset = Int(v); break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
@@ -49,6 +51,8 @@ public static class FrameBench
         GameContent.Install(game);
         if (!game.Scenes.IsRegistered(scene)) { Console.Error.WriteLine("no scene named " + scene); return 2; }
         game.Quality.Level = quality;
+        // A stored graphics preset, as the player chose it: the scene's applier overrides the quality level.
+        if (preset != 0) game.Settings.SetInt(Nightreel.Game.Settings.StoredKeys.GraphicsPreset, preset);
         game.Screen.Width = width;
         game.Screen.Height = height;
         game.Scenes.LoadNow(scene);

@@ -28,6 +28,7 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
     private double _lastFrame, _lastStep;
     private int _screenVersion;
     private int _targetFps = int.MinValue;
+    private bool _vsync;
     private bool _everFocused;
     private bool _warming = true;
     private int _warmedLevel = -1;
@@ -49,6 +50,9 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
         Raylib.SetExitKey(KeyboardKey.Null);
         game.Screen.Width = w;
         game.Screen.Height = h;
+        int display = Raylib.GetCurrentMonitor();
+        game.Screen.DisplayWidth = Raylib.GetMonitorWidth(display);
+        game.Screen.DisplayHeight = Raylib.GetMonitorHeight(display);
         _screenVersion = game.Screen.RequestVersion;
         if (game.Screen.Mode != FullScreenMode.Windowed) ApplyMode(game.Screen.Mode);
         _scene = new SceneRenderer(game);
@@ -123,7 +127,25 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
     {
         // The stretched picture covers the whole window, so the window is not cleared first.
         _compositor.Draw(_scene.Target.Texture, _scene.Camera, width, height);
+        Brighten(Game.Screen.Brightness, width, height);
         _widgets.Draw(width, height);
+    }
+
+    /// <summary>The player's brightness over the 3D picture: above 1 lifts the darks, below 1 dims it all.</summary>
+    private static void Brighten(float brightness, int width, int height)
+    {
+        if (brightness > 1.001f)
+        {
+            byte lift = (byte)Math.Clamp((brightness - 1f) * 40f, 0f, 255f);
+            Raylib.BeginBlendMode(BlendMode.Additive);
+            Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color(lift, lift, lift, (byte)255));
+            Raylib.EndBlendMode();
+        }
+        else if (brightness < 0.999f)
+        {
+            byte a = (byte)Math.Clamp((1f - brightness) * 255f, 0f, 255f);
+            Raylib.DrawRectangle(0, 0, width, height, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, a));
+        }
     }
 
     private void ApplyScreenSettings()
@@ -131,6 +153,12 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
         var s = Game.Screen;
         int fps = _options.Uncapped ? 0 : Math.Max(0, s.TargetFrameRate);
         if (fps != _targetFps) { Raylib.SetTargetFPS(fps); _targetFps = fps; }
+        bool vsync = s.VSync && !_options.Uncapped;
+        if (vsync != _vsync)
+        {
+            _vsync = vsync;
+            if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint); else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
         if (s.RequestVersion != _screenVersion)
         {
             _screenVersion = s.RequestVersion;

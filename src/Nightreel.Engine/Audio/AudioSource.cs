@@ -17,6 +17,8 @@ public sealed class AudioSource : Component
     public float MinDistance = 1f;
     public float MaxDistance = 30f;
     public bool Mute;
+    /// <summary>Which of the player's volume sliders besides the master one this source follows.</summary>
+    public SoundGroup Group;
 
     public bool IsPlaying => _voice is { Finished: false, Paused: false };
 

@@ -43,10 +43,13 @@ public sealed class Voice
     /// <summary>It is in the list of voices that play.</summary>
     internal bool Listed;
 
-    public float Volume => Source.Mute ? 0 : Source.Volume * VolumeScale;
+    public float Volume => Source.Mute ? 0 : Source.Volume * VolumeScale * Source.Game.Audio.GroupVolume(Source.Group);
     public float Pitch => Source.Pitch;
     public Vector3 Position => Source.Position;
 }
+
+/// <summary>Music (ambience and score), effects (everything else) and voice (calls and narration).</summary>
+public enum SoundGroup { Effects, Music, Voice }
 
 public readonly record struct PlayedSound(string Clip, string Source, long Frame);
 
@@ -66,6 +69,17 @@ public sealed class AudioSystem
     internal AudioSystem(Game game) => _game = game;
 
     public float MasterVolume { get; set; } = 1f;
+    /// <summary>The volumes of the sound groups, each 0..1, under the master volume.</summary>
+    public float MusicVolume { get; set; } = 1f;
+    public float EffectsVolume { get; set; } = 1f;
+    public float VoiceVolume { get; set; } = 1f;
+
+    public float GroupVolume(SoundGroup group) => group switch
+    {
+        SoundGroup.Music => MusicVolume,
+        SoundGroup.Voice => VoiceVolume,
+        _ => EffectsVolume,
+    };
     /// <summary>Paused with the game (stopping time does not by itself stop sound).</summary>
     public bool Paused { get; set; }
     public IReadOnlyList<Voice> Voices => _voices;

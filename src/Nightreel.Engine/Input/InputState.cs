@@ -13,6 +13,16 @@ public sealed class InputState
     private readonly bool[] _mouse = new bool[3];
     private readonly bool[] _mousePrev = new bool[3];
     private readonly List<Touch> _touches = new();
+    // Device key -> the game key it presses; rebinding changes it. Every key is itself until then.
+    private readonly Key[] _map = Identity();
+    private readonly bool[] _device = new bool[(int)Key.Count];
+
+    private static Key[] Identity()
+    {
+        var map = new Key[(int)Key.Count];
+        for (int i = 0; i < map.Length; i++) map[i] = (Key)i;
+        return map;
+    }
 
     /// <summary>How much one pixel of mouse movement moves the "Mouse X" and "Mouse Y" axes.</summary>
     public float MouseAxisScale { get; set; } = 0.1f;
@@ -32,6 +42,8 @@ public sealed class InputState
     public bool PointerLocked { get; set; }
     /// <summary>Any key or button went down this frame.</summary>
     public bool AnyKeyDown { get; private set; }
+    /// <summary>The device key that went down this frame, before rebinding (what a key-rebinding screen listens for).</summary>
+    public Key DeviceKeyDown { get; private set; }
 
     /// <summary>Rolls this frame's state into the previous frame's and clears the per-frame movement.</summary>
     public void NextFrame()
@@ -41,6 +53,7 @@ public sealed class InputState
         MouseDelta = Vector2.Zero;
         MouseWheel = 0;
         AnyKeyDown = false;
+        DeviceKeyDown = Key.None;
         for (int i = _touches.Count - 1; i >= 0; i--)
         {
             var t = _touches[i];
@@ -49,10 +62,39 @@ public sealed class InputState
         }
     }
 
+    /// <summary>A device key goes down or up; it presses the game key it is bound to (itself unless rebound).</summary>
     public void SetKey(Key key, bool down)
     {
-        if (down && !_down[(int)key]) AnyKeyDown = true;
-        _down[(int)key] = down;
+        if (key is Key.None or Key.Count) return;
+        if (down && !_device[(int)key]) { DeviceKeyDown = key; AnyKeyDown = true; }
+        _device[(int)key] = down;
+        var game = _map[(int)key];
+        if (game == Key.None) return;
+        bool any = false;
+        for (int i = 0; i < _map.Length && !any; i++) any = _map[i] == game && _device[i];
+        _down[(int)game] = any;
+    }
+
+    /// <summary>The game key that device key <paramref name="device"/> presses.</summary>
+    public Key BoundTo(Key device) => _map[(int)device];
+
+    /// <summary>The device key that presses game key <paramref name="game"/> (a rebound one before the key itself), or None.</summary>
+    public Key DeviceKeyFor(Key game)
+    {
+        for (int i = 0; i < _map.Length; i++) if (_map[i] == game && i != (int)game) return (Key)i;
+        return _map[(int)game] == game ? game : Key.None;
+    }
+
+    /// <summary>
+    /// Replaces the key map: <paramref name="map"/>[device] is the game key that device key presses
+    /// (<see cref="Key.None"/> for none). Keys held at the time are let go.
+    /// </summary>
+    public void SetKeyMap(ReadOnlySpan<Key> map)
+    {
+        if (map.Length != _map.Length) throw new ArgumentException("a key map has one entry per key", nameof(map));
+        map.CopyTo(_map);
+        Array.Clear(_device);
+        Array.Clear(_down);
     }
 
     public void SetMouseButton(MouseButton b, bool down)
@@ -63,6 +105,7 @@ public sealed class InputState
 
     public void ReleaseAll()
     {
+        Array.Clear(_device);
         Array.Clear(_down);
         Array.Clear(_mouse);
     }

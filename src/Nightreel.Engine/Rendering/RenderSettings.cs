@@ -72,6 +72,13 @@ public sealed class ScreenSettings
     public int RequestVersion;
     public bool CursorVisible = true;
     public bool CursorLocked;
+    public bool VSync;
+    /// <summary>The display's own size as the window found it; 0 when unknown (headless).</summary>
+    public int DisplayWidth, DisplayHeight;
+    /// <summary>Above 0: the 3D picture (before the render scale) is at most this size, keeping the window's shape; the window itself keeps its size.</summary>
+    public int RenderWidth, RenderHeight;
+    /// <summary>The player's brightness, 1 as drawn; above lifts the darks, below darkens the picture.</summary>
+    public float Brightness = 1f;
 
     public void SetResolution(int width, int height, FullScreenMode mode)
     {

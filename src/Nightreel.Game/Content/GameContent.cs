@@ -22,6 +22,7 @@ public static class GameContent
     {
         game.Render.ShadowCasterLayers = GameLayers.ShadowCasterMask;
         Flow.StoredWindowSize.ApplyAtStart(game);
+        Options.DesktopOptions.Install(game);
         foreach (var (name, type) in SceneTypes.Value)
         {
             var t = type;

@@ -82,7 +82,7 @@ public sealed class CottageDoor : Component
     private static readonly Phrase ClosePrompt = new("Нажмите E, чтобы закрыть", "Press E to close", "Pressione E para fechar");
     private static readonly Phrase OpenPrompt = new("Нажмите E, чтобы открыть", "Press E to open", "Pressione E para abrir");
 
-    public string Prompt => (doorStatus ? ClosePrompt : OpenPrompt).In(Game);
+    public string Prompt => Options.KeyPrompts.Use(Game, (doorStatus ? ClosePrompt : OpenPrompt).In(Game));
 
     protected override void OnOverlay(Overlay overlay)
     {

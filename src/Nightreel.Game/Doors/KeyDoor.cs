@@ -270,11 +270,12 @@ public abstract class KeyDoor : Component
         if (Button)
         {
             // The hint is shown every frame the knob is looked at: its text is made once per text and key.
-            if (!ReferenceEquals(text, _hintFrom) || controls.openButton != _hintKey)
+            var key = Game.Input.DeviceKeyFor(controls.openButton);
+            if (!ReferenceEquals(text, _hintFrom) || key != _hintKey)
             {
                 _hintFrom = text;
-                _hintKey = controls.openButton;
-                _hint = text.Replace("[BUTTON]", "'" + KeyName(controls.openButton) + "'", StringComparison.Ordinal);
+                _hintKey = key;
+                _hint = text.Replace("[BUTTON]", "'" + KeyName(key) + "'", StringComparison.Ordinal);
             }
             text = _hint!;
         }

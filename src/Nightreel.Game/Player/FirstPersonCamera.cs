@@ -16,7 +16,10 @@ public sealed class FirstPersonCamera : Component
     [Required] public Transform? Body;
     public CharacterMotor? Motor;
 
+    public const float DefaultShake = 1.6f, DefaultHeadBob = 0.03f;
     public bool LookInputEnabled = true;
+    /// <summary>Looking up moves the view down (the player's choice).</summary>
+    public bool InvertVertical;
     /// <summary>Degrees of turn per look unit.</summary>
     public float DegreesPerLookUnit = 6f;
     /// <summary>How far the head may look down, in degrees below the horizon.</summary>
@@ -26,11 +29,11 @@ public sealed class FirstPersonCamera : Component
     /// <summary>How fast the procedural shake moves (0.1 is a calm breath).</summary>
     public float ShakeSpeed = 0.1f;
     /// <summary>Degrees of sway at a shake speed of 1.</summary>
-    public float ShakeAmount = 1.6f;
+    public float ShakeAmount = DefaultShake;
     /// <summary>The cap, in centimetres per second, on how much movement speed feeds the head bob.</summary>
     public float HeadBobMaxInputVelocity = 100f;
     /// <summary>Metres of bob when the capped input is 100.</summary>
-    public float HeadBobAmount = 0.03f;
+    public float HeadBobAmount = DefaultHeadBob;
     /// <summary>Bob cycles per metre walked.</summary>
     public float HeadBobFrequency = 0.9f;
 
@@ -68,7 +71,7 @@ public sealed class FirstPersonCamera : Component
         {
             var look = LookArea.LookVector * DegreesPerLookUnit;
             _yaw = MathX.WrapSigned(_yaw - look.X);
-            _pitch += look.Y;
+            _pitch += InvertVertical ? -look.Y : look.Y;
         }
         _pitch = Math.Clamp(_pitch, -PitchDownLimit, PitchUpLimit);
 

@@ -33,7 +33,7 @@ public abstract class Interactable : Component
         get
         {
             var own = OwnPrompt.In(Game);
-            return own.Length > 0 ? own : UsePrompt.In(Game);
+            return Options.KeyPrompts.Use(Game, own.Length > 0 ? own : UsePrompt.In(Game));
         }
     }
 }

@@ -63,7 +63,7 @@ public class LookableItem : Interactable, IWeaponChangeListener
         get
         {
             var own = OwnPrompt.In(Game);
-            return own.Length > 0 ? own : ExaminePrompt.In(Game);
+            return Options.KeyPrompts.Use(Game, own.Length > 0 ? own : ExaminePrompt.In(Game));
         }
     }
 

@@ -29,6 +29,35 @@ public static class StoredKeys
     public const string FrameRateCapped = "FPS";
     /// <summary>The pause menu's sliders: volume, graphics quality, resolution.</summary>
     public const string SoundSlider = "SliderSound", GraphicsSlider = "SliderGraph", ResolutionSlider = "SliderResolut";
+    /// <summary>The graphics preset: 1 ultra, 2 high, 3 medium, 4 low; anything else applies none.</summary>
+    public const string GraphicsPreset = "seting";
+    /// <summary>1 with real-time shadows on.</summary>
+    public const string Shadows = "shadow";
+    /// <summary>1 while the hand-held camera's horror picture is on.</summary>
+    public const string CameraHorror = "CameraHoror";
+    /// <summary>1 while the player carries the hand-held camera.</summary>
+    public const string CameraCarried = "CameraONOFF";
+
+    // ---- the desktop options (our own keys) ----
+
+    /// <summary>The picture's brightness (0.5 to 1.5, 1 as drawn) and 1 once the first start has offered its calibration.</summary>
+    public const string Brightness = "Brightness", BrightnessOffered = "BrightnessOffered";
+    /// <summary>The player camera's vertical field of view in degrees.</summary>
+    public const string FieldOfView = "FieldOfView";
+    /// <summary>0 turns the walking head bob, the camera shake or the vertical look's inversion off (1 on).</summary>
+    public const string HeadBob = "HeadBob", CameraShake = "CameraShake", InvertLook = "InvertLook";
+    /// <summary>The volumes beside the master slider, each 0 to 1.</summary>
+    public const string MusicVolume = "VolumeMusic", EffectsVolume = "VolumeEffects", VoiceVolume = "VolumeVoice";
+    /// <summary>The caption size (0.75 to 1.5 of the designed size) and 1 for a dark band behind captions.</summary>
+    public const string SubtitleSize = "SubtitleSize", SubtitleBacking = "SubtitleBacking";
+    /// <summary>1 calms flickering lights, strobes and screen blinks.</summary>
+    public const string ReducedFlicker = "ReducedFlicker";
+    /// <summary>The window: 0 windowed, 1 borderless full screen, 2 exclusive full screen; and 1 with vertical sync.</summary>
+    public const string WindowMode = "WindowMode", VSync = "VSync";
+
+    /// <summary>The key bound to an action, by the key's name (<c>KeyUse</c> = "G").</summary>
+    public static string Binding(string action) => "Key" + action;
+
     /// <summary>How many photos the player has taken.</summary>
     public const string PhotoCount = "CountScreen";
 

@@ -23,11 +23,23 @@ internal sealed class DevicePoller
     private readonly bool[] _mouseWas = new bool[3];
     private bool _padSouthWas;
     private bool _padStartWas;
-    private static readonly (GamepadButton button, Key key)[] PadKeys =
-        { (GamepadButton.RightFaceUp, Key.C), (GamepadButton.RightTrigger1, Key.Z), (GamepadButton.LeftTrigger1, Key.N) };
-    private readonly bool[] _padKeysWas = new bool[3];
-    // Gamepad B is the back key as Start is (and Backspace, which gives up a puzzle), Select the notebook (Tab), X declines a call (Q).
-    private bool _padBackWas, _padNotebookWas, _padDeclineWas;
+    // Gamepad B is the back key as Start is (and Backspace, which gives up a puzzle).
+    private bool _padBackWas;
+    // The pad's buttons for the game's actions, pressing the keys bound to them: X the flashlight (and
+    // declines a call), Y records with the hand-held camera, LB night vision, RB zoom, the left stick
+    // pressed runs, Select the notebook.
+    private static readonly (GamepadButton button, Key action)[] PadActions =
+    {
+        (GamepadButton.RightFaceLeft, Key.F),
+        (GamepadButton.RightFaceLeft, Key.Q),
+        (GamepadButton.RightFaceUp, Key.C),
+        (GamepadButton.LeftTrigger1, Key.N),
+        (GamepadButton.RightTrigger1, Key.Z),
+        (GamepadButton.LeftThumb, Key.LeftShift),
+        (GamepadButton.MiddleLeft, Key.Tab),
+    };
+    private readonly Key[] _padHeld = new Key[PadActions.Length];
+    private const float PadPointerSpeed = 900f;
     private Vector2 _lastMouse = new(float.NaN);
     private bool _locked;
 
@@ -103,7 +115,7 @@ internal sealed class DevicePoller
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.MouseWheel += wheel;
 
-        bool south = false, start = false, back = false, notebook = false, decline = false;
+        bool south = false, start = false, back = false;
         if (Raylib.IsGamepadAvailable(0))
         {
             var move = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
@@ -113,14 +125,20 @@ internal sealed class DevicePoller
             south = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
             start = Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight);
             back = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight);
-            notebook = Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleLeft);
-            decline = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceLeft);
-        }
-        // The hand-held camera's buttons stand for its keys: Y records, RB zooms, LB night vision.
-        for (int i = 0; i < PadKeys.Length; i++)
-        {
-            bool down = Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, PadKeys[i].button);
-            if (down != _padKeysWas[i]) { input.SetKey(PadKeys[i].key, down); _padKeysWas[i] = down; }
+            // Menus: while the pointer is free the left stick moves it, and A clicks.
+            if (!_locked && input.MoveStick != Vector2.Zero)
+            {
+                var p = input.MousePosition + new Vector2(input.MoveStick.X, -input.MoveStick.Y) * PadPointerSpeed * Raylib.GetFrameTime();
+                input.MousePosition = Vector2.Clamp(p, Vector2.Zero, new Vector2(width - 1, height - 1));
+            }
+            for (int i = 0; i < PadActions.Length; i++)
+            {
+                bool down = Raylib.IsGamepadButtonDown(0, PadActions[i].button);
+                if (down == (_padHeld[i] != Key.None)) continue;
+                if (down) _padHeld[i] = input.DeviceKeyFor(PadActions[i].action);
+                if (_padHeld[i] != Key.None) input.SetKey(_padHeld[i], down);
+                if (!down) _padHeld[i] = Key.None;
+            }
         }
         for (int b = 0; b < 3; b++)
         {
@@ -137,8 +155,6 @@ internal sealed class DevicePoller
         if (back != _padBackWas) input.SetKey(Key.Backspace, back);
         _padStartWas = start;
         _padBackWas = back;
-        if (notebook != _padNotebookWas) { input.SetKey(Key.Tab, notebook); _padNotebookWas = notebook; }
-        if (decline != _padDeclineWas) { input.SetKey(Key.Q, decline); _padDeclineWas = decline; }
     }
 
     private static Vector2 DeadZone(Vector2 v)

@@ -87,6 +87,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Meshes and pictures unseen for half a minute are let go, checked every few seconds.
         if (++GpuMesh.Frame % 300 == 0) { GpuMesh.Sweep(1800); GpuTexture.Sweep(1800); }
         float scale = _game.Quality.RenderScale;
+        // A display-matched render size (the start-up scene picks it) bounds the picture at the window's shape.
+        var screen = _game.Screen;
+        if (screen.RenderWidth > 0 && screen.RenderHeight > 0)
+            scale *= MathF.Min(1f, MathF.Min(screen.RenderWidth / (float)Math.Max(1, windowWidth), screen.RenderHeight / (float)Math.Max(1, windowHeight)));
         int w = Math.Max(16, (int)(windowWidth * scale)), h = Math.Max(16, (int)(windowHeight * scale));
         EnsureTarget(w, h);
         Collect();

@@ -12,12 +12,13 @@ namespace Nightreel.Game.Content.Levels;
 /// it stands on the floor of the plan's named <c>spot</c>, moved <c>dx</c> metres east and <c>dz</c> south
 /// and turned <c>yaw</c> degrees. The optional words: a fourth number lifts it that far above the floor (a
 /// television on a cupboard, a painting on a wall); <c>free</c> leaves the cells under it walkable (a piece
-/// that hangs overhead or is knocked aside); anything else names the object. Blank lines and lines starting
-/// with <c>//</c> are skipped.
+/// that hangs overhead or is knocked aside); <c>ultra</c>, <c>high</c> or <c>medium</c> puts it in that
+/// graphics group, shown only from that preset up (always shown where the scene gives no such group);
+/// anything else names the object. Blank lines and lines starting with <c>//</c> are skipped.
 /// </summary>
 public static class FurnishingList
 {
-    public static IReadOnlyList<SceneObject> Place(SceneBuilder s, BuiltLevel level, string text, SceneObject? parent = null)
+    public static IReadOnlyList<SceneObject> Place(SceneBuilder s, BuiltLevel level, string text, SceneObject? parent = null, Options.PresetGroups? groups = null)
     {
         var placed = new List<SceneObject>();
         var renderers = new List<MeshRenderer>();
@@ -30,7 +31,7 @@ public static class FurnishingList
                 s.SceneName + ": furnishing line " + (i + 1).ToString(CultureInfo.InvariantCulture) + " \"" + line + "\": " + problem));
             var at = level.Plan.Spot(p.Spot) + new Vector3(p.Dx, p.Up, p.Dz);
             string name = p.Name ?? p.Piece + "_" + p.Spot + (i + 1).ToString(CultureInfo.InvariantCulture);
-            var piece = FurnitureKit.Place(s, name, p.Piece, at, p.Yaw, !p.Free, parent).O;
+            var piece = FurnitureKit.Place(s, name, p.Piece, at, p.Yaw, !p.Free, groups?.For(p.Group) ?? parent).O;
             // A level's furniture never moves, so the window can merge it into the static chunks.
             renderers.Clear();
             piece.GetComponentsInChildren(renderers, includeInactive: true);
@@ -40,7 +41,7 @@ public static class FurnishingList
         return placed;
     }
 
-    private readonly record struct Line(string Piece, char Spot, float Dx, float Dz, float Yaw, float Up, bool Free, string? Name);
+    private readonly record struct Line(string Piece, char Spot, float Dx, float Dz, float Yaw, float Up, bool Free, string? Name, string? Group);
 
     private static Line Parse(string line, FloorPlan plan, Func<string, Exception> fail)
     {
@@ -52,15 +53,16 @@ public static class FurnishingList
         float dx = Number(words[2], "dx", fail), dz = Number(words[3], "dz", fail), yaw = Number(words[4], "yaw", fail);
         float up = 0f;
         bool free = false, lifted = false;
-        string? name = null;
+        string? name = null, group = null;
         foreach (var word in words.Skip(5))
         {
             if (!lifted && name is null && float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float h)) { up = h; lifted = true; }
             else if (word == "free") free = true;
+            else if (Options.PresetGroups.IsGroupWord(word)) group = word;
             else if (name is null) name = word;
             else throw fail("unexpected '" + word + "' after the name " + name);
         }
-        return new Line(piece, words[1][0], dx, dz, yaw, up, free, name);
+        return new Line(piece, words[1][0], dx, dz, yaw, up, free, name, group);
     }
 
     private static float Number(string word, string what, Func<string, Exception> fail)

@@ -30,6 +30,7 @@ public static class LevelKit
             a.Loop = true;
             a.Volume = volume;
             a.PlayOnAwake = true;
+            a.Group = SoundGroup.Music;
         });
 
     /// <summary>A lamp: a point light with a small glowing shade.</summary>
@@ -80,9 +81,12 @@ public static class LevelKit
     public static (SceneObject canvas, SceneObject panel) Captions(SceneBuilder s, string name = "Captions")
     {
         var canvas = MenuWidgets.Canvas(s, name, sortOrder: 5);
+        // The player's subtitle backing lies under every caption; the band darkens while a conversation runs.
+        var backing = MenuWidgets.Panel(s, canvas, name + "Backing", 0, 540, 1280, 150, new Color(0, 0, 0, 0.78f)).Inactive();
+        canvas.Add<Options.SubtitleStyle>(st => st.Backing = backing);
         var band = MenuWidgets.Panel(s, canvas, name + "Band", 0, 540, 1280, 150);
-        var backing = band.With<UiImage>(i => i.Color = new Color(0, 0, 0, 0));
-        band.Add<CaptionPanel>(p => p.Backing = backing);
+        var bandImage = band.With<UiImage>(i => i.Color = new Color(0, 0, 0, 0));
+        band.Add<CaptionPanel>(p => p.Backing = bandImage);
         return (canvas, band);
     }
 

@@ -4,6 +4,7 @@ using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
+using Nightreel.Game.Options;
 using Nightreel.Game.Story.Cinema;
 using Nightreel.Game.Story.Notes;
 using Nightreel.Game.Story.Phone;
@@ -21,6 +22,12 @@ public sealed class IntroLevelScene : IScene
         // The hand-held camera's store, so that a new game starts without the last one's batteries.
         s.Object("HandheldCamera").Add<HandheldCamera.CineCamera>(c => { c.PlayerCamera = view; c.PlayerCamera1 = view; });
         s.Object("Floor").At(0, -0.05f, 0).Box(8, 0.1f, 8, Materials.Wood, isStatic: true);
+        // The graphics preset: the room's clutter in the dark by preset, the view distance, bloom and the film's grain.
+        var groups = PresetGroups.Build(s, withMedium: true);
+        Furniture.FurnitureKit.Place(s, "IntroChair", "chair", new System.Numerics.Vector3(-1.6f, 0, -2.4f), 200f, blocksWalking: false, groups.Medium);
+        Furniture.FurnitureKit.Place(s, "IntroBoxes", "box", new System.Numerics.Vector3(1.8f, 0, -2.8f), 15f, blocksWalking: false, groups.High);
+        Furniture.FurnitureKit.Place(s, "IntroLamp", "lamp.floor", new System.Numerics.Vector3(2.6f, 0, -1.2f), 0f, blocksWalking: false, groups.Ultra);
+        s.Object("IntroSetap").Add<IntroSetap>(a => { a.PlayerCamera = view; groups.SetOn(a); });
         s.Object("ClearData").Add<ClearData>();
         Levels.IntroCaptions.Build(s);
 

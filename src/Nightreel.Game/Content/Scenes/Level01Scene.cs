@@ -12,6 +12,7 @@ using Nightreel.Game.Doors;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
+using Nightreel.Game.Options;
 using Nightreel.Game.Player;
 using Nightreel.Game.Puzzles;
 using Nightreel.Game.Story;
@@ -73,25 +74,25 @@ public sealed class Level01Scene : IScene
         // The bedroom, where Max wakes.
         bed.double B -3 -0.45 0 Bed
         table.small B -2 -1 0 BedsideTable
-        lamp.table B -2 -1 0 0.55 free
-        painting B -3 -1.47 0 1.4 free
+        lamp.table B -2 -1 0 0.55 free high
+        painting B -3 -1.47 0 1.4 free ultra
         wardrobe P -2 1 90
         radiator P -2.44 0 90
         dresser B 0 5 180
         chair B 1 4 200
-        lamp.floor B 2 -1 0
+        lamp.floor B 2 -1 0 high
         // The boot room by the back door: coats, boots and the woodpile's crates.
-        coat.rack O -1 -3 0
+        coat.rack O -1 -3 0 ultra
         shelf O -1 0 90
         bench O 4 1 180
-        box O 1 1 15
+        box O 1 1 15 high
         crate E 3 0 8
         // The hall with the phone.
         dresser F 2.2 0 -90 HallTable
-        clock F 0 -4 0
+        clock F 0 -4 0 ultra
         bench F -1.2 9 90
-        coat.rack F -1 12 0
-        painting F -1.47 3 90 1.5 free
+        coat.rack F -1 12 0 high
+        painting F -1.47 3 90 1.5 free ultra
         // The kitchen, behind the locked door.
         table.kitchen N -3 1 0 KitchenTable
         chair N -3 0 10
@@ -105,31 +106,31 @@ public sealed class Level01Scene : IScene
         // The pantry off the kitchen.
         shelf.metal R -2 -1.2 90
         shelf R 0 -2 0
-        barrel R 2 -2 0
+        barrel R 2 -2 0 high
         crate R 2 2 20
-        box R -2 2 0
+        box R -2 2 0 ultra
         // The store room behind the kitchen, and the loft over it, up the stair.
         shelf.metal S -4 0 0
-        box S -2 1 30
+        box S -2 1 30 high
         mannequin S 2 0 160
         crate S 4 1 10
-        barrel S 5 0 0
+        barrel S 5 0 0 ultra
         bed.iron S 4 7 90 0.75
         crate S 5 3 0 0.75
-        box S 4 3 25 0.75
+        box S 4 3 25 0.75 high
         chair S 1 7 200 0.75
-        box S 0 8 0 0.75
+        box S 0 8 0 0.75 ultra
         // The closet under the stair.
-        box M -1 -1 0
+        box M -1 -1 0 high
         crate M 1 -1 0
-        barrel M -1 1 0
+        barrel M -1 1 0 ultra
         // The child's room that nobody has slept in for years.
         bed.child C -2 -2 0
         teddy C -2 -1.6 20 0.7 free
-        rocking.horse C 2 2 -30
-        doll.house C 3 -2 -90
+        rocking.horse C 2 2 -30 high
+        doll.house C 3 -2 -90 ultra
         dresser C -2 3 180
-        painting C 0 -2.47 0 1.5 free
+        painting C 0 -2.47 0 1.5 free high
         // The bathroom.
         bathtub W -3 0 0
         toilet W 2 -2.15 0
@@ -137,9 +138,9 @@ public sealed class Level01Scene : IScene
         mirror W 0 -2.47 0 1.2 free
         // The entry hall by the front door.
         bench G 4 1 180
-        plant G 9 1 0
-        coat.rack G 11 1 0
-        painting G 3 -0.47 0 1.5 free
+        plant G 9 1 0 ultra
+        coat.rack G 11 1 0 high
+        painting G 3 -0.47 0 1.5 free ultra
         // The living room: the television, the sofa, the fire and the family photographs.
         cupboard V 0 -2 0 TVStand
         sofa V 0 3 180 Sofa
@@ -148,18 +149,18 @@ public sealed class Level01Scene : IScene
         piano V -7 0 90
         fireplace V 7 4 -90
         armchair V 5 5 -120
-        painting V 7.46 -2 -90 1.5 free
-        painting V 6 -2.47 0 1.6 free
+        painting V 7.46 -2 -90 1.5 free high
+        painting V 6 -2.47 0 1.6 free ultra
         bookcase K -3 6 180
         table L -5 0 90 DiningTable
         chair L -6 0 90
         chair L -4 0 -90
-        lamp.floor L 2 2 0
-        plant L 2 -9 0
+        lamp.floor L 2 2 0 high
+        plant L 2 -9 0 ultra
         // The yard.
         car c 2.6 0.5 90 Car
-        bush y -4 0 0
-        bush y 6 0 0
+        bush y -4 0 0 high
+        bush y 6 0 0 ultra
         """;
 
     public void Build(SceneBuilder s)
@@ -184,7 +185,10 @@ public sealed class Level01Scene : IScene
         s.Object("Level1Con").Add<Level1Con>();
         LevelKit.Ambient(s, "ambient_house", 0.5f);
 
-        FurnishingList.Place(s, level, Furnishing);
+        // The graphics preset: decorative furniture from high up, some for ultra only, and the lodge's frame-rate cap.
+        var presetGroups = PresetGroups.Build(s, withMedium: false);
+        FurnishingList.Place(s, level, Furnishing, groups: presetGroups);
+        s.Object("GlobalSettingsL1").Add<GlobalSettingsL1>(a => { a.PlayerCamera = rig.Camera; presetGroups.SetOn(a); });
 
         // Pools of lamplight room by room, dark between them; moonlight and the road's sodium lamps outside.
         var warm = new Color(1f, 0.72f, 0.45f);

@@ -7,6 +7,7 @@ using Nightreel.Game.Doors;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
+using Nightreel.Game.Options;
 using Nightreel.Game.Puzzles;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -73,7 +74,7 @@ public sealed class Level04aScene : IScene
         locker O -2 -3 4
         locker O 2 -3 -3
         bench O 0 -1 0
-        coat.rack O 3 3 0
+        coat.rack O 3 3 0 medium
         table O -3 2 0
         chair O -3 1 170
         filing.cabinet O -5 3 90
@@ -81,7 +82,7 @@ public sealed class Level04aScene : IScene
         workbench R -5 -2 0
         chair R -5 -1 200
         shelf.metal R 5 -2 0
-        barrel R 7 5 0
+        barrel R 7 5 0 high
         crate R -6 5 10
         // The assembly hall and its workbench, where the last part goes.
         workbench W 0 -1.2 0 Workbench
@@ -89,20 +90,20 @@ public sealed class Level04aScene : IScene
         desk W -4 -2 0
         shelf.metal W 5 -2 -90
         shelf W 5 3 -90
-        barrel W -4 4 0
-        barrel W -3 4 30
+        barrel W -4 4 0 ultra
+        barrel W -3 4 30 medium
         crate W 3 4 0
-        box W 3 4 20 0.8 free
+        box W 3 4 20 0.8 free high
         // The parts store: shelves in aisles either side of the way through.
         shelf.metal K -5 -2 0 Shelves
         shelf K -5 1 0
         shelf.metal K -3 -2 3
-        barrel K -3 1 0
+        barrel K -3 1 0 ultra
         shelf.metal K 3 -2 0
         shelf K 5 -2 0
         shelf.metal K 3 1 -4
         crate K 5 1 10
-        box K -5 3 0
+        box K -5 3 0 medium
         // The switch room.
         filing.cabinet H -3 -3 0
         filing.cabinet H -2 -3 5
@@ -110,8 +111,8 @@ public sealed class Level04aScene : IScene
         chair.office H -2 2 -70
         shelf.metal H 6 -2 -90
         // The compressor room behind it.
-        barrel C -4 -2 0
-        barrel C -4 -1 25
+        barrel C -4 -2 0 high
+        barrel C -4 -1 25 ultra
         crate C 4 3 0
         shelf.metal C 5 -1 -90
         // The loading bay.
@@ -120,33 +121,33 @@ public sealed class Level04aScene : IScene
         crate X 4 1 20
         car X -5 2 0 DeliveryVan
         shelf.metal X 6 -2 -90
-        barrel X -6 -3 0
+        barrel X -6 -3 0 medium
         // The side room someone slept in.
         bed.iron Y -2 -3 0
         table.small Y 0 -3 0
         chair Y 2 2 30
-        box Y 4 3 0
+        box Y 4 3 0 high
         crate Y -3 3 0
         // The tool crib.
         shelf.metal V -4 0 90
         shelf V -4 3 90
         workbench V 2 -3 0
-        barrel V 3 3 0
+        barrel V 3 3 0 ultra
         // The shed in the yard.
         workbench S 0 -3 0
         shelf.metal S 4 -2 -90
         crate S -3 2 0
-        barrel S -3 1 0
+        barrel S -3 1 0 medium
         // The yard: a lorry, barrels, crates stacked by the fence.
         car a 0 -2 90 Lorry
-        barrel a 6 0 0
-        barrel a 7 0 40
+        barrel a 6 0 0 high
+        barrel a 7 0 40 ultra
         crate a -6 -1 0
         crate a -6 -1 8 0.8 free
         crate a -5 -1 15
         crate c 0 -2 0
         crate c 1 -2 10
-        box c 0 -2 0 0.8 free
+        box c 0 -2 0 0.8 free medium
         """;
 
     public void Build(SceneBuilder s)
@@ -169,7 +170,10 @@ public sealed class Level04aScene : IScene
         s.Object("Level3Com").Add<Level3Com>();
         LevelKit.Ambient(s, "drone_low", 0.7f);
 
-        FurnishingList.Place(s, level, Furnishing);
+        // The graphics preset: the warehouse's decorative pieces in three groups, view, fog and shadows.
+        var presetGroups = PresetGroups.Build(s, withMedium: true);
+        FurnishingList.Place(s, level, Furnishing, groups: presetGroups);
+        s.Object("GlobalSettingsG").Add<GlobalSettingsG>(a => { a.PlayerCamera = rig.Camera; presetGroups.SetOn(a); });
         // The machines have no pieces of their own: the lathe and the press stand as plain blocks.
         LevelKit.Prop(s, "Lathe", level.Spot('R') + new Vector3(-3, 0, 4.5f), 1.2f, 1.3f, 2f, Materials.Rust, blocksWalking: true);
         LevelKit.Prop(s, "Press", level.Spot('R') + new Vector3(4, 0, 4.5f), 1.5f, 2.2f, 1.5f, Materials.Metal, blocksWalking: true);
@@ -223,7 +227,7 @@ public sealed class Level04aScene : IScene
         var locked = LevelKit.Prop(s, "DoorLock", doorway, 0.1f, 2.3f, 1f, Materials.Rust, blocksWalking: false).Add<DoorwayBarrier>();
         var chain = s.Object("DoorLock2").At(doorway + new Vector3(0.09f, 1.1f, 0)).Box(0.03f, 0.06f, 1.1f, Materials.Metal, collider: false);
         var padlock = s.Object("DoorLock3").At(doorway + new Vector3(0.12f, 1.02f, 0.3f)).Box(0.05f, 0.09f, 0.07f, Materials.Rust, collider: false);
-        var hint = LevelKit.Caption(s, captions, "KeyON", ForceHint, 26);
+        var hint = LevelKit.Caption(s, captions, "KeyON", new Phrase(KeyPrompts.Use(s.Game, ForceHint.Ru), KeyPrompts.Use(s.Game, ForceHint.En), KeyPrompts.Use(s.Game, ForceHint.Pt)), 26);
         hint.AddComponent<HideAfter>(h => h.Seconds = 5f);
         LevelKit.Zone(s, "SideDoorZone", doorway, new Vector3(4f, 3f, 2f), null, hint);
         var sideLamp = LevelKit.Lamp(s, "SideRoomLamp", level.Spot('Y', 3.2f) + new Vector3(2, 0, 0), new Color(1f, 0.85f, 0.6f), 0.9f, 7f).Inactive();

@@ -8,6 +8,7 @@ using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Captions;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
+using Nightreel.Game.Options;
 using Nightreel.Game.Puzzles;
 using Nightreel.Game.Story;
 
@@ -86,13 +87,13 @@ public sealed class Level06Scene : IScene
         chair D 3 0 -90
         chair D 3 1 -85
         cupboard D -2 -3 0 TVStand
-        clock D 4 -3 0
-        painting D 0 -3.47 0 1.6 free
+        clock D 4 -3 0 medium
+        painting D 0 -3.47 0 1.6 free high
         dresser D -5.7 3 90
         // Elena's study.
         desk S 2 -2 0 Desk
         chair.office S 2 -1 180
-        lamp.table S 2.4 -2.1 0 0.75 free
+        lamp.table S 2.4 -2.1 0 0.75 free ultra
         bookcase S -2 -3 0
         shelf S 0 -3 0
         armchair S -2 2 45
@@ -101,20 +102,20 @@ public sealed class Level06Scene : IScene
         bed.child C -4 -2 0
         teddy C -4 -2.4 10 0.7 free
         doll C -3.7 -1.5 40 0.7 free
-        rocking.horse C 2 0 -60
-        doll.house C 4 -3 0
+        rocking.horse C 2 0 -60 medium
+        doll.house C 4 -3 0 high
         doll C 3 2 200 free
         doll C -1 3 60 free
         wardrobe C 5 2 -90
         dresser C -4 2 90
-        painting C 0 -3.47 0 1.5 free
+        painting C 0 -3.47 0 1.5 free ultra
         // The corridor.
-        coat.rack P -2 -1 0
+        coat.rack P -2 -1 0 medium
         radiator P 8 -1.44 0
-        clock P 16 -1 0
-        painting P 28 -1.47 0 1.5 free
+        clock P 16 -1 0 high
+        painting P 28 -1.47 0 1.5 free ultra
         table.small P 27 1 0
-        plant P 38 1 0
+        plant P 38 1 0 medium
         // The living room where the dolls wait.
         sofa L -2 2 0 Sofa
         table.small L -2 3 0
@@ -123,20 +124,20 @@ public sealed class Level06Scene : IScene
         armchair L 1 3 -60
         piano L 7 -3 0
         bookcase L -8 1 90
-        lamp.floor L -8 -3 0
+        lamp.floor L -8 -3 0 high
         table L 6 3 0
         chair L 6 4 180
         chair L 5 3 90
-        painting L 0 -3.47 0 1.7 free
-        clock L 8 4 -90
+        painting L 0 -3.47 0 1.7 free ultra
+        clock L 8 4 -90 medium
         // Under and beside the attic stair.
-        box A 4 3 0
+        box A 4 3 0 high
         crate A 5 4 0
         shelf A 5 -2 -90
         // Elena's bedroom.
         bed.double K -1.5 1.4 0 Bed
         table.small K -3 1 0
-        lamp.table K -3 1 0 0.55 free
+        lamp.table K -3 1 0 0.55 free ultra
         wardrobe K 6.7 -3 -90
         dresser K -6 -4 0
         mirror K -6 -4.47 0 1.2 free
@@ -148,27 +149,27 @@ public sealed class Level06Scene : IScene
         sink B -2 -2.25 0
         mirror B -2 -2.47 0 1.2 free
         // The entrance hall.
-        coat.rack E -3 -2 0
+        coat.rack E -3 -2 0 medium
         dresser E 3 -2 0
         mirror E 3 -2.47 0 1.3 free
         bench E -3 2 180
-        clock E 3 2 180
+        clock E 3 2 180 high
         // The back room, where the family put what it did not use.
         sofa R 0 2 180
         shelf R 3 -2 0
-        box R -3 -2 0
+        box R -3 -2 0 ultra
         crate R -3 2 15
         // The garden room.
-        plant O -6 -2 0
-        plant O 6 2 0
+        plant O -6 -2 0 medium
+        plant O 6 2 0 high
         armchair O -2 1 30
         table.small O 0 1 0
         armchair O 2 1 -30
         chair O 5 -1 -90
         // The garden and the drive.
         bench y 0 1 0
-        bush y -3 -2 0
-        bush y 10 -1 0
+        bush y -3 -2 0 ultra
+        bush y 10 -1 0 medium
         car y 12 0 0 FamilyCar
         """;
 
@@ -208,8 +209,9 @@ public sealed class Level06Scene : IScene
             BrokenBoards = 0.08f,
         });
         var rig = LevelKit.Player(s, level.Spot('P'), -90f);
-        var house = new House(s, level, rig);
-        FurnishingList.Place(s, level, Furnishing);
+        var house = new House(s, level, rig) { Groups = PresetGroups.Build(s, withMedium: true) };
+        // The graphics preset's groups of the house's decorative pieces; the second and third visits hold the appliers.
+        FurnishingList.Place(s, level, Furnishing, groups: house.Groups);
         LevelKit.Ambient(s, "ambient_house", 0.5f);
 
         router.Visit5 = FirstVisit(house);
@@ -219,6 +221,8 @@ public sealed class Level06Scene : IScene
 
     private sealed record House(SceneBuilder S, BuiltLevel Level, PlayerRig Rig)
     {
+        public PresetGroups Groups { get; init; } = null!;
+
         public ObjectBuilder Root(string name, Color fog, float fogEnd, Color ambient)
         {
             var root = S.Object(name).Inactive();
@@ -285,6 +289,9 @@ public sealed class Level06Scene : IScene
         var (s, level, rig) = h;
         var root = h.Root("Visit6", new Color(0.025f, 0.035f, 0.05f), 16f, new Color(0.035f, 0.045f, 0.065f));
         s.Object("Level6Con", root).Add<Level6Con>();
+        // The graphics preset of the night visit: a short view, fog and shadows that grow with the preset.
+        s.Object("GlobalSettingsToon", root).Add<GlobalSettingsToon>(a => { a.PlayerCamera = rig.Camera; h.Groups.SetOn(a); });
+        s.Object("ShadowMenuOknoToon", root).Add<ShadowMenuOknoToon>(m => LevelInterface.ShadowIndicators(rig, m));
         var cold = new Color(0.55f, 0.65f, 0.95f);
         LevelKit.Lamp(s, "MoonWindow6", level.Spot('L', 2.6f), cold, 0.9f, 9f, root);
         LevelKit.Lamp(s, "StudyLamp6", level.Spot('S', 2.6f), cold, 0.6f, 6f, root);
@@ -370,6 +377,8 @@ public sealed class Level06Scene : IScene
         var (s, level, rig) = h;
         var root = h.Root("Visit8", new Color(0.06f, 0.015f, 0.015f), 15f, new Color(0.07f, 0.025f, 0.025f));
         s.Object("Level8Con", root).Add<Level8Con>();
+        // The graphics preset of the last visit: a longer view with the fog ending at it.
+        s.Object("GlobalSettingToon2", root).Add<GlobalSettingToon2>(a => { a.PlayerCamera = rig.Camera; h.Groups.SetOn(a); });
         var red = new Color(1f, 0.25f, 0.2f);
         LevelKit.Lamp(s, "HallLamp8", level.Spot('P', 2.5f), red, 0.7f, 6f, root);
         LevelKit.Lamp(s, "LivingLamp8", level.Spot('L', 2.5f), red, 0.9f, 8f, root);

@@ -5,6 +5,7 @@ using Nightreel.Game.Content.Figures;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
+using Nightreel.Game.Options;
 using Nightreel.Game.Story;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -68,16 +69,16 @@ public sealed class Level07Scene : IScene
         shelf.metal F -3 0 90
         desk F 3 1 -90
         chair F 2 1 80
-        box F 2 2 20
-        box F -2 3 0
+        box F 2 2 20 medium
+        box F -2 3 0 high
         // The evidence room.
         shelf.metal E -2 -4 0
         shelf E 2 -4 0
-        box E -3 -1 0
-        box E -3 0 30
-        box E 3 0 0
+        box E -3 -1 0 ultra
+        box E -3 0 30 medium
+        box E 3 0 0 high
         crate E 3 2 10
-        box E 3 2 15 0.8 free
+        box E 3 2 15 0.8 free ultra
         table E 0 -1 0
         safe E -3 3 90
         // The CCTV room: screens stacked on the desk.
@@ -95,9 +96,9 @@ public sealed class Level07Scene : IScene
         chair W 2 1 100
         bookcase W 1 -4 0
         filing.cabinet W 5 -4 0
-        plant W -4 -4 0
+        plant W -4 -4 0 medium
         sofa W -2 3 180
-        painting W 0 -4.47 0 1.6 free
+        painting W 0 -4.47 0 1.6 free high
         // The break room.
         table K 0 -1 0
         chair K -1 -1 90
@@ -107,26 +108,26 @@ public sealed class Level07Scene : IScene
         fridge K 5 -4 0
         sofa K -3 2 90
         // The corridor.
-        coat.rack R -22 1 0
+        coat.rack R -22 1 0 ultra
         bench R -12 1 0
-        painting R -7 -1.47 0 1.6 free
+        painting R -7 -1.47 0 1.6 free medium
         radiator R 4 -1.44 0
         filing.cabinet R 11 -1 0
-        plant R 23 1 0
+        plant R 23 1 0 high
         // The lobby and its front desk.
         bench P -2 -1.5 90
         bench P -2 2 90
-        coat.rack P -2 -3 0
-        plant P -2 4 0
+        coat.rack P -2 -3 0 ultra
+        plant P -2 4 0 medium
         desk P 5 0 90 FrontDesk
         chair.office P 6 0 -90
         filing.cabinet P 6 -3 0
-        painting P -2.47 0 90 1.6 free
+        painting P -2.47 0 90 1.6 free high
         // The squad room.
         filing.cabinet C -7 -3 0
         desk C -5 -2 0
         chair.office C -5 -1 180
-        box C 2 -2 0
+        box C 2 -2 0 ultra
         desk C 5 -2 0
         chair.office C 5 -1 170
         filing.cabinet C 7 -3 0
@@ -135,12 +136,12 @@ public sealed class Level07Scene : IScene
         desk C 5 2 180
         chair C 5 1 0
         shelf.metal C -8 3 90
-        plant C 8 3 0
+        plant C 8 3 0 medium
         // The interview room.
         table I 1 0 90
         chair I 0 1 90
         chair I 2 0 -90
-        lamp.table I 1 0 0 0.75 free
+        lamp.table I 1 0 0 0.75 free high
         mirror I 3.47 -2 -90 1.2 free
         // The locker room.
         locker L -3 -3 0
@@ -157,7 +158,7 @@ public sealed class Level07Scene : IScene
         bed.iron X -15 1 0
         toilet X -14 2 180
         bench X -11 1 90
-        box X -12 2 0
+        box X -12 2 0 ultra
         bed.iron X -9 1 4
         bed X -6 1 0
         toilet X -5 2 180
@@ -167,13 +168,13 @@ public sealed class Level07Scene : IScene
         // The garage.
         car G 3 0 0 PoliceCar
         shelf.metal G -8 -1 90
-        barrel G -7 3 0
-        box G -3 3 0
+        barrel G -7 3 0 medium
+        box G -3 3 0 high
         crate G -5 3 10
         workbench G 0 3 180
         // The forecourt.
         bench s -3 -5 0
-        bush s 4 -5 0
+        bush s 4 -5 0 ultra
         """;
 
     /// <summary>Seven seconds in, the tubes' hum falters and a child runs across the far end of the corridor, laughing.</summary>
@@ -217,7 +218,11 @@ public sealed class Level07Scene : IScene
         LevelKit.Ambient(s, "static", 0.25f, "FluorescentHum");
         LevelKit.Ambient(s, "drone_low", 0.35f);
 
-        FurnishingList.Place(s, level, Furnishing);
+        // The graphics preset: the station's decorative pieces in three groups, view, fog and shadows; the horror picture forced on.
+        var presetGroups = PresetGroups.Build(s, withMedium: true);
+        FurnishingList.Place(s, level, Furnishing, groups: presetGroups);
+        s.Object("GlobalSettingToon").Add<GlobalSettingToon>(a => { a.PlayerCamera = rig.Camera; presetGroups.SetOn(a); });
+        s.Object("ONHorrorP").Add<ONHorrorP>();
 
         // Fluorescent tubes, a few of them dead, so the corridors go dark between the pools.
         var tube = new Color(0.75f, 0.95f, 0.9f);

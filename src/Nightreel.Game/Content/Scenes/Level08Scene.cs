@@ -5,6 +5,7 @@ using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
+using Nightreel.Game.Options;
 using Nightreel.Game.Puzzles;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -76,34 +77,34 @@ public sealed class Level08Scene : IScene
         workbench L 0 2 180
         locker L -3 1 90
         chair L 2 1 200
-        box L 3 0 0
-        barrel L -3 -1 0
+        box L 3 0 0 high
+        barrel L -3 -1 0 ultra
         // The end of the haulage way.
         crate U 2 0 0
-        barrel U 3 1 0
-        box U 4 0 25
+        barrel U 3 1 0 high
+        box U 4 0 25 ultra
         // The rail siding.
         crate R -2 -2 0
-        barrel R -2 2 0
+        barrel R -2 2 0 high
         shelf.metal R 2 -2 0
         // The old workings and the collapsed drift.
         crate N -4 1 0
-        barrel N -4 -1 0
-        box N 5 1 30
+        barrel N -4 -1 0 ultra
+        box N 5 1 30 high
         crate W 0 3 10
-        box W 0 4 0
+        box W 0 4 0 ultra
         // The miners' rest chamber.
-        barrel C -2 -3 0
+        barrel C -2 -3 0 high
         crate C 2 -3 0
         bench C -2 1 90
         table C 1 2 0
         // The bomb chamber: the caller's crate, and what the miners left.
         crate B 0 -0.8 0 BombCrate
-        barrel B -4 -3 0
-        barrel B -3 -4 30
+        barrel B -4 -3 0 ultra
+        barrel B -3 -4 30 high
         crate B 5 -3 0
         crate B 5 -3 15 0.8 free
-        box B 6 2 0
+        box B 6 2 0 ultra
         shelf.metal B -5 3 90
         workbench B 0 4 180
         """;
@@ -130,7 +131,11 @@ public sealed class Level08Scene : IScene
         s.Object("Level10Con").Add<Level10Con>();
         LevelKit.Ambient(s, "ambient_mine", 0.7f);
 
-        FurnishingList.Place(s, level, Furnishing);
+        // The graphics preset: the mine's loose barrels and crates in two groups, the frame-rate cap, bloom and glow; the horror picture forced off.
+        var presetGroups = PresetGroups.Build(s, withMedium: false);
+        FurnishingList.Place(s, level, Furnishing, groups: presetGroups);
+        s.Object("GlobalSettingsLL").Add<GlobalSettingsLL>(a => { a.PlayerCamera = rig.Camera; presetGroups.SetOn(a); });
+        s.Object("OFFHorrorP").Add<OFFHorrorP>();
         LevelKit.Prop(s, "MineCart", level.Spot('R') + new Vector3(1, 0, 0), 0.9f, 0.8f, 1.4f, Materials.Rust, blocksWalking: true);
         // Rails and a cable down the haulage way, timber sets along it and down the cross-cut.
         var haul = level.Spot('K');

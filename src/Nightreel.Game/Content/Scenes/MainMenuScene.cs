@@ -4,6 +4,7 @@ using Nightreel.Engine.Rendering;
 using Nightreel.Engine.UI;
 using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
+using Nightreel.Game.Options;
 using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -30,7 +31,7 @@ public sealed class MainMenuScene : IScene
         var roots = s.Object("Menus").With<MenuStartGame>();
         var main = BuildMainRoot(s, canvas, sound, click);
         Levels.MainMenuCorner.Build(s, main.Object, sound, click, roots);
-        var options = BuildOptionsRoot(s, canvas, roots);
+        var options = BuildOptionsRoot(s, canvas, roots, sound, click);
         var extras = BuildExtrasRoot(s, canvas, roots);
         var about = BuildAboutRoot(s, canvas, roots);
         roots.StartMenu = main.Object;
@@ -38,6 +39,8 @@ public sealed class MainMenuScene : IScene
         roots.MenuYaga = extras.Object;
         roots.MenuOkno = about;
         Bind(main.Object, "OptionsButton", roots.Slender);
+        BuildOptionsView(s, main.Object, options.Object, sound, click);
+        BuildCalibration(s, main.Object);
         Bind(main.Object, "ExtrasButton", roots.Yaga);
         Bind(extras.Object, "AboutButton", roots.OknoG);
         BindLanguageButtons(options.Object, sound, click, main.Texts, options.Texts, extras.Texts);
@@ -60,6 +63,8 @@ public sealed class MainMenuScene : IScene
     {
         s.Fog(new Color(0.03f, 0.035f, 0.05f), 4f, 38f).Ambient(new Color(0.05f, 0.06f, 0.09f));
         s.Object("MenuCamera").At(0, 1.7f, 9).Rot(-4, 0, 0).Tag(Tags.MainCamera).Add<Camera>(c => { c.CullingMask = GameLayers.CameraMask; c.FieldOfView = 55f; c.FarClip = 40f; });
+        // The options screen's view: from the porch, back down the path into the dark.
+        s.Object("OptionsCamera").At(4.5f, 1.7f, -3.2f).Rot(-3, 180, 0).Tag(Tags.MainCamera).Inactive().Add<Camera>(c => { c.CullingMask = GameLayers.CameraMask; c.FieldOfView = 50f; c.FarClip = 40f; });
         s.Object("Ground").At(0, -0.05f, 0).Box(60, 0.1f, 60, Materials.Grass, isStatic: true);
         s.Object("Path").At(4.5f, 0.01f, 0).Box(1.4f, 0.02f, 12, Materials.Dirt, collider: false, isStatic: true);
         s.Object("House").At(4.5f, 2.5f, -8).Box(8, 5, 6, Materials.DarkWood, isStatic: true);
@@ -70,6 +75,12 @@ public sealed class MainMenuScene : IScene
         s.Object("Porch").At(4.5f, 0.2f, -4.4f).Box(3, 0.4f, 1.2f, Materials.Wood, isStatic: true);
         s.Object("Moon").At(-12, 14, -25).PointLight(new Color(0.55f, 0.62f, 0.8f), 0.8f, 60f);
         var candle = s.Object("Candle").At(6.8f, 3.2f, -4.6f).PointLight(new Color(1f, 0.65f, 0.35f), 1.4f, 7f);
+        // The graphics preset's two looks of the house: from high up a lamp left on in the attic spills onto the porch.
+        var rich = s.Object("EffectHigth").Inactive();
+        s.Object("AtticWindow", rich).At(4.5f, 5.6f, -4.68f).Box(0.7f, 0.5f, 0.05f, Materials.GlowWarm, collider: false);
+        s.Object("PorchSpill", rich).At(4.5f, 2.6f, -3.6f).PointLight(new Color(1f, 0.6f, 0.3f), 0.6f, 5f);
+        var plain = s.Object("EffectLow");
+        s.Object("EffectSettingSS").Add<EffectSettingSS>(e => { e.EffectHigth = rich; e.EffectLow = plain; });
         return candle;
     }
 
@@ -101,10 +112,11 @@ public sealed class MainMenuScene : IScene
         return new Root(root, texts);
     }
 
-    private static Root BuildOptionsRoot(SceneBuilder s, SceneObject canvas, MenuStartGame roots)
+    private static Root BuildOptionsRoot(SceneBuilder s, SceneObject canvas, MenuStartGame roots, AudioSource sound, AudioClip click)
     {
         var root = MenuWidgets.Fill(s, canvas, "MenuSlender").Inactive();
-        MenuWidgets.Panel(s, root, "Backdrop", 60, 60, 560, 600, MenuWidgets.PanelColor);
+        MenuWidgets.Panel(s, root, "Backdrop", 60, 60, 440, 600, MenuWidgets.PanelColor);
+        MenuWidgets.Panel(s, root, "PagesBackdrop", 520, 80, 730, 580, MenuWidgets.PanelColor);
         MenuWidgets.Button(s, root, "RUSO", ColumnX, Row(0), ColumnW, RowH).Add<RUSO>();
         MenuWidgets.Button(s, root, "ENGO", ColumnX, Row(1), ColumnW, RowH).Add<ENGO>();
         MenuWidgets.Button(s, root, "PORO", ColumnX, Row(2), ColumnW, RowH).Add<PORO>();
@@ -122,7 +134,119 @@ public sealed class MainMenuScene : IScene
         texts.Text("ChosenMarkerEn", new Phrase("", ">", ""), ColumnX - 26, Row(1), 24, RowH, 20);
         texts.Text("ChosenMarkerPt", new Phrase("", "", ">"), ColumnX - 26, Row(2), 24, RowH, 20);
         texts.Text("BackLabel", MenuTexts.Back, ColumnX, BackRow, ColumnW, RowH);
+        BuildOptionPages(s, root, sound, click);
         return new Root(root, texts);
+    }
+
+    /// <summary>The options pages on the right: graphics, controls, sound and subtitles, keys.</summary>
+    private static void BuildOptionPages(SceneBuilder s, SceneObject root, AudioSource sound, AudioClip click)
+    {
+        var game = s.Game;
+        var state = s.Object("OptionsState").O;
+        state.AddComponent<GraphiksMenuStart>();
+        state.AddComponent<FPSGames>();
+        state.AddComponent<FPSDisplay>();
+
+        var page = new OptionPage(s, root, "GraphicsPage");
+        var presets = page.Choices(0, "Preset", OptionTexts.Preset, ["Low", "Medium", "High", "Ultra"],
+            [OptionTexts.Low, OptionTexts.Medium, OptionTexts.High, OptionTexts.Ultra]);
+        var marks = (presets[0].On, presets[0].Off, presets[1].On, presets[1].Off, presets[2].On, presets[2].Off, presets[3].On, presets[3].Off);
+        void Marks(PresetIndicatorSet i) => i.SetIndicators(marks.Item1, marks.Item2, marks.Item3, marks.Item4, marks.Item5, marks.Item6, marks.Item7, marks.Item8);
+        var global = state.AddComponent<SettingsGlobal>(Marks);
+        state.AddComponent<QallitySet>(Marks);
+        void Preset<T>(OptionChoice c, Action store) where T : PresetButton, new()
+        {
+            c.Button.AddComponent<T>(b =>
+            {
+                b.touchSound = click;
+                b.Sound = sound;
+                b.SetIndicators(marks.Item1, marks.Item2, marks.Item3, marks.Item4, marks.Item5, marks.Item6, marks.Item7, marks.Item8);
+            });
+            c.Widget.OnClick.AddListener(store);
+        }
+        Preset<Low>(presets[0], global.LOW);
+        Preset<Medium>(presets[1], global.MEDIUM);
+        Preset<High>(presets[2], global.HIGTHS);
+        Preset<Ultra>(presets[3], global.ULTRA);
+        var effect = game.FindObjectOfType<EffectSettingSS>();
+        foreach (var c in presets) c.Widget.OnClick.AddListener(() => effect?.SetEffect());
+
+        // The shadow switch is one toggle: the face shown is the action available.
+        page.Label(1, "Shadows", OptionTexts.Shadows);
+        var turnOn = page.Button(OptionPage.ControlX, OptionPage.Y(1), OptionPage.ControlW, "ShadowON", OptionTexts.ShadowsTurnOn);
+        var turnOff = page.Button(OptionPage.ControlX, OptionPage.Y(1), OptionPage.ControlW, "ShadowOFF", null);
+        var offTexts = LanguageSet.Build(s, turnOff, "ShadowOFFTexts");
+        offTexts.Text("ShadowOFFLabel", OptionTexts.ShadowsTurnOff, 0, 0, OptionPage.ControlW, OptionPage.RowH, 20);
+        turnOn.AddComponent<ShadowON>(b => { b.touchSound = click; b.Sound = sound; b.ShadowONObject = turnOn; b.ShadowOFF = turnOff; });
+        turnOff.AddComponent<ShadowOFF>(b => { b.touchSound = click; b.Sound = sound; b.ShadowON = turnOn; b.ShadowOFFObject = turnOff; });
+        state.AddComponent<ShadowsMenu>(m => { m.ShadowON = turnOn; m.ShadowOFF = turnOff; });
+
+        var fps = page.Choices(2, "FrameRate", OptionTexts.FrameRate, ["FPS30", "FPS60"], [OptionTexts.Fps30, OptionTexts.Fps60]);
+        fps[0].Button.AddComponent<FPS30>(b => { b.touchSound = click; b.Sound = sound; b.SetIndicators(fps[0].On, fps[0].Off, fps[1].On, fps[1].Off); });
+        fps[1].Button.AddComponent<FPS60>(b => { b.touchSound = click; b.Sound = sound; b.SetIndicators(fps[0].On, fps[0].Off, fps[1].On, fps[1].Off); });
+        state.AddComponent<FPSMenu>(m => m.SetIndicators(fps[0].On, fps[0].Off, fps[1].On, fps[1].Off));
+        OptionsPages.WindowRows(page, 3);
+        var sizes = page.Choices(6, "Resolution", PauseMenuTexts.Resolution, ["Resolution0", "Resolution1", "Resolution2", "Resolution3"],
+            [Plain("800×600"), Plain("1280×720"), Plain("1600×900"), Plain("1920×1080")], size: 16);
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            float position = i;
+            sizes[i].Widget.OnClick.AddListener(() =>
+            {
+                game.Settings.SetFloat(StoredKeys.ResolutionSlider, position);
+                StoredWindowSize.Apply(game);
+            });
+        }
+        page.Controls.AddIndicated(sizes, () => game.Settings.HasKey(StoredKeys.ResolutionSlider) ? (int)game.Settings.GetFloat(StoredKeys.ResolutionSlider) : -1);
+        page.Finish("GraphicsTexts");
+
+        var look = state.AddComponent<SensivitiVibor>();
+        var controls = OptionsPages.Controls(s, root, p => StoredSensitivity.Set(game, p), look);
+        var soundPage = OptionsPages.Sound(s, root, withMaster: true);
+        var keys = OptionsPages.Keys(s, root);
+        OptionsPages.Tabs(s, root, [("GraphicsTab", OptionTexts.Graphics, page.Root), ("ControlsTab", OptionTexts.Controls, controls.Root),
+            ("SoundTab", OptionTexts.SoundAndText, soundPage.Root), ("KeysTab", OptionTexts.Keys, keys.Root)]);
+    }
+
+    private static Phrase Plain(string text) => new(text, text, text);
+
+    /// <summary>
+    /// The move to the options view: the options button starts it, and leaving the options screen by any
+    /// way (its back button, the back key) returns to the menu's view at once.
+    /// </summary>
+    private static void BuildOptionsView(SceneBuilder s, SceneObject main, SceneObject options, AudioSource sound, AudioClip click)
+    {
+        var button = main.Transform.Find("OptionsButton")!.Object;
+        var view = s.Object("OptionsView").With<Options.Options>(o =>
+        {
+            o.CAM1 = s.Game.Find("MenuCamera");
+            o.CAM2 = s.Game.World.Find("OptionsCamera", includeInactive: true);
+            o.Buttn = button;
+            o.touchSound = click;
+            o.Sound = sound;
+        });
+        button.GetComponent<Button>()!.OnClick.AddListener(view.Tap);
+        options.AddComponent<ReturnOnHide>(r => r.View = view);
+    }
+
+    /// <summary>At the very first start, a brightness check beside the menu: a mark that should be barely visible, and a slider.</summary>
+    private static void BuildCalibration(SceneBuilder s, SceneObject main)
+    {
+        var panel = MenuWidgets.Panel(s, main, "BrightnessCheck", 640, 90, 580, 330, MenuWidgets.DialogColor).Inactive().O;
+        MenuWidgets.Panel(s, panel, "Black", 30, 90, 320, 150, Color.Black);
+        MenuWidgets.Panel(s, panel, "BarelyVisible", 60, 120, 90, 90, new Color(0.035f, 0.035f, 0.04f)).Add<BrightnessPreview>();
+        MenuWidgets.Panel(s, panel, "Clearly", 230, 120, 90, 90, new Color(0.16f, 0.15f, 0.15f)).Add<BrightnessPreview>(p => p.Shade = new Color(0.16f, 0.15f, 0.15f));
+        var controls = panel.AddComponent<DesktopOptionControls>();
+        var slider = MenuWidgets.Slider(s, panel, "BrightnessCalibration", 30, 260, 420, 22, 0.5f, 1.5f);
+        var value = MenuWidgets.Text(s, panel, "BrightnessCalibrationValue", "", 460, 250, 90, 40, 20, TextAlign.Right, MenuWidgets.DimTextColor);
+        controls.AddSlider(slider, DesktopOptions.Brightness, value, percent: true);
+        MenuWidgets.Button(s, panel, "BrightnessDone", 380, 150, 170, 48);
+        var texts = LanguageSet.Build(s, panel, "CalibrationTexts");
+        texts.Text("CalibrationTitle", OptionTexts.Calibrate, 30, 14, 520, 36, 26, TextAlign.Left);
+        texts.Text("CalibrationHint", OptionTexts.CalibrateHint, 30, 50, 520, 36, 18, TextAlign.Left, MenuWidgets.DimTextColor);
+        texts.Text("BrightnessDoneLabel", OptionTexts.Done, 380, 150, 170, 48, 22);
+        s.Object("BrightnessOffer", main).Add<OfferOnce>(o => { o.Key = StoredKeys.BrightnessOffered; o.Shown = panel; });
+        Bind(panel, "BrightnessDone", () => panel.SetActive(false));
     }
 
     private static Root BuildExtrasRoot(SceneBuilder s, SceneObject canvas, MenuStartGame roots)

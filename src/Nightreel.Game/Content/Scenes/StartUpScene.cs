@@ -1,6 +1,7 @@
 using Nightreel.Engine;
 using Nightreel.Engine.UI;
 using Nightreel.Game.Flow;
+using Nightreel.Game.Options;
 using Nightreel.Game.Settings;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -26,6 +27,14 @@ public sealed class StartUpScene : IScene
         LanguageButton<RUSLEN>(s, panel, "RUSLEN", MenuTexts.Russian, 340);
         LanguageButton<ENGLEN>(s, panel, "ENGLEN", MenuTexts.English, 420);
         LanguageButton<PORLEN>(s, panel, "PORLEN", MenuTexts.Portuguese, 500);
+
+        // The display's picture size, and on the first run only (the language panel shows) the player's first preset.
+        panel.Add<Ri>();
+        var display = s.Object("GraphicsInitializator");
+        display.Add<GraphicsInitializator>();
+        display.Add<GraphicsInitializatorA>();
+        display.Add<ResolAND>();
+        display.Add<ResIOS>();
 
         s.Object("StartLoad").Add<StartLoad>(l =>
         {
