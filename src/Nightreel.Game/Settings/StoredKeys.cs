@@ -65,10 +65,6 @@ public static class StoredKeys
 
     /// <summary>How many batteries the hand-held camera holds, the charge of the one in use, and the seconds it has recorded.</summary>
     public const string BatteryCount = "BatteryCount", BatteryCharge = "BatteryCharge", CameraTime = "Time";
-    /// <summary>1 while the player carries the hand-held camera.</summary>
-    public const string CameraCarried = "CameraONOFF";
-    /// <summary>1 when the hand-held camera's pulsing horror effect is on.</summary>
-    public const string CameraHorror = "CameraHoror";
     /// <summary>The case file's entries, 1 once found; a photo unlocks the one its scene names.</summary>
     public static readonly string[] CaseFileEntries = { "ZapR1", "ZapR2", "ZapR3", "ZapR4", "ZapR5", "ZapR6" };
 
