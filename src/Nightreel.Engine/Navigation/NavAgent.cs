@@ -49,6 +49,7 @@ public sealed class NavAgent : Component
     private int _linkCorner;
     private OffMeshLinkData _link;
     private int _destinationCell = -1;
+    private int _gridVersion;
 
     /// <summary>Where the agent is going; setting it plans a route (<see cref="SetDestination"/>).</summary>
     public Vector3 Destination
@@ -132,6 +133,7 @@ public sealed class NavAgent : Component
             return true;
         }
         nav.CalculatePath(from, target, _path, Math.Min(Radius, 0.3f));
+        _gridVersion = grid.Version;
         _status = _path.Status;
         _destinationCell = cell;
         _destination = target;
@@ -233,6 +235,8 @@ public sealed class NavAgent : Component
             return;
         }
 
+        // A door shut or opened since the route was planned: plan it again.
+        if (_hasPath && grid.Version != _gridVersion) { _destinationCell = -1; SetDestination(_destination); }
         _desired = Vector3.Zero;
         if (_hasPath && !_stopped) _desired = Steer(pos);
         if (_onLink) { _velocity = Vector3.Zero; return; }
@@ -354,7 +358,8 @@ public sealed class NavAgent : Component
     {
         float len = step.Length();
         var dir = step / len;
-        float r = Radius * 0.8f;
+        // Thinner than the route's clearance from walls (0.3 m), so that only what stands in the way holds it up.
+        float r = MathF.Min(Radius * 0.8f, 0.2f);
         var origin = pos + new Vector3(0, MathF.Max(r + 0.05f, MathF.Min(Height * 0.5f, 1f)), 0);
         if (!Game.Physics.SphereCast(origin, r, dir, out var hit, len + 0.05f, ObstacleMask)) return step;
         if (hit.Collider is { } c && c.Object.Transform.IsChildOf(Transform)) return step;
@@ -366,6 +371,13 @@ public sealed class NavAgent : Component
         var rest = step - moved;
         var slide = rest - n * Vector3.Dot(rest, n);
         float sl = slide.Length();
+        // Square on to a round body (a person in the way) there is nothing to slide along: step round it, to the right first.
+        if (sl < rest.Length() * 0.3f)
+        {
+            var right = new Vector3(-dir.Z, 0, dir.X) * rest.Length();
+            slide = !Game.Physics.SphereCast(origin + moved, r, Vector3.Normalize(right), out _, right.Length() + 0.05f, ObstacleMask) ? right : -right;
+            sl = slide.Length();
+        }
         if (sl < 1e-5f) return moved;
         if (Game.Physics.SphereCast(origin + moved, r, slide / sl, out _, sl + 0.05f, ObstacleMask)) return moved;
         return moved + slide;
@@ -375,6 +387,8 @@ public sealed class NavAgent : Component
     private static Vector3 Constrain(NavGrid grid, Vector3 pos, Vector3 step)
     {
         var to = pos + step;
+        // Caught in a cell that has just been shut (a door closing on it), it may step out.
+        if (!grid.IsWalkable(pos)) return to;
         if (!grid.Raycast(pos, to, out _)) return to;
         var alongX = pos + new Vector3(step.X, 0, 0);
         if (step.X != 0 && !grid.Raycast(pos, alongX, out _)) return alongX;

@@ -12,6 +12,7 @@ public sealed class NavGrid
 {
     private readonly bool[] _walkable;
     private readonly float[] _height;
+    private readonly int[] _carved;
 
     public NavGrid(int width, int depth, float cellSize = 1f, Vector3 origin = default)
     {
@@ -24,7 +25,11 @@ public sealed class NavGrid
         Origin = origin;
         _walkable = new bool[width * depth];
         _height = new float[width * depth];
+        _carved = new int[width * depth];
     }
+
+    /// <summary>Goes up whenever a cell turns walkable or not, so routes planned before can be planned again.</summary>
+    public int Version { get; private set; }
 
     public int Width { get; }
     public int Depth { get; }
@@ -35,13 +40,26 @@ public sealed class NavGrid
 
     public bool InBounds(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth;
 
-    public bool IsWalkable(int x, int z) => InBounds(x, z) && _walkable[z * Width + x];
+    public bool IsWalkable(int x, int z) => InBounds(x, z) && _walkable[z * Width + x] && _carved[z * Width + x] == 0;
 
     public void SetWalkable(int x, int z, bool walkable, float height = 0f)
     {
         if (!InBounds(x, z)) return;
         _walkable[z * Width + x] = walkable;
         _height[z * Width + x] = height;
+        Version++;
+    }
+
+    /// <summary>
+    /// Shuts (<paramref name="delta"/> 1) or frees again (-1) a cell for something standing in it, such as a
+    /// shut door; a cell shut by two things opens when both have gone. The cell's own walkability is kept.
+    /// </summary>
+    public void Carve(int x, int z, int delta)
+    {
+        if (!InBounds(x, z)) return;
+        int i = z * Width + x;
+        _carved[i] = Math.Max(0, _carved[i] + delta);
+        Version++;
     }
 
     /// <summary>Marks every cell whose centre lies within the box on the plane as not walkable (furniture, machines).</summary>
@@ -57,6 +75,7 @@ public sealed class NavGrid
                 if (c.X >= MathF.Min(min.X, max.X) && c.X <= MathF.Max(min.X, max.X) && c.Z >= MathF.Min(min.Z, max.Z) && c.Z <= MathF.Max(min.Z, max.Z))
                     _walkable[z * Width + x] = false;
             }
+        Version++;
     }
 
     public float HeightAt(int x, int z) => InBounds(x, z) ? _height[z * Width + x] : 0f;

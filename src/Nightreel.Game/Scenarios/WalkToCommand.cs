@@ -26,7 +26,10 @@ public sealed class WalkToCommand : ScenarioCommand
 
     public override void Check(ScenarioLine line) => line.Args(1, 1, "walkto NAME");
 
-    public override void Run(ScenarioRun run, ScenarioLine line)
+    public override void Run(ScenarioRun run, ScenarioLine line) => Walk(run, line, running: false);
+
+    /// <summary>The walk, shared with <c>runto</c>, which holds the run key as well.</summary>
+    internal static void Walk(ScenarioRun run, ScenarioLine line, bool running)
     {
         var target = run.Object(line, line.Arg(0), mustBeActive: true);
         if (target is null) return;
@@ -65,7 +68,7 @@ public sealed class WalkToCommand : ScenarioCommand
             if (view is not null && view.IsActiveAndEnabled)
             {
                 view.SetLook(yaw, 0f);
-                run.Frame(g => g.Input.SetKey(Key.W, true));
+                run.Frame(g => { g.Input.SetKey(Key.W, true); if (running) g.Input.SetKey(Key.LeftShift, true); });
             }
             else
             {
@@ -99,7 +102,7 @@ public sealed class WalkToCommand : ScenarioCommand
 
     private static void Release(ScenarioRun run)
     {
-        if (run.Game.Input.GetKey(Key.W)) run.Frame(g => g.Input.SetKey(Key.W, false));
+        if (run.Game.Input.GetKey(Key.W) || run.Game.Input.GetKey(Key.LeftShift)) run.Frame(g => { g.Input.SetKey(Key.W, false); g.Input.SetKey(Key.LeftShift, false); });
     }
 
     private static string Format(Vector3 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0.00}, {p.Y:0.00}, {p.Z:0.00})");

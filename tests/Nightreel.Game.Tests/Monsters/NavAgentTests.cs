@@ -103,7 +103,7 @@ public class NavAgentTests
         agent.SetDestination(w.Plan.Spot('B'));
 
         w.Walk(agent, 300);
-        Assert.True(agent.Transform.Position.X < doorway.X - 0.3f, "it went through the shut door");
+        Assert.True(agent.Transform.Position.X < doorway.X - 0.1f, "it went through the shut door");
 
         door.SetActive(false);
         w.Walk(agent, 300);

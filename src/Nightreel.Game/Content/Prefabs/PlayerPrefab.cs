@@ -5,6 +5,7 @@ using Nightreel.Engine.Physics;
 using Nightreel.Engine.Rendering;
 using Nightreel.Engine.UI;
 using Nightreel.Game.Core;
+using Nightreel.Game.Monsters.Sensors;
 using Nightreel.Game.Player;
 
 namespace Nightreel.Game.Content;
@@ -114,6 +115,11 @@ public static class PlayerPrefab
         });
         player.Add<MouseLookPref>(m => m.Player = player);
         var gaze = player.With<Look>(l => l.m_camera = head);
+        // What the monsters notice of him: his head and chest in sight, his body by touch and by hits, his steps by ear.
+        player.Add<VisualSensorDataProvider>(v => v.visibilityPoints.AddRange([new Vector3(0, EyeHeight, 0), new Vector3(0, 1.1f, 0)]));
+        player.Add<TouchSensorDataProvider>();
+        player.Add<DamageSensorDataProvider>();
+        player.Add<PlayerAudioSensorDataProvider>();
         // What the creatures hunt: their eyes aim at the head and a stalker reads where it looks.
         player.Add<Creatures.CreatureTarget>(t => t.lookTransform = head);
 

@@ -1,13 +1,24 @@
 using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Audio;
+using Nightreel.Engine.Mathematics;
+using Nightreel.Engine.Navigation;
+using Nightreel.Engine.Physics;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Figures;
 using Nightreel.Game.Content.Levels;
+using Nightreel.Game.Core;
 using Nightreel.Game.Doors;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
+using Nightreel.Game.Monsters;
+using Nightreel.Game.Monsters.Controller;
+using Nightreel.Game.Monsters.Damage;
+using Nightreel.Game.Monsters.Health;
+using Nightreel.Game.Monsters.Paths;
+using Nightreel.Game.Monsters.Relays;
+using Nightreel.Game.Monsters.Sensors;
 using Nightreel.Game.Story;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -296,16 +307,85 @@ public sealed class Level03Scene : IScene
         });
         var touchZone = LevelKit.Trigger(s, "TriggerOBJ", level.Spot('C'), new Vector3(1.2f, 3f, 1.2f), touch.Picap);
         touch.TriggerOBJ = touchZone.Object;
-        // The classroom: the one that hears and sees sits among the desks.
-        LevelKit.Figure(s, "ClassroomMonster", level.Spot('M') + new Vector3(1.5f, 0, -1.2f), Materials.Black, 2.3f);
+        // The classroom: the one that hears and sees walks the rows of desks and its doorway, leaps the
+        // desks, comes to what it hears in the corridor, and a catch is its strike.
+        var plan = level.Plan;
         var classDead = LevelKit.Dormant<DeadLevel>(s, "ClassroomSinemaStop");
+        var monster = MonsterPrefab.Build(s.Game, "ClassroomMonster", level.Spot('M') + new Vector3(1.5f, 0, -1.2f), 180f);
+        var brain = monster.Brain;
+        brain.movementType = MonsterAI.WaypointMovementType.Circular;
+        brain.damage = 100f;
+        brain.visibleStoppingDistance = 0.9f;
+        (int x, int z, float dx, float dz)[] rounds = [(55, 4, 0.5f, 0), (51, 4, 0.2f, 0), (51, 6, 0.5f, 0.5f), (56, 7, 0.5f, 0.3f), (56, 9, 0.5f, 0.6f), (61, 2, 0.5f, 0.5f)];
+        for (int i = 0; i < rounds.Length; i++)
+        {
+            var (x, z, dx, dz) = rounds[i];
+            var point = s.Object("ClassWaypoint" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).At(plan.CellCenter(x, z) + new Vector3(dx - 0.5f, 0, dz - 0.5f));
+            brain.localWaypoints.Add(point.With<Waypoint>());
+        }
+        var vault = s.Object("DeskVault");
+        var vaultFrom = s.Object("DeskVaultStart", vault).At(plan.CellCenter(51, 4));
+        var vaultTo = s.Object("DeskVaultEnd", vault).At(plan.CellCenter(55, 4));
+        vault.Add<OffMeshLink>(l => { l.StartTransform = vaultFrom.T; l.EndTransform = vaultTo.T; });
+        vault.Add<OffMeshLinkPath>(p => p.heightOverTraverce = new Curve(new CurveKey(0f, 0f), new CurveKey(0.5f, 1.3f), new CurveKey(1f, 0f)));
+        monster.Root.AddComponent<Regenerator>();
+        var remains = s.Template("MonsterRemains");
+        s.Object("Stain", remains).At(0, 0.01f, 0).Box(1.6f, 0.02f, 0.9f, Materials.Black, collider: false);
+        var death = monster.Root.AddComponent<DeathHandler>(d => d.itemsToInstantiate.Add(remains));
+        var fallen = monster.Root.AddComponent<DelayedInvoker>(d => d.delay = 4f);
+        fallen.events.AddListener(death.Die);
+        monster.Health.onDestroyed.AddListener(_ => fallen.Invoke());
+        // It comes out through the door: the door's hinge complains.
+        // (The watch carries a body of its own: it is what notices the monster, which has none.)
+        var doorway = s.Object("ClassroomDoorway").At(plan.CellCenter(56, 8) + new Vector3(0, 1.2f, 0)).BoxCollider(1f, 2.4f, 1f, trigger: true)
+            .Add<Rigidbody>(r => { r.IsKinematic = true; r.UseGravity = false; });
+        var hinge = doorway.With<AudioSource>(a => { a.Clip = SoundBank.Get("door_creak"); a.SpatialBlend = 1f; a.Volume = 0.6f; });
+        doorway.With<MMonstrTrigger>().onEnter.AddListener(_ => { if (!hinge.IsPlaying) hinge.Play(); });
+        // A bucket in the dark corridor; kicked over, it rings down the whole school.
+        var bucket = s.Object("NoiseBucket").At(plan.CellCenter(55, 10)).SphereCollider(0.55f, trigger: true)
+            .Add<Rigidbody>(r => { r.IsKinematic = true; r.UseGravity = false; });
+        var can = s.Object("Bucket", bucket).At(0, 0.2f, 0).Box(0.32f, 0.38f, 0.32f, Materials.Metal, collider: false);
+        var clatter = bucket.With<AudioSource>(a => { a.Clip = SoundBank.Get("bucket_clatter"); a.SpatialBlend = 1f; a.MaxDistance = 35f; });
+        var noise = bucket.With<NoiseMaker>(n => n.sound = clatter);
+        bucket.With<PlayerTrigger>().onEnter.AddListener(_ =>
+        {
+            if (!noise.Sounding) can.T.LocalRotation = MathX.Euler(90, 30, 0);
+            noise.MakeNoise();
+        });
+        // The staff room's door, standing open: shut, it keeps the thing out and out of sight.
+        var staffDoor = DoorPrefabs.Cottage(s, "StaffRoomDoor", plan.CellCenter(42, 11) + new Vector3(-0.5f, 0, 0), 0);
+        staffDoor.doorOpenAngle = -90f;
+        staffDoor.doorStatus = true;
+        staffDoor.Transform.LocalRotation = MathX.Euler(0, -90, 0);
+        staffDoor.Object.Transform.Find("Leaf")!.Object.AddComponent<NavObstacle>();
+        s.Object("StaffRoomHide").At(plan.CellCenter(42, 12) + new Vector3(0.3f, 0, 0.1f));
+        s.Object("ClassroomDoorWatch").At(plan.CellCenter(56, 9) + new Vector3(0, 0, 0.3f));
+        // The fire at the gym burns whatever walks into it; the player feels it in his chest and eyes.
+        var heart = s.Object("Serdce").Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("heartbeat"); a.Loop = true; a.PlayOnAwake = true; });
+        s.Object("FireBurn", fire).BoxCollider(1.5f, 2f, 1.5f, trigger: true).Add<Trigger_Damage>(d => { d.DamageLow = 0.2f; d.DamageHigh = 0.5f; d.ignoreMask = 1 << GameLayers.Player; });
+        s.Object("FireHeat", fire).BoxCollider(1.5f, 2f, 1.5f, trigger: true).Add<Trigger_Damage1>(d =>
+        {
+            d.DamageLow = 0.3f;
+            d.DamageHigh = 0.6f;
+            d.Serdce = heart.Object;
+            d.PlayerCamera = rig.Head;
+        });
+        // A strike ends the chapter: it stands over him, reaching, while the catch plays.
+        var catchCamera = LevelKit.ShotCamera(s, "ClassroomCatchCamera", Vector3.Zero, Vector3.UnitY, monster.Root).Inactive();
+        catchCamera.T.LocalPosition = new Vector3(0.35f, 1.45f, -1.3f);
+        catchCamera.T.LocalRotation = MathX.LookRotation(new Vector3(-0.35f, 0.6f, 1.3f));
         var classCatch = LevelKit.Dormant<DeadLevel2Sinema>(s, "DeadLevel2Sinema", d =>
         {
             d.LevelSaund = levelSound;
-            d.SinemaSatr = LevelKit.ShotCamera(s, "ClassroomCatchCamera", level.Spot('M', 1.8f) + new Vector3(-2, 0, 1.5f), level.Spot('M', 1.2f) + new Vector3(1.5f, 0, -1.2f)).Inactive();
+            d.SinemaSatr = catchCamera;
             d.SinemaStop = classDead;
             d.Camera1 = rig.Camera;
         });
-        LevelKit.Zone(s, "DeathZone", level.Spot('M'), new Vector3(2f, 3f, 2f), null, classCatch);
+        rig.Health.DeathObject = classCatch;
+        rig.Health.OnDeath.AddListener(() =>
+        {
+            brain.Enabled = false;
+            monster.Figure.PlayOnce(FigureClips.Reach, 0.2f, 1f);
+        });
     }
 }

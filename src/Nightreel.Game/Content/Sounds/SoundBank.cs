@@ -13,6 +13,8 @@ namespace Nightreel.Game.Content;
 /// "scream", "thunder", "ambient_house", "ambient_forest", "ambient_mine", "typewriter", "paper",
 /// "breath", "creature_growl", "creature_call", "creature_strike", "creature_hurt". An unknown name gives a
 /// short silent clip.
+/// "breath"; the monster's "monster_step_0".."3", "monster_breath", "monster_cry", "chase_stinger" and
+/// "chase_music", and "bucket_clatter", a noise that calls it. An unknown name gives a short silent clip.
 /// </summary>
 public static class SoundBank
 {
@@ -29,6 +31,8 @@ public static class SoundBank
         "battery_pickup", "whisper", "scream", "thunder", "ambient_house", "ambient_forest", "ambient_mine",
         "typewriter", "paper", "breath",
         "creature_growl", "creature_call", "creature_strike", "creature_hurt",
+        "typewriter", "paper", "breath", "monster_breath", "monster_cry", "chase_stinger", "chase_music", "bucket_clatter",
+        "monster_step_0", "monster_step_1", "monster_step_2", "monster_step_3",
     };
 
     public static AudioClip Get(string name)
@@ -109,6 +113,15 @@ public static class SoundBank
             "creature_call" => Sounds.CreatureSounds.Call(),
             "creature_strike" => Sounds.CreatureSounds.Strike(),
             "creature_hurt" => Sounds.CreatureSounds.Hurt(),
+            "monster_step_0" => Sounds.MonsterSounds.Step(0),
+            "monster_step_1" => Sounds.MonsterSounds.Step(1),
+            "monster_step_2" => Sounds.MonsterSounds.Step(2),
+            "monster_step_3" => Sounds.MonsterSounds.Step(3),
+            "monster_breath" => Sounds.MonsterSounds.Breath(),
+            "monster_cry" => Sounds.MonsterSounds.Cry(),
+            "chase_stinger" => Sounds.MonsterSounds.ChaseStinger(),
+            "chase_music" => Sounds.MonsterSounds.ChaseMusic(),
+            "bucket_clatter" => Sounds.MonsterSounds.BucketClatter(),
             _ => null,
         };
     }

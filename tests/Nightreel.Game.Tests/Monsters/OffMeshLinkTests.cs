@@ -1,0 +1,91 @@
+using System.Numerics;
+using Nightreel.Engine.Navigation;
+using Nightreel.Game.Monsters.Paths;
+
+namespace Nightreel.Game.Tests.Monsters;
+
+public class OffMeshLinkTests
+{
+    // Two floors cut apart by a wall, joined only by a link over it.
+    private const string Gap = """
+        ###########
+        #A...#...B#
+        #...S#E...#
+        #....#....#
+        ###########
+        """;
+
+    private static (MonsterArena arena, NavAgent agent, OffMeshLinkController controller, OffMeshLinkPath path) Crossing(Vector3? startOffset = null)
+    {
+        var arena = new MonsterArena(Gap);
+        var link = arena.Game.CreateObject("Link");
+        var from = arena.Game.CreateObject("From", link.Transform);
+        from.Transform.Position = arena.Spot('S') + (startOffset ?? Vector3.Zero);
+        var to = arena.Game.CreateObject("To", link.Transform);
+        to.Transform.Position = arena.Spot('E');
+        link.AddComponent<OffMeshLink>(l => { l.StartTransform = from.Transform; l.EndTransform = to.Transform; });
+        var path = link.AddComponent<OffMeshLinkPath>();
+        var walker = arena.Game.CreateObject("Walker");
+        walker.Transform.Position = arena.Spot('A');
+        var agent = walker.AddComponent<NavAgent>(a => a.AutoTraverseOffMeshLink = false);
+        var controller = walker.AddComponent<OffMeshLinkController>();
+        return (arena, agent, controller, path);
+    }
+
+    [Theory]
+    [InlineData('B', false)]
+    [InlineData('A', true)] // from the far side: the same arc, travelled backwards
+    public void A_monster_crosses_the_link_in_an_arc_and_walks_on(char goal, bool backwards)
+    {
+        var (arena, agent, controller, _) = Crossing();
+        if (backwards) agent.Warp(arena.Spot('B'));
+        var events = new List<string>();
+        controller.onBeforeLinkUsage.AddListener(() => events.Add("before"));
+        controller.onLinkUsage.AddListener(() => events.Add("use"));
+        controller.onEndOfLinkUsage.AddListener(() => events.Add("end"));
+        agent.SetDestination(arena.Spot(goal));
+        Assert.True(agent.PathStatus == NavPathStatus.Complete);
+
+        Assert.True(arena.Until(() => controller.IsCrossing, 10f));
+        var stood = agent.Transform.Position;
+        Assert.False(agent.Enabled);
+        float top = 0f;
+        var startOfTravel = Vector3.Zero;
+        bool travelling = false;
+        while (controller.IsCrossing)
+        {
+            arena.Host.Frame();
+            var p = agent.Transform.Position;
+            if (!travelling && p != stood) { travelling = true; startOfTravel = p; }
+            top = MathF.Max(top, p.Y);
+            Assert.False(float.IsNaN(p.Y));
+        }
+
+        Assert.Equal(["before", "use", "end"], events);
+        Assert.InRange(top, 2.3f, 2.6f);
+        // It left from where it stood, not from the link's end point.
+        Assert.True(Vector3.Distance(startOfTravel, stood) < 0.2f);
+        Assert.True(agent.Enabled);
+        Assert.False(agent.IsOnOffMeshLink);
+        Assert.True(arena.Until(() => MonsterArena.Planar(agent.Transform.Position, arena.Spot(goal)) < 0.2f, 10f));
+    }
+
+    [Fact]
+    public void The_arc_starts_and_ends_on_the_link_and_a_vertical_link_rises_straight()
+    {
+        var (arena, _, _, path) = Crossing();
+        var s = path.Link!.StartPosition;
+        var e = path.Link.EndPosition;
+
+        Assert.Equal(s, path.Evaluate(0f));
+        Assert.Equal(e, path.Evaluate(1f));
+        Assert.Equal(((s + e) / 2f) + new Vector3(0, 2.5f, 0), path.Evaluate(0.5f)!.Value);
+
+        path.Link.EndTransform!.Position = s + new Vector3(0, 3f, 0);
+        var mid = path.Evaluate(0.5f)!.Value;
+        Assert.Equal(s + new Vector3(0, 1.5f, 0), mid);
+
+        arena.Game.World.DestroyImmediate(path.Link.EndTransform.Object);
+        Assert.Null(path.Evaluate(0.5f));
+    }
+}
