@@ -11,7 +11,8 @@ namespace Nightreel.Bench;
 /// The cost of simulating a scene headless, without drawing: the time of each frame after a warm-up,
 /// and the bytes allocated per frame on the game's thread (a menu frame should allocate nothing).
 /// With <c>--monsters N</c> it walks N monsters, sensors and all, over the biggest level (or the one
-/// named), and also times routes across that level's grid.
+/// named), and also times routes across that level's grid; with <c>--creatures N</c> it adds N hunting
+/// creatures (brain, eyes and behaviours) to the forest.
 /// </summary>
 public static class SimBench
 {

@@ -358,10 +358,10 @@ public sealed class Level06Scene : IScene
         // In the corner by the window, off the way through the room.
         LevelKit.Trigger(s, "DiningZone6", level.Spot('Z'), new Vector3(1.5f, 3f, 1.5f), lewin.Picap, root);
 
-        // The running figure: a small dark shape at the far end of the hall that darts away once the player walks in.
+        // The running figure: a small dark shape down the hall that darts away into the dark once the player walks in.
         var hallZone = LevelKit.Zone(s, "HallZone6", level.Spot('P') + new Vector3(7, 0, 0), new Vector3(2f, 3f, 3f), root);
-        CreaturePrefab.RunningFigure(s, "RunningFigure", level.Spot('P') + new Vector3(24, 0, 0), -90f, hallZone,
-            [s.Object("RunPoint1", root).At(level.Spot('P') + new Vector3(31, 0, 0)), s.Object("RunPoint2", root).At(level.Spot('P') + new Vector3(37, 0, -0.5f))], root);
+        CreaturePrefab.RunningFigure(s, "RunningFigure", level.Spot('P') + new Vector3(14, 0, 0), -90f, hallZone,
+            [s.Object("RunPoint1", root).At(level.Spot('P') + new Vector3(22, 0, 0)), s.Object("RunPoint2", root).At(level.Spot('P') + new Vector3(30, 0, -0.5f))], root);
 
         // Death: the running figure at the top of the attic stair.
         var caught = LevelKit.Figure(s, "MaxCaught", level.Plan.Find('5'), Materials.Fabric, 1.8f, root).Inactive();

@@ -28,7 +28,6 @@ public sealed class CallForHelpBehaviour : CreatureBehaviour, IAttackSubBehaviou
     private double callAllowedAt;
     private bool isExecuting;
     private bool wasStopped;
-    private readonly List<CreatureBrain> called = new();
 
     private bool canPerformCall => Game.Time.TimeAsDouble >= callAllowedAt;
     public bool CanPerformCall => canPerformCall;
@@ -89,6 +88,7 @@ public sealed class CallForHelpBehaviour : CreatureBehaviour, IAttackSubBehaviou
         Calls++;
         if (brain is not null && !CreatureEyes.Gone(target))
         {
+            var called = CreatureMasterMind.Of(Game).CallScratch;
             CreatureMasterMind.Of(Game).FindCreaturesNear(called, Transform.Position, callForHelpRadius, brain);
             for (int i = 0; i < called.Count; i++)
                 called[i].RaiseSignal<INotifiedAboutEnemySignalHandler, CreatureTarget>(static (l, t) => l.OnNotifiedAboutEnemy(t), target);

@@ -18,6 +18,9 @@ public sealed class CreatureMasterMind : Component
     private readonly Dictionary<ICoroutineUpdatableBehaviour, SequenceHandle> updatables = new();
     private readonly List<ICoroutineUpdatableBehaviour> scratch = new();
 
+    /// <summary>The list that calls for help gather their neighbours into: one for the whole game rather than one grown by every creature.</summary>
+    internal List<CreatureBrain> CallScratch { get; } = new();
+
     /// <summary>Where the game keeps its master mind.</summary>
     private sealed class Slot
     {
