@@ -89,6 +89,9 @@ public static class Program
         // A player's run survives a faulty component; a scripted run stops at it, so the check fails loudly.
         var game = new Nightreel.Engine.Game(settings, log, seed, platform, dataDir) { ContainFaults = options.Scenario is null };
         if (options.Furniture is { } furniture) game.Services.Set(new FurnitureShelf(furniture));
+        // A scripted run speaks each line as it is asked for, so whether a line is heard does not depend on how
+        // busy the machine is.
+        if (options.Scenario is not null) game.Services.Set(new Nightreel.Game.Content.Voice.VoiceBank(new Nightreel.Game.Content.Voice.EspeakSynthesiser(), background: false));
         GameContent.Install(game);
 
         IHost host;
