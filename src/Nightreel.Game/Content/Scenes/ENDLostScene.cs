@@ -4,6 +4,7 @@ using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
+using Nightreel.Game.Monsters.Damage;
 
 namespace Nightreel.Game.Content.Scenes;
 
@@ -101,7 +102,7 @@ public sealed class ENDLostScene : IScene
             Ambient = new Color(0.07f, 0.035f, 0.02f),
             Skirting = null,
         });
-        LevelKit.Player(s, level.Spot('P'), 0f);
+        var rig = LevelKit.Player(s, level.Spot('P'), 0f);
         s.Object("Level12Con").Add<Level12Con>();
         LevelKit.Ambient(s, "drone_wind", 0.7f);
 
@@ -119,6 +120,7 @@ public sealed class ENDLostScene : IScene
         // The road out.
         LevelKit.Zone(s, "Exit", level.Spot('x'), new Vector3(2f, 3f, 2f), null, LevelKit.Dormant<ENDEL>(s, "ENDEL"));
         // Death: the edge of the crater gives way.
-        LevelKit.Zone(s, "DeathZone", level.Spot('c'), new Vector3(1.5f, 3f, 1.5f), null, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
+        // The fall: a damage volume that kills.
+        DeathVolume.Place(s, "DeathZone", level.Spot('c'), new Vector3(1.5f, 3f, 1.5f), rig, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
     }
 }

@@ -7,6 +7,7 @@ using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
+using Nightreel.Game.Monsters.Damage;
 
 namespace Nightreel.Game.Content.Scenes;
 
@@ -194,6 +195,7 @@ public sealed class Level09Scene : IScene
             LevelKit.Dormant<LoadLevelAllLevel>(s, "LoadLevelAllLevel", l => l.LoadLevelAll = "LoadLevel10"));
 
         // Death: walking into the clearing.
-        LevelKit.Zone(s, "DeathZone", level.Spot('k'), new Vector3(2.5f, 3f, 2.5f), null, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
+        // What waits in it: a damage volume that kills.
+        DeathVolume.Place(s, "DeathZone", level.Spot('k'), new Vector3(2.5f, 3f, 2.5f), rig, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
     }
 }
