@@ -107,8 +107,21 @@ public static class SimBench
         }
         Array.Sort(ticks);
         double us(long v) => v * 1e6 / Stopwatch.Frequency;
+        // A straight corridor 400 cells long, end to end: the straightening's worst case before it looked ahead a bounded way.
+        var corridor = new NavGrid(402, 3);
+        for (int x = 1; x <= 400; x++) corridor.SetWalkable(x, 1, true);
+        var along = new PathFinder(corridor);
+        var runs = new long[100];
+        for (int i = 0; i < runs.Length + 20; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            along.Find(corridor.CellCenter(1, 1), corridor.CellCenter(400, 1), path);
+            if (i >= 20) runs[i - 20] = Stopwatch.GetTimestamp() - t0;
+        }
+        Array.Sort(runs);
         Console.WriteLine("sim_path: grid " + grid.Width.ToString(CultureInfo.InvariantCulture) + "x" + grid.Depth.ToString(CultureInfo.InvariantCulture)
             + " path_us_median=" + HeadlessRun.F(us(ticks[Runs / 2])) + " path_us_p95=" + HeadlessRun.F(us(ticks[Runs * 95 / 100]))
-            + " path_us_max=" + HeadlessRun.F(us(ticks[^1])) + " corners_mean=" + HeadlessRun.F(corners / Runs) + " length_m_mean=" + HeadlessRun.F(length / Runs));
+            + " path_us_max=" + HeadlessRun.F(us(ticks[^1])) + " corners_mean=" + HeadlessRun.F(corners / Runs) + " length_m_mean=" + HeadlessRun.F(length / Runs)
+            + " corridor400_us_median=" + HeadlessRun.F(us(runs[runs.Length / 2])));
     }
 }

@@ -25,12 +25,10 @@ public sealed class PathFinder
     private readonly List<Vector3> _raw = new();
     private readonly List<(int at, OffMeshLink link, bool reverse)> _rawLinks = new();
     private readonly List<(int from, int to, float cost, OffMeshLink link)> _linkCells = new();
+    private readonly List<int> _turns = new();
     private int _stamp;
 
-    /// <summary>
-    /// The straightening looks this many cells ahead at most, so a long straight corridor costs a
-    /// line test per cell of a bounded length; the straight runs it leaves are joined afterwards.
-    /// </summary>
+    /// <summary>The straightening looks this many turns of the cell route ahead at most.</summary>
     private const int StraightenWindow = 24;
 
     public PathFinder(NavGrid grid)
@@ -192,21 +190,29 @@ public sealed class PathFinder
     /// <summary>
     /// Appends the corners <paramref name="from"/> to <paramref name="to"/> of <paramref name="src"/> to
     /// <paramref name="dst"/>, dropping every corner that the line from the last kept corner to the next one
-    /// does not need. The look-ahead is bounded, which keeps the cost linear in the route's length; a
-    /// straight run cut by that bound is joined again when its kept corners lie on one line.
+    /// does not need. Straight runs of cells are joined first, without a line test; the look-ahead over
+    /// the turns that are left is bounded, which keeps the cost linear in the route's length.
     /// </summary>
     private void Straighten(List<Vector3> src, int from, int to, List<Vector3> dst)
     {
+        _turns.Clear();
+        _turns.Add(from);
+        for (int i = from + 1; i < to; i++)
+            if (!SameStep(src[i - 1], src[i], src[i + 1])) _turns.Add(i);
+        if (to > from) _turns.Add(to);
+
         int first = dst.Count;
         dst.Add(src[from]);
-        int keep = from;
-        for (int i = from + 1; i < to; i++)
+        int keep = 0;
+        for (int t = 1; t < _turns.Count - 1; t++)
         {
-            if (i + 1 - keep <= StraightenWindow && _grid.Clear(src[keep], src[i + 1], AgentRadius) && MathF.Abs(src[keep].Y - src[i + 1].Y) < 1e-3f) continue;
-            dst.Add(src[i]);
-            keep = i;
+            var a = src[_turns[keep]];
+            var b = src[_turns[t + 1]];
+            if (t + 1 - keep <= StraightenWindow && _grid.Clear(a, b, AgentRadius) && MathF.Abs(a.Y - b.Y) < 1e-3f) continue;
+            dst.Add(src[_turns[t]]);
+            keep = t;
         }
-        if (to > from) dst.Add(src[to]);
+        if (_turns.Count > 1) dst.Add(src[to]);
         // Join corners that lie on one line (both segments were clear, so their union is).
         int write = first + 1;
         for (int i = first + 1; i < dst.Count; i++)
@@ -215,6 +221,14 @@ public sealed class PathFinder
             dst[write++] = dst[i];
         }
         dst.RemoveRange(write, dst.Count - write);
+    }
+
+    /// <summary>Whether b sits on a straight run of cells: the step into it and the step out of it are the same.</summary>
+    private static bool SameStep(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var d1 = b - a;
+        var d2 = c - b;
+        return MathF.Abs(d1.X - d2.X) < 1e-4f && MathF.Abs(d1.Z - d2.Z) < 1e-4f && MathF.Abs(d1.Y) < 1e-4f && MathF.Abs(d2.Y) < 1e-4f;
     }
 
     private static bool Collinear(Vector3 a, Vector3 b, Vector3 c)

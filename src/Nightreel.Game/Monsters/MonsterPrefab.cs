@@ -102,7 +102,8 @@ public static class MonsterPrefab
         hands.AddComponent<SphereCollider>(c => { c.IsTrigger = true; c.Radius = 0.3f; });
         var touch = hands.AddComponent<TouchSensor>();
 
-        var brain = root.AddComponent<MonsterAI>();
+        // Seen, it closes to within its reach: stopping 2.5 m short (the brain's default) it would never strike a player who stands.
+        var brain = root.AddComponent<MonsterAI>(b => b.visibleStoppingDistance = MathF.Min(b.visibleStoppingDistance, b.attackDistance * 0.9f));
         AudioSource? voice = null, breath = null, chase = null;
         if (o.Sounds)
         {

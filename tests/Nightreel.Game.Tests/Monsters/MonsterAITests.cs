@@ -31,6 +31,32 @@ public class MonsterAITests
         Assert.True(arena.Until(() => monster.Brain.CurrentAction == "Patrool", 3f));
     }
 
+    [Theory]
+    [InlineData(true, true)]   // running behind the wall: loud enough through it
+    [InlineData(false, false)] // walking there: too quiet at that distance
+    public void Hears_the_player_s_steps_behind_the_wall_and_comes_to_where_he_was(bool running, bool heard)
+    {
+        // It faces the west wall of its room; he is in the next room, 4 m away through the wall, and goes east.
+        var (arena, monster) = Arena(a => a.Plan.CellCenter(6, 1), yaw: 90f, waypoints: false);
+        monster.Hearing.threshold = 3f;
+        // The game's own player, whose steps are as loud as he is fast.
+        var rig = Nightreel.Game.Content.PlayerPrefab.Build(new Nightreel.Game.Content.SceneBuilder(arena.Game, "Arena"), arena.Plan.CellCenter(10, 1));
+        rig.FirstPerson.View!.SetLook(-90f, 0f);
+        arena.Seconds(0.5f);
+        for (int i = 0; i < 40; i++)
+            arena.Host.Frame(g =>
+            {
+                g.Input.SetKey(Nightreel.Engine.Input.Key.W, true);
+                g.Input.SetKey(Nightreel.Engine.Input.Key.LeftShift, running);
+            });
+        arena.Host.Frame(g => { g.Input.SetKey(Nightreel.Engine.Input.Key.W, false); g.Input.SetKey(Nightreel.Engine.Input.Key.LeftShift, false); });
+        var there = rig.Player.Transform.Position;
+
+        Assert.Equal(heard, arena.Until(() => monster.Brain.CurrentAction == "MoveToPoint", 1f));
+        if (!heard) return;
+        Assert.True(arena.Until(() => MonsterArena.Planar(monster.Root.Transform.Position, there) < 1.2f, 15f), "it did not come round to him");
+    }
+
     [Fact]
     public void Sees_the_player_pursues_at_speed_strikes_within_reach_and_backs_off()
     {

@@ -39,6 +39,9 @@ internal sealed class MonsterArena
         Host = new HeadlessHost(Game);
         Plan = new FloorPlan(plan);
         Navigation.Of(Game).Set(Game, Plan.ToNavGrid());
+        var floor = Game.CreateObject("Floor");
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>(b => b.Size = new Vector3(Plan.Width + 2, 1f, Plan.Depth + 2));
         for (int z = 0; z < Plan.Depth; z++)
             for (int x = 0; x < Plan.Width; x++)
                 if (Plan[x, z] == CellKind.Wall) Wall(Plan.CellCenter(x, z), new Vector3(1, 3, 1));

@@ -6,6 +6,7 @@ using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
+using Nightreel.Game.Monsters.Damage;
 using Nightreel.Game.Story.Phone;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -185,6 +186,7 @@ public sealed class ENDLostScene : IScene
         var call = LastCall(s, rig);
         LevelKit.Zone(s, "RoadZone", level.Spot('x'), new Vector3(2f, 3f, 2f), null, call);
         // Death: the edge of the crater gives way.
-        LevelKit.Zone(s, "DeathZone", level.Spot('c'), new Vector3(1.5f, 3f, 1.5f), null, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
+        // The fall: a damage volume that kills.
+        DeathVolume.Place(s, "DeathZone", level.Spot('c'), new Vector3(1.5f, 3f, 1.5f), rig, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
     }
 }

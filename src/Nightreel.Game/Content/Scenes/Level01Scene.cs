@@ -12,6 +12,7 @@ using Nightreel.Game.Doors;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
+using Nightreel.Game.Monsters.Relays;
 using Nightreel.Game.Options;
 using Nightreel.Game.Player;
 using Nightreel.Game.Puzzles;
@@ -318,7 +319,13 @@ public sealed class Level01Scene : IScene
         // Death: the loft at the top of the stair.
         var figure = LevelKit.Figure(s, "LoftFigure", level.Plan.Find('4') + new Vector3(0.6f, 0, 0), Materials.Black, 2f).Inactive();
         var death = LevelKit.Dormant<DeadLevel01>(s, "DeadLevel01");
-        LevelKit.Zone(s, "DeathZone", level.Plan.Find('4'), new Vector3(1f, 3f, 1f), null, figure, death);
+        // The loft's relay: the player stepping onto the top of the stair is what it waits for.
+        var loft = s.Object("DeathZone").At(level.Plan.Find('4') + new Vector3(0, 1.5f, 0)).BoxCollider(1f, 3f, 1f, trigger: true);
+        loft.With<PlayerTrigger>().onEnter.AddListener(_ =>
+        {
+            figure.O.SetActive(true);
+            death.SetActive(true);
+        });
         _ = rig;
     }
 
@@ -514,6 +521,10 @@ public sealed class Level01Scene : IScene
         rat.With<AnimationPlayer>(a => a.PlayOnStart = "Rat_run")
             .Add(new AnimationClip("Rat_run", 1.8f).Move("", (0f, from), (1.2f, corner), (1.8f, away)));
         rat.Add<AudioSource>(a => { a.Clip = SoundBank.Get("breath"); a.PlayOnAwake = true; a.SpatialBlend = 1f; a.Volume = 0.5f; });
+        // Whatever runs past the corner scrabbles on the boards there: a relay that hears anything.
+        var scrabble = s.Object("RatCorner").At(corner + new Vector3(0, 0.3f, 0)).BoxCollider(0.8f, 0.6f, 0.8f, trigger: true)
+            .With<AudioSource>(a => { a.Clip = SoundBank.Get("paper"); a.SpatialBlend = 1f; a.Volume = 0.7f; a.Pitch = 1.6f; });
+        scrabble.Object.AddComponent<Trigger>().onEnter.AddListener(_ => scrabble.Play());
         LevelKit.Zone(s, "HallZone", level.Spot('H') + new Vector3(0, 0, 0.5f), new Vector3(1f, 3f, 4f), null, rat);
 
         var figure = LevelKit.Figure(s, "DoorwayFigure", level.Plan.Find('1'), Materials.Black, 1.9f, yaw: 90f).Inactive();

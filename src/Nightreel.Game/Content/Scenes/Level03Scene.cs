@@ -324,7 +324,6 @@ public sealed class Level03Scene : IScene
         var brain = monster.Brain;
         brain.movementType = MonsterAI.WaypointMovementType.Circular;
         brain.damage = 100f;
-        brain.visibleStoppingDistance = 0.9f;
         (int x, int z, float dx, float dz)[] rounds = [(55, 4, 0.5f, 0), (51, 4, 0.2f, 0), (51, 6, 0.5f, 0.5f), (56, 7, 0.5f, 0.3f), (56, 9, 0.5f, 0.6f), (61, 2, 0.5f, 0.5f)];
         for (int i = 0; i < rounds.Length; i++)
         {

@@ -7,6 +7,7 @@ using Nightreel.Game.Doors;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
+using Nightreel.Game.Monsters.Damage;
 using Nightreel.Game.Options;
 using Nightreel.Game.Puzzles;
 
@@ -250,7 +251,8 @@ public sealed class Level04aScene : IScene
             LevelKit.Dormant<LevelWin03>(s, "LevelWin03", w => { w.Win = "LoadLevel4"; w.Batt = LevelKit.Saver(s, "BattYard"); }));
 
         // Death: too close to the sparking cabinet.
-        var deathZone = LevelKit.Zone(s, "DeathZone", level.Spot('H') + new Vector3(1.5f, 0, 0), new Vector3(1.5f, 3f, 2f), null, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
+        // The cabinet's live wires: a damage volume that kills.
+        var deathZone = DeathVolume.Place(s, "DeathZone", level.Spot('H') + new Vector3(1.5f, 0, 0), new Vector3(1.5f, 3f, 2f), rig, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
 
         // The switches: the knife switch on the switch room's west wall cuts the current, and with it the
         // cabinet's sparks and the death beside it; the compressor's own switch powers the bay's lamp.

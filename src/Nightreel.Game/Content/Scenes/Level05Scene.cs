@@ -6,6 +6,7 @@ using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Captions;
 using Nightreel.Game.Flow.Exits;
+using Nightreel.Game.Monsters.Damage;
 using Nightreel.Game.Puzzles;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -252,7 +253,8 @@ public sealed class Level05Scene : IScene
             LevelKit.Dormant<WinLevel02>(s, "WinLevel02", w => w.Batt = LevelKit.Saver(s, "BattSide")));
 
         // Death: stepping into the witch's circle.
-        LevelKit.Zone(s, "DeathZone", level.Spot('V'), new Vector3(2f, 3f, 2f), null, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
+        // The circle's power: a damage volume that kills.
+        DeathVolume.Place(s, "DeathZone", level.Spot('V'), new Vector3(2f, 3f, 2f), rig, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
         // Pick-ups: the letter, the bell tower's door and the three souls on film.
         LevelPickups.Level05(s, level, rig);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Audio;
+using Nightreel.Engine.Physics;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Figures;
 using Nightreel.Game.Content.Levels;
@@ -8,6 +9,9 @@ using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Captions;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
+using Nightreel.Game.Monsters.Damage;
+using Nightreel.Game.Monsters.Health;
+using Nightreel.Game.Monsters.Relays;
 using Nightreel.Game.Options;
 using Nightreel.Game.Puzzles;
 using Nightreel.Game.Story;
@@ -277,7 +281,8 @@ public sealed class Level06Scene : IScene
         _ = artefact;
 
         LevelKit.Figure(s, "StudyDoll", level.Spot('S') + new Vector3(2, 0, 0.5f), Materials.Fabric, 1.1f, root);
-        LevelKit.Zone(s, "DeathZone5", level.Spot('S'), new Vector3(2f, 3f, 2f), root, LevelKit.Dormant<DeadLevel>(s, "DeadLevel5", null, root));
+        // What the doll keeps in the study: a damage volume that kills.
+        DeathVolume.Place(s, "DeathZone5", level.Spot('S'), new Vector3(2f, 3f, 2f), rig, LevelKit.Dormant<DeadLevel>(s, "DeadLevel5", null, root), root);
         // Pick-ups: Alma's five things, the garden room's key and its note.
         LevelPickups.Level06Visit5(s, level, rig, root);
         return root;
@@ -453,8 +458,23 @@ public sealed class Level06Scene : IScene
         safe.activateFunctions.Add(new ActivateFunctions { reciever = safe.Object, functionName = nameof(LHcontainer.AnimateContainer) });
         var found = TaskMessages.Message(s, captions, "SafeFound", PuzzleTexts.SafeFound, 9f);
         safe.activateFunctions.Add(new ActivateFunctions { reciever = LockOutcome.Make(s, "SafeOpened", found), functionName = nameof(LockOutcome.Run) });
-        // Death: the attic, where the paranormal zone throws everything.
-        LevelKit.Zone(s, "DeathZone8", level.Plan.Find('5'), new Vector3(1f, 3f, 1f), root, LevelKit.Dormant<DeadLevel>(s, "DeadLevel8", null, root));
+        // A jar hangs over the living room, held by nothing; as Max comes in it is thrown down and shatters.
+        var shards = s.Template("JarShards");
+        for (int i = 0; i < 5; i++)
+            s.Object("Shard" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), shards).At(-0.3f + 0.15f * i, 0.02f, 0.1f * (i % 3) - 0.1f).Rot(0, 40 * i, 0).Box(0.12f, 0.02f, 0.08f, Materials.Paper, collider: false);
+        var jar = s.Object("FloatingJar", root).At(level.Spot('L') + new Vector3(1.5f, 1.9f, -1.5f)).Box(0.22f, 0.32f, 0.22f, Materials.Paper);
+        var jarBody = jar.With<Rigidbody>(r => { r.IsKinematic = true; r.UseGravity = false; r.Mass = 0.8f; });
+        jar.Add<DestructibleObject>(d => { d._destroyMagnitude = 0.6f; d._destroyedObject = shards; d._destructionSound = SoundBank.Get("door_slam"); });
+        var livingRoom = s.Object("JarThrow", root).At(level.Spot('L', 1.5f)).BoxCollider(5f, 3f, 5f, trigger: true);
+        livingRoom.With<PlayerTrigger>().onEnter.AddListener(who =>
+        {
+            if (!jarBody.IsKinematic || !Component.Exists(jarBody)) return;
+            jarBody.IsKinematic = false;
+            jarBody.UseGravity = true;
+            jarBody.AddForce((who.Transform.Position - jarBody.Transform.Position) * 2.5f + new Vector3(0, 2f, 0), ForceMode.VelocityChange);
+        });
+        // Death: the attic, where the paranormal zone throws everything: a damage volume that kills.
+        DeathVolume.Place(s, "DeathZone8", level.Plan.Find('5'), new Vector3(1f, 3f, 1f), rig, LevelKit.Dormant<DeadLevel>(s, "DeadLevel8", null, root), root);
         // Pick-ups: the pry bar that takes the boards off the study door.
         LevelPickups.Level06Visit8(s, level, rig, root, s.Game.World.Find("Boards", includeInactive: true)!);
         return root;

@@ -3,8 +3,12 @@ using Nightreel.Engine;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Figures;
 using Nightreel.Game.Content.Levels;
+using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
+using Nightreel.Game.Monsters.Damage;
+using Nightreel.Game.Monsters.Relays;
+using Nightreel.Game.Monsters;
 using Nightreel.Game.Options;
 using Nightreel.Game.Story;
 
@@ -274,7 +278,15 @@ public sealed class Level07Scene : IScene
 
         // Death: the records room, where the thing that took Elise keeps its files.
         LevelKit.Figure(s, "Archivist", level.Spot('F') + new Vector3(1.5f, 0, -1), Materials.Black, 2.1f);
-        LevelKit.Zone(s, "DeathZone", level.Spot('F'), new Vector3(2f, 3f, 2f), null, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
+        // Within its reach: a damage volume that kills.
+        DeathVolume.Place(s, "DeathZone", level.Spot('F'), new Vector3(2f, 3f, 2f), rig, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
+        // The records room spoils the picture: a relay on Max's eyes meets the zone tagged "CameraT" inside
+        // its door and the film grain comes up; the one tagged "CameraTOFF" outside it clears the grain again.
+        var eyes = s.Object("CameraRelay", rig.Head).Layer(GameLayers.Player).SphereCollider(0.15f, trigger: true);
+        eyes.With<PlayerCameraT>().onEnter.AddListener(_ => rig.Camera.SetFilter(CameraFilter.FilmNoise, true));
+        eyes.With<PlayerCameraTOFF>().onEnter.AddListener(_ => rig.Camera.SetFilter(CameraFilter.FilmNoise, false));
+        s.Object("RecordsGrain").Tag(MonsterTags.CameraT).At(level.Plan.CellCenter(4, 7) + new Vector3(0, 1.5f, 0)).BoxCollider(4f, 3f, 2.5f, trigger: true);
+        s.Object("RecordsGrainOff").Tag(MonsterTags.CameraTOFF).At(level.Plan.CellCenter(4, 11) + new Vector3(0, 1.5f, 0)).BoxCollider(4f, 3f, 2f, trigger: true);
         // Pick-ups: the camera in the evidence room, the file, the photo camera, the cassette, the cell key.
         LevelPickups.Level07(s, level, rig);
     }

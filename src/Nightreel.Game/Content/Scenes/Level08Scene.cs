@@ -5,6 +5,7 @@ using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
+using Nightreel.Game.Monsters.Damage;
 using Nightreel.Game.Options;
 using Nightreel.Game.Puzzles;
 
@@ -186,6 +187,7 @@ public sealed class Level08Scene : IScene
         LevelKit.Note(s, captions, "BombNote", level.Spot('B'), LevelTexts.BombNote, 12f);
 
         // Death: the ledge over the flooded shaft.
-        LevelKit.Zone(s, "DeathZone", level.Spot('S'), new Vector3(1f, 3f, 1f), null, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
+        // The fall: a damage volume that kills.
+        DeathVolume.Place(s, "DeathZone", level.Spot('S'), new Vector3(1f, 3f, 1f), rig, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
     }
 }

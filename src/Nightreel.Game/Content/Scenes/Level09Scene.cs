@@ -7,6 +7,7 @@ using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
+using Nightreel.Game.Monsters.Damage;
 
 using Nightreel.Game.Story.Cinema;
 
@@ -239,9 +240,9 @@ public sealed class Level09Scene : IScene
         LevelKit.Zone(s, "Road", level.Spot('r'), new Vector3(2f, 3f, 2f), null,
             LevelKit.Dormant<LoadLevelAllLevel>(s, "LoadLevelAllLevel", l => l.LoadLevelAll = "LoadLevel10"));
 
-        // Death: walking into the clearing, or the creatures' strikes.
+        // Death: walking into the clearing (a damage volume that kills), or the creatures' strikes.
         var dead = LevelKit.Dormant<DeadLevel>(s, "DeadLevel");
         rig.Health.DeathObject = dead;
-        LevelKit.Zone(s, "DeathZone", level.Spot('k'), new Vector3(2.5f, 3f, 2.5f), null, dead);
+        DeathVolume.Place(s, "DeathZone", level.Spot('k'), new Vector3(2.5f, 3f, 2.5f), rig, dead);
     }
 }
