@@ -6,9 +6,9 @@ using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
+using Nightreel.Game.Monsters;
 using Nightreel.Game.Monsters.Damage;
 using Nightreel.Game.Monsters.Relays;
-using Nightreel.Game.Monsters;
 using Nightreel.Game.Options;
 using Nightreel.Game.Story;
 
