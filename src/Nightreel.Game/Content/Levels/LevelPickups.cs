@@ -16,6 +16,9 @@ namespace Nightreel.Game.Content.Levels;
 /// </summary>
 public static class LevelPickups
 {
+    /// <summary>What only the film shows glows faintly of itself.</summary>
+    public static readonly Material FilmPale = new("FilmPale", new Color(0.7f, 0.74f, 0.82f)) { Texture = Materials.Paper.Texture, Emission = new Color(0.16f, 0.18f, 0.26f) };
+
     /// <summary>Puts an object and everything below it on the layer only the recording camera draws.</summary>
     public static T OnFilm<T>(T o) where T : notnull
     {
@@ -79,10 +82,8 @@ public static class LevelPickups
         var scrawl = s.Object("FilmScrawl").At(level.Spot('B') + new Vector3(-3.44f, 1.5f, 2f)).Rot(0, 90, 0)
             .Box(1.4f, 0.6f, 0.02f, Materials.GlowRed, collider: false).Inactive();
         rig.Camcorder.objectsToSetCameraON.Add(scrawl);
-        var at = level.Spot('F') + new Vector3(0.6f, 0, 6.5f);
-        OnFilm(LevelKit.Figure(s, "FilmFigure", at, Materials.Paper, 1.9f, yaw: 180f, kind: FigureKind.Ghost));
-        var chill = s.Object("FilmFigureLight").At(at + new Vector3(0, 1.9f, -1.2f)).PointLight(new Color(0.55f, 0.65f, 1f), 1.6f, 4.5f).Inactive();
-        rig.Camcorder.objectsToSetCameraON.Add(chill);
+        // Pale and faintly glowing of itself: a lamp of its own would cost the film a light.
+        OnFilm(LevelKit.Figure(s, "FilmFigure", level.Spot('F') + new Vector3(0.6f, 0, 6.5f), FilmPale, 1.9f, yaw: 180f, kind: FigureKind.Ghost));
         // The front path stores the camera's batteries for the next level, as the other ways out do.
         if (s.Game.World.Find("Exit", includeInactive: true)?.GetComponent<PlayerZone>() is { } front)
             front.Activate = [.. front.Activate, LevelKit.Saver(s, "SaveBattFront")];
