@@ -35,10 +35,11 @@ public static class LevelPickups
     /// <summary>A short message high on the player's screen, shown for a few seconds when switched on.</summary>
     public static SceneObject Message(SceneBuilder s, PlayerRig rig, string name, Phrase text, float seconds = 5f)
     {
-        var label = MenuWidgets.Text(s, rig.Interface, name, text.In(s.Game), 290, 200, 700, 60, 24, color: new Color(0.92f, 0.9f, 0.84f));
-        label.Object.AddComponent<HideAfter>(h => h.Seconds = seconds);
-        label.Object.SetActive(false);
-        return label.Object;
+        var set = LanguageSet.Build(s, rig.Interface, name);
+        set.Text(name + "Text", text, 290, 200, 700, 60, 24, color: new Color(0.92f, 0.9f, 0.84f));
+        set.Holder.AddComponent<HideAfter>(h => h.Seconds = seconds);
+        set.Holder.SetActive(false);
+        return set.Holder;
     }
 
     private static ObjectBuilder Battery(SceneBuilder s, string name, Vector3 at, SceneObject? parent = null)

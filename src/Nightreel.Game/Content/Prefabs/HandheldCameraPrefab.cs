@@ -37,7 +37,7 @@ public static class HandheldCameraPrefab
         button.GetComponent<UiImage>()!.Color = new Color(0f, 0f, 0f, 0f);
         var idle = MenuWidgets.Panel(s, button, "CameraIdle", 0, 0, 200, 40, new Color(0.08f, 0.07f, 0.07f, 0.7f)).O;
         idle.GetComponent<UiImage>()!.BlocksClicks = false;
-        MenuWidgets.Text(s, idle, "ButtonCameraText", CameraPrompt.In(g), 0, 0, 200, 40, 20, color: Pale);
+        LanguageSet.Build(s, idle, "ButtonCameraTexts").Text("ButtonCameraText", CameraPrompt, 0, 0, 200, 40, 20, color: Pale);
 
         // The display: battery, count and the recorded time.
         var batteryFrame = MenuWidgets.Panel(s, root, "BatteryFrame", 1120, 24, 74, 28, new Color(0.9f, 0.9f, 0.86f, 0.35f));
@@ -59,7 +59,7 @@ public static class HandheldCameraPrefab
         var frame = MenuWidgets.Fill(s, root, "BB1").Inactive().O;
         MenuWidgets.Text(s, frame, "Format", "SP", 44, 64, 160, 28, 20, TextAlign.Left, Dim);
         var keys = MenuWidgets.Fill(s, root, "BB2").Inactive().O;
-        MenuWidgets.Text(s, keys, "RecordingKeys", RecordingPrompt.In(g), 44, 100, 760, 28, 18, TextAlign.Left, Dim);
+        LanguageSet.Build(s, keys, "RecordingKeysTexts").Text("RecordingKeys", RecordingPrompt, 44, 100, 760, 28, 18, TextAlign.Left, Dim);
         var plus = MenuWidgets.Text(s, root, "Plus", "1x", 1150, 126, 50, 30, 22, TextAlign.Right, Dim).Object;
         var minus = MenuWidgets.Text(s, root, "Minus", "3x", 1206, 126, 50, 30, 22, TextAlign.Left, Dim).Object;
         plus.SetActive(false);
@@ -68,7 +68,9 @@ public static class HandheldCameraPrefab
         var icOff = MenuWidgets.Text(s, root, "ICOFF", "IR ON", 1150, 96, 106, 30, 22, TextAlign.Right, new Color(0.6f, 1f, 0.6f)).Object;
         ic.SetActive(false);
         icOff.SetActive(false);
-        var up = MenuWidgets.Text(s, root, "CameraUP", StartingUp.In(g), 440, 96, 400, 34, 22, color: Dim).Object;
+        var upTexts = LanguageSet.Build(s, root, "CameraUP");
+        upTexts.Text("CameraUPText", StartingUp, 440, 96, 400, 34, 22, color: Dim);
+        var up = upTexts.Holder;
         up.SetActive(false);
         var down = s.Object("CameraDOWN", root).Inactive().O;
 

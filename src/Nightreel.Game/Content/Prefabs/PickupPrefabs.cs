@@ -27,7 +27,7 @@ public static class PickupPrefabs
         plate.O.GetComponent<UiImage>()!.BlocksClicks = false;
         var mark = missing ? new Color(0.75f, 0.2f, 0.15f) : new Color(0.85f, 0.7f, 0.3f);
         MenuWidgets.Panel(s, plate, name + "Mark", 8, 10, 16, 16, mark).O.GetComponent<UiImage>()!.BlocksClicks = false;
-        MenuWidgets.Text(s, plate, name + "Text", text.In(s.Game), 32, 0, 194, 36, 20, TextAlign.Left, new Color(0.9f, 0.88f, 0.82f));
+        LanguageSet.Build(s, plate, name + "Texts").Text(name + "Text", text, 32, 0, 194, 36, 20, TextAlign.Left, new Color(0.9f, 0.88f, 0.82f));
         return plate;
     }
 
