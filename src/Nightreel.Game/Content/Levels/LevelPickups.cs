@@ -42,6 +42,16 @@ public static class LevelPickups
         return set.Holder;
     }
 
+    /// <summary>
+    /// A level's main way out that is a walk-in zone stores the camera's batteries for the next level too,
+    /// as the ways out with a saver of their own do.
+    /// </summary>
+    private static void SaveOnLeaving(SceneBuilder s, string zone, string saver, SceneObject? parent = null)
+    {
+        if (s.Game.World.Find(zone, includeInactive: true)?.GetComponent<PlayerZone>() is { } way)
+            way.Activate = [.. way.Activate, LevelKit.Saver(s, saver, parent)];
+    }
+
     private static ObjectBuilder Battery(SceneBuilder s, string name, Vector3 at, SceneObject? parent = null)
     {
         var b = LevelKit.Prop(s, name, at, 0.06f, 0.1f, 0.06f, Materials.Gold, blocksWalking: false, parent);
@@ -85,9 +95,7 @@ public static class LevelPickups
         rig.Camcorder.objectsToSetCameraON.Add(scrawl);
         // Pale and faintly glowing of itself: a lamp of its own would cost the film a light.
         OnFilm(LevelKit.Figure(s, "FilmFigure", level.Spot('F') + new Vector3(0.6f, 0, 6.5f), FilmPale, 1.9f, yaw: 180f, kind: FigureKind.Ghost));
-        // The front path stores the camera's batteries for the next level, as the other ways out do.
-        if (s.Game.World.Find("Exit", includeInactive: true)?.GetComponent<PlayerZone>() is { } front)
-            front.Activate = [.. front.Activate, LevelKit.Saver(s, "SaveBattFront")];
+        SaveOnLeaving(s, "Exit", "SaveBattFront");
     }
 
     /// <summary>
@@ -141,6 +149,7 @@ public static class LevelPickups
         var key = s.Object("KeyLevel02").With<KeyLevel02>(k => { k.Monstr = waiting; k.DoorOpen = open; k.KeyON = icon; k.DoorClosed1 = shut; });
         key.ObjectKey = PickupPrefabs.Key(s, "StreetKey", level.Spot('A') + new Vector3(0.8f, 0.02f, 2f), key.Key);
         Battery(s, "BatteryBackRoom", level.Spot('B') + new Vector3(-1f, 0, 1.5f));
+        SaveOnLeaving(s, "GymExit", "SaveBattGym");
     }
 
     /// <summary>
@@ -294,6 +303,7 @@ public static class LevelPickups
         keyIcon.SetActive(false);
         LevelKit.Prop(s, "ElenaNoteL5", level.Spot('D') + new Vector3(-1f, 0.78f, 0.5f), 0.25f, 0.01f, 0.33f, Materials.Paper, false, root)
             .Add<TapRelay>(r => r.Tapped.AddListener(reveal.Picap));
+        SaveOnLeaving(s, "ArtefactZone", "SaveBatt5", root);
     }
 
     /// <summary>The house, third visit: a pry bar in the kitchen; carried to the boards over the study door, it takes them off.</summary>
