@@ -61,7 +61,22 @@ public sealed class CineCameraUI
         // The label changes once a second, not every frame.
         if (whole == _shownSecond || timerText is null) return;
         _shownSecond = whole;
-        timerText.Text = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", (int)timer.TotalHours, timer.Minutes, timer.Seconds);
+        timerText.Text = Clock((int)timer.TotalHours, timer.Minutes, timer.Seconds);
+    }
+
+    // "{0:D2}:{1:D2}:{2:D2}" without boxing the three numbers.
+    private static string Clock(int hours, int minutes, int seconds)
+    {
+        Span<char> buffer = stackalloc char[16];
+        int n = 0;
+        hours.TryFormat(buffer, out int w, "D2", CultureInfo.InvariantCulture);
+        n += w;
+        buffer[n++] = ':';
+        minutes.TryFormat(buffer[n..], out w, "D2", CultureInfo.InvariantCulture);
+        n += w;
+        buffer[n++] = ':';
+        seconds.TryFormat(buffer[n..], out w, "D2", CultureInfo.InvariantCulture);
+        return new string(buffer[..(n + w)]);
     }
 
     public void SetActive(bool enable)

@@ -23,6 +23,17 @@ public class CameraPlacementTests
             Assert.DoesNotContain(saved!.TriggerObjects, o => o?.GetComponent<BatteryStart>() is not null);
     }
 
+    [Theory]
+    [InlineData("Level01", "Exit")]
+    [InlineData("Level03", "GymExit")]
+    [InlineData("Level06", "ArtefactZone")]
+    public void The_main_way_out_stores_the_camera_s_batteries(string scene, string zone)
+    {
+        var g = TestGame.Start(scene, k => k.SetInt(Nightreel.Game.Settings.StoredKeys.Level, 5));
+        var way = g.Get<Nightreel.Game.Content.Levels.PlayerZone>(zone);
+        Assert.Contains(way.Activate, o => o?.GetComponent<SaveData>() is not null);
+    }
+
     [Fact]
     public void The_pick_ups_of_a_level_open_what_they_promise()
     {

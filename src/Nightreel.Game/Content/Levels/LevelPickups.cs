@@ -16,6 +16,9 @@ namespace Nightreel.Game.Content.Levels;
 /// </summary>
 public static class LevelPickups
 {
+    /// <summary>What only the film shows glows faintly of itself.</summary>
+    public static readonly Material FilmPale = new("FilmPale", new Color(0.7f, 0.74f, 0.82f)) { Texture = Materials.Paper.Texture, Emission = new Color(0.16f, 0.18f, 0.26f) };
+
     /// <summary>Puts an object and everything below it on the layer only the recording camera draws.</summary>
     public static T OnFilm<T>(T o) where T : notnull
     {
@@ -32,10 +35,21 @@ public static class LevelPickups
     /// <summary>A short message high on the player's screen, shown for a few seconds when switched on.</summary>
     public static SceneObject Message(SceneBuilder s, PlayerRig rig, string name, Phrase text, float seconds = 5f)
     {
-        var label = MenuWidgets.Text(s, rig.Interface, name, text.In(s.Game), 290, 120, 700, 40, 24, color: new Color(0.92f, 0.9f, 0.84f));
-        label.Object.AddComponent<HideAfter>(h => h.Seconds = seconds);
-        label.Object.SetActive(false);
-        return label.Object;
+        var set = LanguageSet.Build(s, rig.Interface, name);
+        set.Text(name + "Text", text, 290, 200, 700, 60, 24, color: new Color(0.92f, 0.9f, 0.84f));
+        set.Holder.AddComponent<HideAfter>(h => h.Seconds = seconds);
+        set.Holder.SetActive(false);
+        return set.Holder;
+    }
+
+    /// <summary>
+    /// A level's main way out that is a walk-in zone stores the camera's batteries for the next level too,
+    /// as the ways out with a saver of their own do.
+    /// </summary>
+    private static void SaveOnLeaving(SceneBuilder s, string zone, string saver, SceneObject? parent = null)
+    {
+        if (s.Game.World.Find(zone, includeInactive: true)?.GetComponent<PlayerZone>() is { } way)
+            way.Activate = [.. way.Activate, LevelKit.Saver(s, saver, parent)];
     }
 
     private static ObjectBuilder Battery(SceneBuilder s, string name, Vector3 at, SceneObject? parent = null)
@@ -79,13 +93,9 @@ public static class LevelPickups
         var scrawl = s.Object("FilmScrawl").At(level.Spot('B') + new Vector3(-3.44f, 1.5f, 2f)).Rot(0, 90, 0)
             .Box(1.4f, 0.6f, 0.02f, Materials.GlowRed, collider: false).Inactive();
         rig.Camcorder.objectsToSetCameraON.Add(scrawl);
-        var at = level.Spot('F') + new Vector3(0.6f, 0, 6.5f);
-        OnFilm(LevelKit.Figure(s, "FilmFigure", at, Materials.Paper, 1.9f, yaw: 180f, kind: FigureKind.Ghost));
-        var chill = s.Object("FilmFigureLight").At(at + new Vector3(0, 1.9f, -1.2f)).PointLight(new Color(0.55f, 0.65f, 1f), 1.6f, 4.5f).Inactive();
-        rig.Camcorder.objectsToSetCameraON.Add(chill);
-        // The front path stores the camera's batteries for the next level, as the other ways out do.
-        if (s.Game.World.Find("Exit", includeInactive: true)?.GetComponent<PlayerZone>() is { } front)
-            front.Activate = [.. front.Activate, LevelKit.Saver(s, "SaveBattFront")];
+        // Pale and faintly glowing of itself: a lamp of its own would cost the film a light.
+        OnFilm(LevelKit.Figure(s, "FilmFigure", level.Spot('F') + new Vector3(0.6f, 0, 6.5f), FilmPale, 1.9f, yaw: 180f, kind: FigureKind.Ghost));
+        SaveOnLeaving(s, "Exit", "SaveBattFront");
     }
 
     /// <summary>
@@ -139,6 +149,7 @@ public static class LevelPickups
         var key = s.Object("KeyLevel02").With<KeyLevel02>(k => { k.Monstr = waiting; k.DoorOpen = open; k.KeyON = icon; k.DoorClosed1 = shut; });
         key.ObjectKey = PickupPrefabs.Key(s, "StreetKey", level.Spot('A') + new Vector3(0.8f, 0.02f, 2f), key.Key);
         Battery(s, "BatteryBackRoom", level.Spot('B') + new Vector3(-1f, 0, 1.5f));
+        SaveOnLeaving(s, "GymExit", "SaveBattGym");
     }
 
     /// <summary>
@@ -292,6 +303,7 @@ public static class LevelPickups
         keyIcon.SetActive(false);
         LevelKit.Prop(s, "ElenaNoteL5", level.Spot('D') + new Vector3(-1f, 0.78f, 0.5f), 0.25f, 0.01f, 0.33f, Materials.Paper, false, root)
             .Add<TapRelay>(r => r.Tapped.AddListener(reveal.Picap));
+        SaveOnLeaving(s, "ArtefactZone", "SaveBatt5", root);
     }
 
     /// <summary>The house, third visit: a pry bar in the kitchen; carried to the boards over the study door, it takes them off.</summary>

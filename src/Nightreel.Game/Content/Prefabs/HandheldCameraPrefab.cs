@@ -33,11 +33,11 @@ public static class HandheldCameraPrefab
         var root = MenuWidgets.Fill(s, okno, "CameraHud").O;
 
         // What is on screen while the camera is down: its button and key.
-        var button = MenuWidgets.Button(s, root, "ButtonCamera", 1060, 650, 200, 44).O;
+        var button = MenuWidgets.Button(s, root, "ButtonCamera", 1060, 170, 200, 40).O;
         button.GetComponent<UiImage>()!.Color = new Color(0f, 0f, 0f, 0f);
-        var idle = MenuWidgets.Panel(s, button, "CameraIdle", 0, 0, 200, 44, new Color(0.08f, 0.07f, 0.07f, 0.7f)).O;
+        var idle = MenuWidgets.Panel(s, button, "CameraIdle", 0, 0, 200, 40, new Color(0.08f, 0.07f, 0.07f, 0.7f)).O;
         idle.GetComponent<UiImage>()!.BlocksClicks = false;
-        MenuWidgets.Text(s, idle, "ButtonCameraText", CameraPrompt.In(g), 0, 0, 200, 44, 20, color: Pale);
+        LanguageSet.Build(s, idle, "ButtonCameraTexts").Text("ButtonCameraText", CameraPrompt, 0, 0, 200, 40, 20, color: Pale);
 
         // The display: battery, count and the recorded time.
         var batteryFrame = MenuWidgets.Panel(s, root, "BatteryFrame", 1120, 24, 74, 28, new Color(0.9f, 0.9f, 0.86f, 0.35f));
@@ -59,7 +59,7 @@ public static class HandheldCameraPrefab
         var frame = MenuWidgets.Fill(s, root, "BB1").Inactive().O;
         MenuWidgets.Text(s, frame, "Format", "SP", 44, 64, 160, 28, 20, TextAlign.Left, Dim);
         var keys = MenuWidgets.Fill(s, root, "BB2").Inactive().O;
-        MenuWidgets.Text(s, keys, "RecordingKeys", RecordingPrompt.In(g), 40, 664, 760, 32, 20, TextAlign.Left, Dim);
+        LanguageSet.Build(s, keys, "RecordingKeysTexts").Text("RecordingKeys", RecordingPrompt, 44, 100, 760, 28, 18, TextAlign.Left, Dim);
         var plus = MenuWidgets.Text(s, root, "Plus", "1x", 1150, 126, 50, 30, 22, TextAlign.Right, Dim).Object;
         var minus = MenuWidgets.Text(s, root, "Minus", "3x", 1206, 126, 50, 30, 22, TextAlign.Left, Dim).Object;
         plus.SetActive(false);
@@ -68,12 +68,14 @@ public static class HandheldCameraPrefab
         var icOff = MenuWidgets.Text(s, root, "ICOFF", "IR ON", 1150, 96, 106, 30, 22, TextAlign.Right, new Color(0.6f, 1f, 0.6f)).Object;
         ic.SetActive(false);
         icOff.SetActive(false);
-        var up = MenuWidgets.Text(s, root, "CameraUP", StartingUp.In(g), 440, 600, 400, 34, 22, color: Dim).Object;
+        var upTexts = LanguageSet.Build(s, root, "CameraUP");
+        upTexts.Text("CameraUPText", StartingUp, 440, 96, 400, 34, 22, color: Dim);
+        var up = upTexts.Holder;
         up.SetActive(false);
         var down = s.Object("CameraDOWN", root).Inactive().O;
 
         // The heartbeat of the horror effect, the hum and the infrared lamp of night vision.
-        var heart = MenuWidgets.Panel(s, root, "Serdce", 44, 100, 12, 12, new Color(0.7f, 0.05f, 0.05f)).Inactive();
+        var heart = MenuWidgets.Panel(s, root, "Serdce", 170, 37, 14, 14, new Color(0.7f, 0.05f, 0.05f)).Inactive();
         heart.Add<AudioSource>(a => { a.Clip = SoundBank.Get("heartbeat"); a.Loop = true; a.PlayOnAwake = true; a.Volume = 0.8f; });
         var hum = s.Object("ICSaund", head).Inactive();
         hum.Add<AudioSource>(a => { a.Clip = SoundBank.Get("camera_hum"); a.Loop = true; a.PlayOnAwake = true; a.Volume = 0.25f; });

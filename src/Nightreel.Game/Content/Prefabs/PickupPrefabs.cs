@@ -19,16 +19,15 @@ public static class PickupPrefabs
         .Rotate("Hinge", (0f, Vector3.Zero), (0.25f, new Vector3(0, 10, 0)), (1.4f, new Vector3(0, 100, 0)));
 
     /// <summary>
-    /// An icon of something carried, on the left of the player's interface, <paramref name="slot"/> rows up from
-    /// the bottom; hidden until a pick-up shows it.
+    /// An icon of something carried, on the left of the player's interface above the caption band, <paramref name="slot"/> rows up; hidden until a pick-up shows it.
     /// </summary>
     public static SceneObject Icon(SceneBuilder s, PlayerRig rig, string name, Phrase text, int slot, bool missing = false)
     {
-        var plate = MenuWidgets.Panel(s, rig.Interface, name, 24, 600 - slot * 44, 230, 36, new Color(0.03f, 0.03f, 0.03f, 0.6f)).Inactive();
+        var plate = MenuWidgets.Panel(s, rig.Interface, name, 24, 480 - slot * 44, 230, 36, new Color(0.03f, 0.03f, 0.03f, 0.6f)).Inactive();
         plate.O.GetComponent<UiImage>()!.BlocksClicks = false;
         var mark = missing ? new Color(0.75f, 0.2f, 0.15f) : new Color(0.85f, 0.7f, 0.3f);
         MenuWidgets.Panel(s, plate, name + "Mark", 8, 10, 16, 16, mark).O.GetComponent<UiImage>()!.BlocksClicks = false;
-        MenuWidgets.Text(s, plate, name + "Text", text.In(s.Game), 32, 0, 194, 36, 20, TextAlign.Left, new Color(0.9f, 0.88f, 0.82f));
+        LanguageSet.Build(s, plate, name + "Texts").Text(name + "Text", text, 32, 0, 194, 36, 20, TextAlign.Left, new Color(0.9f, 0.88f, 0.82f));
         return plate;
     }
 
