@@ -19,6 +19,7 @@ public sealed class ZPPicap : Component
         PickupSounds.Play(Sound, touchSound);
         var counters = PickupCounters.Of(Game);
         counters.PieceTaken.Invoke();
+        Puzzles.CubLevel.PieceFound(Game);
         int count = --counters.PieceCount;
         if (count == 2 && Count2)
         {

@@ -62,6 +62,24 @@ public class CubeAndBoardTests
     }
 
     [Fact]
+    public void The_pieces_taken_up_in_the_level_mend_the_cube()
+    {
+        var (g, cube) = Cube();
+        for (int i = 0; i < 3; i++)
+        {
+            var piece = g.Game.CreateObject("Piece" + i);
+            piece.AddComponent<Nightreel.Game.Pickups.ZPPicap>(z => z.ZP = piece);
+        }
+        g.Frames(1);
+        for (int i = 0; i < 3; i++) g.Get<Nightreel.Game.Pickups.ZPPicap>("Piece" + i).Picap();
+        Assert.Equal(0, cube.mainCount);
+        g.Tap("Cube");
+        g.Step(6.5f);
+        Assert.True(g.Active("CubeWhole"));
+        Assert.False(g.Active("CubeBroken"));
+    }
+
+    [Fact]
     public void Dragging_the_turntable_turns_it_and_holds_the_view_still_until_let_go()
     {
         var (g, _) = Cube();
