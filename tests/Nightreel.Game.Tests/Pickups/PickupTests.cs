@@ -182,9 +182,10 @@ public class PickupTests
         var g = TestGame.Start("Level01", k => k.SetInt(StoredKeys.CameraCarried, 0));
         g.Frames(2);
         Assert.False(g.Active("ButtonCamera"));
-        g.Tap("CameraOBJ");
+        g.Find("HandCamera").SetActive(true);
+        g.Tap("HandCamera");
         Assert.True(g.Active("ButtonCamera"));
-        Assert.False(g.Active("CameraOBJ"));
+        Assert.False(g.Active("HandCamera"));
         Assert.Equal(1, g.Settings.GetInt(StoredKeys.CameraCarried));
     }
 }

@@ -76,16 +76,13 @@ public static class LevelPickups
     }
 
     /// <summary>
-    /// The hand-held camera lies on the bedroom dresser with a spare battery; the lodge hands over one battery as
-    /// it starts. On film only, a child's scrawl shows on the bedroom wall and a figure stands at the hall's end.
+    /// The hand-held camera itself is in the closet under the stair, given by the lodge's call (the scene's
+    /// <c>LodgeCall</c>); a spare battery lies on the bedroom dresser and the lodge hands over one battery as it
+    /// starts. On film only, a child's scrawl shows on the bedroom wall and a figure stands at the hall's end.
     /// </summary>
     private static void Level01Camera(SceneBuilder s, BuiltLevel level, PlayerRig rig)
     {
         var top = level.Spot('B') + new Vector3(0, 0.9f, 5f);
-        var body = LevelKit.Prop(s, "CameraOBJ", top + new Vector3(-0.25f, 0, 0), 0.24f, 0.14f, 0.12f, Materials.Black, blocksWalking: false);
-        s.Object("CameraLens", body).At(0, 0, -0.08f).Box(0.08f, 0.08f, 0.06f, Materials.Metal, collider: false);
-        var taken = s.Object("PicapCameraL7").With<PicapCameraL7>(p => { p.CameraOBJ = body; p.CameraPicapON = rig.Camcorder.ButtonCamera; });
-        body.Add<TapRelay>(r => r.Tapped.AddListener(taken.Picap));
         LevelKit.Prop(s, "Battery01", top + new Vector3(0.3f, 0, 0.05f), 0.06f, 0.1f, 0.06f, Materials.Gold, blocksWalking: false)
             .Add<BatteryHolder>(b => b.PickupSound = SoundBank.Get("battery_pickup"));
         s.Object("BatteryStart").Add<BatteryStart>();
@@ -99,15 +96,14 @@ public static class LevelPickups
     }
 
     /// <summary>
-    /// The closet under the stair is locked; its key lies on the child's dresser and a spare battery waits
-    /// inside. A little key on the boot room's bench fits the doll house in the child's room.
+    /// The bathroom is locked; its key lies on the child's dresser and a spare battery waits inside. A little key on the boot room's bench fits the doll house in the child's room.
     /// </summary>
     private static void Level01Keys(SceneBuilder s, BuiltLevel level, PlayerRig rig)
     {
         var missing = PickupPrefabs.Icon(s, rig, "KeyGUIOFF", new Phrase("Нужен ключ", "A key is needed", "Precisa de uma chave"), 0, missing: true);
         missing.AddComponent<HideAfter>(h => h.Seconds = 3f);
-        var found = PickupPrefabs.Icon(s, rig, "KeyGUION", new Phrase("Ключ от чулана", "Closet key", "Chave do armário"), 0);
-        var (door, blocker) = PickupPrefabs.SwingDoor(s, "ClosetDoor", level.Plan.CellCenter(18, 24), 0f);
+        var found = PickupPrefabs.Icon(s, rig, "KeyGUION", new Phrase("Ключ от ванной", "Bathroom key", "Chave do banheiro"), 0);
+        var (door, blocker) = PickupPrefabs.SwingDoor(s, "BathroomDoor", level.Plan.CellCenter(11, 21), 90f);
         var opener = door.AddComponent<KeyDoorOpen>(d =>
         {
             d.ObjectRootAnimation = door;
@@ -121,8 +117,8 @@ public static class LevelPickups
         });
         blocker.AddComponent<TapEntry>(t => t.Tapped.AddListener(opener.doorkey));
         var taker = s.Object("KeyPicap").With<KeyPicap>(k => { k.KeyGUIOFF = missing; k.KeyGUION = found; });
-        taker.Key = PickupPrefabs.Key(s, "ClosetKey", level.Spot('C') + new Vector3(-2f, 0.9f, 2.9f), taker.Take);
-        LevelKit.Prop(s, "Battery02", level.Spot('M') + new Vector3(0.3f, 0, 0.5f), 0.06f, 0.1f, 0.06f, Materials.Gold, blocksWalking: false)
+        taker.Key = PickupPrefabs.Key(s, "BathroomKey", level.Spot('C') + new Vector3(-2f, 0.9f, 2.9f), taker.Take);
+        LevelKit.Prop(s, "Battery02", level.Spot('W') + new Vector3(1.5f, 0, 1.5f), 0.06f, 0.1f, 0.06f, Materials.Gold, blocksWalking: false)
             .Add<BatteryHolder>(b => b.PickupSound = SoundBank.Get("battery_pickup"));
 
         var icon = PickupPrefabs.Icon(s, rig, "LittleKeyIcon", new Phrase("Маленький ключик", "A little key", "Uma chavinha"), 1);

@@ -12,8 +12,10 @@ using Nightreel.Game.Doors;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
+using Nightreel.Game.HandheldCamera;
 using Nightreel.Game.Monsters.Relays;
 using Nightreel.Game.Options;
+using Nightreel.Game.Pickups;
 using Nightreel.Game.Player;
 using Nightreel.Game.Puzzles;
 using Nightreel.Game.Story;
@@ -391,6 +393,11 @@ public sealed class Level01Scene : IScene
             p.PicapSaund = SoundBank.Get("phone_pickup");
         });
         handCamera.GetComponent<UseSpot>()!.Used.AddListener(picap.Liza2);
+        // Taken up, the camera is Max's from now on; the batteries beside it go into its queue.
+        var carried = s.Object("PicapCameraL7").With<PicapCameraL7>(p => p.CameraPicapON = rig.Camcorder.ButtonCamera);
+        handCamera.GetComponent<UseSpot>()!.Used.AddListener(carried.Picap);
+        foreach (var battery in new[] { batt1, batt2 })
+            battery.GetComponent<UseSpot>()!.Used.AddListener(() => CineCamera.InstanceIn(s.Game)?.AddBattery(new Battery()));
 
         var lines = PhoneKit.Lines(s, captions, "TelefonLodge", CallTexts.Lodge, TelefonOtvet.Times, phone.Line);
         var task = LevelKit.Caption(s, captions, "Zadanie", CallTexts.LodgeTask);
