@@ -335,6 +335,7 @@ public sealed class Level01Scene : IScene
             o.TextAnimationRoot = panel;
             o.Zadanie = task;
             o.OFFTelefon = phone.Handset;
+            o.Pause = PauseControl.Build(s);
         });
         var l1 = s.Object("TelefonPicapL1").With<TelefonPicapL1>(p => { p.Telefon = phone.Handset; p.TextLevel = talk.Object; p.Saund = hiss.Object; });
         phone.Use.Used.AddListener(onOff.Picap);

@@ -72,6 +72,11 @@ public static class NotebookKit
         Button(s, box, "BlocnotLeaveYes", NotebookTexts.Yes, 40, 140, 180, 56, () => { if (Component.Exists(exitLevel)) exitLevel!.SetActive(true); });
         Button(s, box, "BlocnotLeaveNo", NotebookTexts.No, 280, 140, 180, 56, () => question.SetActive(false));
 
+        // As a level begins, a reminder of the notebook's key in the corner.
+        var hint = LanguageSet.Build(s, okno, "NotebookHint");
+        hint.Text("Hint", NotebookTexts.OpenHint, 24, 20, 400, 28, 18, TextAlign.Left, MenuWidgets.DimTextColor);
+        hint.Holder.AddComponent<Content.Levels.HideAfter>(h => h.Seconds = 12f);
+
         return okno.AddComponent<NotebookToggle>(t =>
         {
             t.Root = canvas;
