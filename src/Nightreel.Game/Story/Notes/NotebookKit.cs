@@ -22,7 +22,7 @@ public static class NotebookKit
     {
         // The notebook's object stays on, so its pages keep their state and answer their operations; it is
         // shown and hidden by switching its canvas.
-        var canvas = MenuWidgets.Canvas(s, "Blocnot", sortOrder: 9);
+        var canvas = MenuWidgets.Canvas(s, "Blocnot", sortOrder: 12);
         canvas.O.GetComponent<Canvas>()!.Enabled = false;
         MenuWidgets.Fill(s, canvas, "BlocnotShade", new Color(0f, 0f, 0f, 0.7f));
         MenuWidgets.Panel(s, canvas, "BlocnotCover", PaperX - 22, PaperY - 22, PaperW + 44, PaperH + 44, new Color(0.17f, 0.09f, 0.06f, 1f));
