@@ -7,7 +7,7 @@ namespace Nightreel.Game.Tests.Story;
 public class LodgeCallTests
 {
     [Fact]
-    public void Each_line_of_the_lodge_call_is_heard_as_its_caption_shows_and_ends_before_it_goes_and_a_second_press_changes_nothing()
+    public void Each_line_of_the_lodge_call_is_heard_as_its_caption_shows_and_ends_before_it_goes_and_a_second_press_and_the_pause_menu_change_nothing()
     {
         var g = TestGame.Start("Level01");
         // Words at a slow pace, so some lines must be spoken faster to fit.
@@ -32,7 +32,13 @@ public class LodgeCallTests
                 Assert.True(earpiece.IsPlaying, "line " + (now + 1) + " shows without its voice");
                 Assert.Equal("voice_TelefonLodge" + (now + 1), earpiece.Clip!.Name);
                 heard.Add((now, earpiece.Clip.Length, TelefonOtvet.Times[now]));
-                if (now == 3 && taps++ == 0) g.Tap("TelefonUse");
+                if (now == 3 && taps++ == 0)
+                {
+                    g.Tap("TelefonUse");
+                    // Paused, the voice would run on past frozen captions: the call keeps the menu shut.
+                    g.Press(Nightreel.Engine.Input.Key.Escape);
+                    Assert.False(g.Active("MenuCanvas"));
+                }
             }
         }
 
@@ -40,5 +46,8 @@ public class LodgeCallTests
         Assert.All(heard, h => Assert.True(h.length <= h.slot, $"line {h.line + 1}: {h.length:0.00} s of voice for {h.slot} s of caption"));
         Assert.Equal(1, g.Game.Audio.Played.Count(p => p.Clip == "phone_pickup"));
         Assert.True(g.Active("HandCamera") && g.Active("Batt1") && g.Active("Batt2"));
+        g.Frames(1);
+        g.Press(Nightreel.Engine.Input.Key.Escape);
+        Assert.True(g.Active("MenuCanvas"));
     }
 }

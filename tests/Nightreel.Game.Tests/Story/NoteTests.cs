@@ -101,6 +101,25 @@ public class NoteTests
     }
 
     [Fact]
+    public void The_diary_read_aloud_lets_the_player_walk_on_and_the_back_key_ends_it_early()
+    {
+        var g = TestGame.Start("Level01");
+        g.Game.Services.Set(new VoiceBank(new FakeSynthesiser(), background: false, keepFiles: false));
+        g.Step(18f);
+        g.Find("OknoZapiska").SetActive(true);
+        g.Step(1f);
+        Assert.True(g.Active("AlmaDiary"));
+        Assert.True(g.Get<AudioSource>("AlmaDiaryVoice").IsPlaying);
+        Assert.True(g.Get<PlayerInput>("Player").Enabled);
+
+        g.Press(Key.Escape);
+        Assert.False(g.Active("AlmaDiary"));
+        Assert.False(g.Active("AlmaDiaryVoice"));
+        Assert.True(g.Get<PlayerInput>("Player").Enabled);
+        Assert.False(g.Active("MenuCanvas"));
+    }
+
+    [Fact]
     public void The_description_toggles_and_two_presses_leave_it_closed()
     {
         var g = StoryFixture.Room();
@@ -113,6 +132,22 @@ public class NoteTests
         b.C.opendoor();
         Assert.False(b["Zapiska1"].ActiveSelf);
         Assert.True(b.C.dclosed);
+    }
+
+    [Fact]
+    public void The_plaque_in_the_lodge_opens_its_sheet_and_the_back_key_puts_it_away_without_the_pause_menu()
+    {
+        var g = TestGame.Start("Level01");
+        g.Step(18f);
+        var plaque = g.Get<Opisanie1Level1>("PortraitPlaque");
+        g.Tap("PortraitPlaque");
+        Assert.True(g.Active("Opisanie1"));
+        Assert.False(g.Get<PlayerInput>("Player").Enabled);
+        g.Press(Key.Escape);
+        Assert.False(g.Active("Opisanie1"));
+        Assert.True(plaque.dclosed);
+        Assert.False(g.Active("MenuCanvas"));
+        Assert.True(g.Get<PlayerInput>("Player").Enabled);
     }
 
     [Fact]

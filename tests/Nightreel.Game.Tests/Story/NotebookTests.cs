@@ -156,9 +156,11 @@ public class NotebookTests
         var g = TestGame.Start("Level03", k => k.SetInt(StoredKeys.CaseEntry(2), 1));
         g.Frames(2);
         var walk = g.Get<Nightreel.Game.Player.PlayerInput>("Player");
+        var notebook = g.Get<Nightreel.Engine.UI.Canvas>("Blocnot");
+        Assert.False(notebook.Enabled);
 
         g.Press(Key.Tab);
-        Assert.True(g.Active("Blocnot"));
+        Assert.True(notebook.Enabled);
         Assert.False(walk.Enabled);
         Assert.False(g.Game.Input.PointerLocked);
         g.Click("GetRasledovanie");
@@ -172,12 +174,17 @@ public class NotebookTests
         g.Press(Key.Escape);
         Assert.True(g.Active("BlocnotMenu"));
         g.Press(Key.Escape);
-        Assert.False(g.Active("Blocnot"));
+        Assert.False(notebook.Enabled);
         Assert.True(walk.Enabled);
         Assert.False(g.Active("MenuCanvas"));
 
         g.Press(Key.Tab);
         g.Press(Key.Tab);
-        Assert.False(g.Active("Blocnot"));
+        Assert.False(notebook.Enabled);
+
+        // Closed, the case file still answers its operations, and shows them the next time it opens.
+        g.Host.Frame(game => g.Get<OknoRasledovDD>().Z1());
+        g.Press(Key.Tab);
+        Assert.True(g.Find("CaseZamOK1").ActiveSelf);
     }
 }

@@ -48,6 +48,7 @@ internal sealed class FakeSynthesiser : ISpeechSynthesiser
 {
     public bool Available { get; set; } = true;
     public bool Fails { get; set; }
+    public bool Throws { get; set; }
     /// <summary>Seconds a word takes at 140 words a minute.</summary>
     public float SecondsPerWord = 60f / 140f;
     public List<(string text, string voice, int pace)> Asked { get; } = new();
@@ -57,6 +58,7 @@ internal sealed class FakeSynthesiser : ISpeechSynthesiser
         Asked.Add((text, voice, wordsPerMinute));
         problem = "";
         if (Fails) { problem = "the fake synthesiser was told to fail"; return null; }
+        if (Throws) throw new InvalidOperationException("the fake synthesiser broke");
         int words = Math.Max(1, text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length);
         float seconds = words * SecondsPerWord * 140f / wordsPerMinute;
         const int rate = 22050;

@@ -77,11 +77,12 @@ public sealed class VoiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, "not installed")]
-    [InlineData(true, "fake synthesiser was told to fail")]
-    public void Without_a_voice_the_lines_have_none_and_the_log_says_so_once(bool installed, string said)
+    [InlineData(false, false, "not installed")]
+    [InlineData(true, false, "fake synthesiser was told to fail")]
+    [InlineData(true, true, "InvalidOperationException")]
+    public void Without_a_voice_the_lines_have_none_and_the_log_says_so_once(bool installed, bool throws, string said)
     {
-        var synth = new FakeSynthesiser { Available = installed, Fails = installed };
+        var synth = new FakeSynthesiser { Available = installed, Fails = installed && !throws, Throws = throws };
         var game = NewGame();
         var bank = new VoiceBank(synth, background: false);
 

@@ -123,7 +123,9 @@ public sealed class ENDLostScene : IScene
         var air = s.Object("ReverZone").Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("drone_wind"); a.Loop = true; a.PlayOnAwake = true; a.Volume = 0.3f; });
         var earpiece = s.Object("Earpiece", rig.Head).With<AudioSource>();
         var words = PhoneKit.Lines(s, MenuWidgets.Canvas(s, "LastWordsCaption", sortOrder: 9), "LastWords", [CallTexts.LastWords], [7.3f], earpiece)[0];
-        var phone = canvas.With<TelefonUpravlenie>(u =>
+        // The phone itself stays on, so the screen's buttons answer to it whenever the screen is up.
+        var owner = s.Object("TelefonUpravlenie");
+        var phone = owner.With<TelefonUpravlenie>(u =>
         {
             u.PlayerCamera = rig.Camera;
             u.ZvukSource = sound;
@@ -141,7 +143,7 @@ public sealed class ENDLostScene : IScene
         });
         answer.O.GetComponent<Nightreel.Engine.UI.Button>()!.OnClick.AddListener(phone.ActiveTelefon);
         decline.O.GetComponent<Nightreel.Engine.UI.Button>()!.OnClick.AddListener(phone.Brake);
-        canvas.Add<PhoneScreenKeys>(k => k.Phone = phone);
+        owner.Add<PhoneScreenKeys>(k => k.Phone = phone);
         return canvas;
     }
 
@@ -185,6 +187,8 @@ public sealed class ENDLostScene : IScene
         // answered, the caller speaks and the picture wears out into the final scene.
         var call = LastCall(s, rig);
         LevelKit.Zone(s, "RoadZone", level.Spot('x'), new Vector3(2f, 3f, 2f), null, call);
+        // Whoever lingers among the ruins is called all the same.
+        s.Object("CallTimer").Add<ActivateAfter>(a => { a.Seconds = 40f; a.Activate = [call]; });
         // Death: the edge of the crater gives way.
         // The fall: a damage volume that kills.
         DeathVolume.Place(s, "DeathZone", level.Spot('c'), new Vector3(1.5f, 3f, 1.5f), rig, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));

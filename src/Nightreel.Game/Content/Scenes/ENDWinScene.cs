@@ -115,6 +115,7 @@ public sealed class ENDWinScene : IScene
         var hangUp = s.Object("SaundENDTelefon", phone.Phone).Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("phone_hangup"); a.PlayOnAwake = true; });
         var lineSound = s.Object("ZVUKTelefon", phone.Phone).Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("static"); a.PlayOnAwake = true; a.Volume = 0.15f; });
         var after = s.Object("SaundON").Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("drone_wind"); a.Loop = true; a.PlayOnAwake = true; a.Volume = 0.4f; });
+        var pause = PauseControl.Build(s);
         var dialog = s.Object("TelefonRazgovorL11").Inactive().With<TelefonRazgovorL11>(r =>
         {
             r.Label1 = lines[0]; r.Label2 = lines[1]; r.Label3 = lines[2]; r.Label4 = lines[3]; r.Label5 = lines[4]; r.Label6 = lines[5];
@@ -125,8 +126,9 @@ public sealed class ENDWinScene : IScene
             r.ENDGame = LevelKit.Dormant<ENDEL>(s, "ENDEL");
             r.SaundOFF = drone.Object;
             r.SaundON = after.Object;
+            r.Pause = pause;
         });
-        var up = s.Object("TelefonUPL11").With<TelefonUPL11>(u => { u.DialgStart = dialog.Object; u.TelefonUP = phone.Ringing; u.ZVUKTelefon = lineSound.Object; });
+        var up = s.Object("TelefonUPL11").With<TelefonUPL11>(u => { u.DialgStart = dialog.Object; u.TelefonUP = phone.Ringing; u.ZVUKTelefon = lineSound.Object; u.Pause = pause; });
         phone.Use.Used.AddListener(() => { SceneObjects.Hide(phone.Handset); up.Picap(); });
 
         // The side gallery: Alessa, and the roof that comes down on her.

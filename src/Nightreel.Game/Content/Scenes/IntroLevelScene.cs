@@ -32,11 +32,11 @@ public sealed class IntroLevelScene : IScene
         Levels.IntroCaptions.Build(s);
 
         // The call a week before, remembered over the narration's second line: the ring, the caller's six
-        // lines at the top of the screen, the click of the line going dead. A new game starts its case file
+        // lines above the narration, the click of the line going dead. A new game starts its case file
         // empty and without the hand-held camera.
         var calls = MenuWidgets.Canvas(s, "IntroCall", sortOrder: 5);
         var earpiece = s.Object("IntroEarpiece").With<AudioSource>();
-        var lines = PhoneKit.Lines(s, calls, "IntroCallLine", CallTexts.Intro, TelefonRazgovorIntro.Times, earpiece, 60f);
+        var lines = PhoneKit.Lines(s, calls, "IntroCallLine", CallTexts.Intro, TelefonRazgovorIntro.Times, earpiece, 250f);
         var ring = s.Object("Zvonok").Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("phone_ring"); a.PlayOnAwake = true; a.Volume = 0.7f; });
         var hangUp = s.Object("Zvonok2").Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("phone_hangup"); a.PlayOnAwake = true; a.Volume = 0.7f; });
         var call = LevelKit.Dormant<TelefonRazgovorIntro>(s, "TelefonRazgovorIntro", t =>

@@ -415,6 +415,7 @@ public sealed class Level01Scene : IScene
             o.TextAnimationRoot = panel;
             o.Zadanie = task;
             o.OFFTelefon = phone.Handset;
+            o.Pause = PauseControl.Build(s);
         });
         var l1 = s.Object("TelefonPicapL1").With<TelefonPicapL1>(p => { p.Telefon = phone.Handset; p.TextLevel = talk.Object; p.Saund = hiss.Object; });
         phone.Use.Used.AddListener(onOff.Picap);
@@ -462,7 +463,7 @@ public sealed class Level01Scene : IScene
         "На раме: «Семья Ковар, 1978. Дар сторожке от шахты». Лицо отца кто-то выцарапал.",
         "On the frame: \"The Kovar family, 1978. A gift to the lodge from the mine.\" Someone has scratched out the father's face.",
         "Na moldura: \"Família Kovar, 1978. Presente da mina para a cabana.\" Alguém arranhou o rosto do pai.");
-    private static readonly Phrase PlaqueHint = new("E — табличка (E ещё раз — убрать)", "E: read the plaque (E again to put it away)", "E: ler a placa (E de novo para guardar)");
+    private static readonly Phrase PlaqueHint = new("E — прочитать табличку (E или Esc — убрать)", "E: read the plaque (E or Esc puts it away)", "E: ler a placa (E ou Esc para guardar)");
 
     private static readonly Phrase TakeCamera = new("E — взять камеру", "E: take the camera", "E: pegar a câmera");
     private static readonly Phrase BatteryPhrase = new("E — взять батарейку", "E: take the battery", "E: pegar a pilha");

@@ -109,7 +109,19 @@ public sealed class VoiceBank
         string name = Safe(line.Id) + "-" + LanguageCode(language) + "-" + hash;
         string folder = Path.Combine(game.DataFolder, Folder);
         bool mayWrite = _keep && !game.Settings.IsReadOnly;
-        return _clips.GetOrAdd(name, _ => new Lazy<AudioClip?>(() => Make(name, folder, mayWrite, text, voice, line), LazyThreadSafetyMode.ExecutionAndPublication));
+        return _clips.GetOrAdd(name, _ => new Lazy<AudioClip?>(() => MakeSafely(name, folder, mayWrite, text, voice, line), LazyThreadSafetyMode.ExecutionAndPublication));
+    }
+
+    // Whatever goes wrong in making a line, the call goes on with its captions.
+    private AudioClip? MakeSafely(string name, string folder, bool mayWrite, string text, string voice, VoiceLine line)
+    {
+        try { return Make(name, folder, mayWrite, text, voice, line); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            if (Interlocked.Increment(ref _failures) == 1)
+                _logLines.Enqueue("Voice: " + name + " could not be made (" + e.GetType().Name + ": " + e.Message + "); the lines it could not make run with their captions only");
+            return null;
+        }
     }
 
     private AudioClip? Make(string name, string folder, bool mayWrite, string text, string voice, VoiceLine line)

@@ -44,7 +44,8 @@ public static class NoteKit
     /// </summary>
     public static SceneObject Sheet(SceneBuilder s, string name, Phrase text, VoiceLine? read, Phrase hint)
     {
-        var canvas = s.Game.World.Find(SheetCanvas, includeInactive: true) ?? MenuWidgets.Canvas(s, SheetCanvas, sortOrder: 7).O;
+        // Over the player's crosshair and prompts; the pause menu never opens over a sheet.
+        var canvas = s.Game.World.Find(SheetCanvas, includeInactive: true) ?? MenuWidgets.Canvas(s, SheetCanvas, sortOrder: 11).O;
         var sheet = MenuWidgets.Fill(s, canvas, name, new Color(0f, 0f, 0f, 0.72f)).Inactive();
         sheet.Add<AnimationPlayer>(p =>
         {

@@ -20,7 +20,10 @@ public static class NotebookKit
     /// <summary>The notebook on the player's interface; <paramref name="exitLevel"/> is what leaving for the main menu switches on.</summary>
     public static NotebookToggle Build(SceneBuilder s, SceneObject okno, SceneObject? exitLevel)
     {
-        var canvas = MenuWidgets.Canvas(s, "Blocnot", sortOrder: 9).Inactive();
+        // The notebook's object stays on, so its pages keep their state and answer their operations; it is
+        // shown and hidden by switching its canvas.
+        var canvas = MenuWidgets.Canvas(s, "Blocnot", sortOrder: 12);
+        canvas.O.GetComponent<Canvas>()!.Enabled = false;
         MenuWidgets.Fill(s, canvas, "BlocnotShade", new Color(0f, 0f, 0f, 0.7f));
         MenuWidgets.Panel(s, canvas, "BlocnotCover", PaperX - 22, PaperY - 22, PaperW + 44, PaperH + 44, new Color(0.17f, 0.09f, 0.06f, 1f));
         var paper = MenuWidgets.Panel(s, canvas, "BlocnotPaper", PaperX, PaperY, PaperW, PaperH);
@@ -72,9 +75,14 @@ public static class NotebookKit
         Button(s, box, "BlocnotLeaveYes", NotebookTexts.Yes, 40, 140, 180, 56, () => { if (Component.Exists(exitLevel)) exitLevel!.SetActive(true); });
         Button(s, box, "BlocnotLeaveNo", NotebookTexts.No, 280, 140, 180, 56, () => question.SetActive(false));
 
+        // As a level begins, a reminder of the notebook's key in the corner.
+        var hint = LanguageSet.Build(s, okno, "NotebookHint");
+        hint.Text("Hint", NotebookTexts.OpenHint, 24, 20, 400, 28, 18, TextAlign.Left, MenuWidgets.DimTextColor);
+        hint.Holder.AddComponent<Content.Levels.HideAfter>(h => h.Seconds = 12f);
+
         return okno.AddComponent<NotebookToggle>(t =>
         {
-            t.Root = canvas;
+            t.Root = canvas.O.GetComponent<Canvas>();
             t.Pages = pages;
             t.Viewer = close;
             t.Question = question;
@@ -98,7 +106,7 @@ public static class NotebookKit
             panel.Add<ProgressPage>(p => { p.Progress = progress; p.Written = written.Holder; p.Blank = blank.Holder; });
             panels[i] = panel;
         }
-        var tabs = notes.AddComponent<Oknonotes>(o =>
+        var tabs = notes.Transform.Parent!.Object.AddComponent<Oknonotes>(o =>
         {
             o.ZamOK1 = panels[0]; o.ZamOK2 = panels[1]; o.ZamOK3 = panels[2]; o.ZamOK4 = panels[3];
             o.ZamOK5 = panels[4]; o.ZamOK6 = panels[5]; o.ZamOK7 = panels[6];
@@ -142,7 +150,7 @@ public static class NotebookKit
             LanguageSet.Build(s, picture, "FullTexts").Text("Caption", NotebookTexts.Entries[k], 340, 520, 600, 40, 22, TextAlign.Center, Ink);
             pictures[k] = picture;
         }
-        var file = caseFile.AddComponent<OknoRasledovDD>(o =>
+        var file = caseFile.Transform.Parent!.Object.AddComponent<OknoRasledovDD>(o =>
         {
             o.ZamOK1 = panels[0]; o.ZamOK2 = panels[1]; o.ZamOK3 = panels[2]; o.ZamOK4 = panels[3];
             o.ZamOK5 = panels[4]; o.ZamOK6 = panels[5]; o.ZamOK7 = panels[6]; o.ZamOK8 = panels[7];
@@ -164,7 +172,7 @@ public static class NotebookKit
         for (int k = 0; k < cards.Length; k++) cards[k].GetComponent<Button>()!.OnClick.AddListener(view[k]);
         Button(s, caseFile, "CaseBack", NotebookTexts.Back, TabX, 140 + 8 * 52 + 10, TabW, 44, pages.BackMenu, 20);
 
-        var close = viewer.AddComponent<CloseRis>(c => { c.Rasledovanie = caseFile; c.RisunokMenu = viewer; c.touchSound = page; c.Sound = sound; });
+        var close = viewer.Transform.Parent!.Object.AddComponent<CloseRis>(c => { c.Rasledovanie = caseFile; c.RisunokMenu = viewer; c.touchSound = page; c.Sound = sound; });
         Button(s, viewer, "CloseRisButton", NotebookTexts.Close, 540, 570, 200, 48, close.TouchP, 22);
         return close;
     }

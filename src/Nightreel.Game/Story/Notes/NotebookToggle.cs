@@ -1,5 +1,6 @@
 using Nightreel.Engine;
 using Nightreel.Engine.Input;
+using Nightreel.Engine.UI;
 using Nightreel.Game.Flow;
 
 namespace Nightreel.Game.Story.Notes;
@@ -13,7 +14,8 @@ public sealed class NotebookToggle : Component
 {
     public const Key OpenKey = Key.Tab;
 
-    [Required] public SceneObject? Root;
+    /// <summary>The notebook's canvas: drawn while the notebook is open.</summary>
+    [Required] public Canvas? Root;
     [Required] public BlocnotOkno? Pages;
     public CloseRis? Viewer;
     public SceneObject? Question;
@@ -22,7 +24,7 @@ public sealed class NotebookToggle : Component
     private bool _wasLocked;
     private long _openedFrame = -1;
 
-    public bool IsOpen => Exists(Root) && Root!.ActiveSelf;
+    public bool IsOpen => Exists(Root) && Root!.Enabled;
 
     protected override void OnUpdate()
     {
@@ -46,13 +48,13 @@ public sealed class NotebookToggle : Component
         _wasLocked = Game.Input.PointerLocked;
         Game.Input.PointerLocked = false;
         Game.Screen.CursorVisible = true;
-        Root.SetActive(true);
+        Root.Enabled = true;
     }
 
     public void Close()
     {
         if (!IsOpen) return;
-        Root!.SetActive(false);
+        Root!.Enabled = false;
         SceneObjects.Hide(Question);
         Game.Input.PointerLocked = _wasLocked;
         Game.Screen.CursorVisible = false;

@@ -20,13 +20,14 @@ internal sealed class SheetHold
 
     public bool Held { get; private set; }
 
-    public void Take(Nightreel.Engine.Game game)
+    /// <summary>Holds the menu and the cursor keeper, and with <paramref name="stopPlayer"/> the player's controls too.</summary>
+    public void Take(Nightreel.Engine.Game game, bool stopPlayer = true)
     {
         if (Held) return;
         Held = true;
         _openedFrame = game.Time.FrameCount;
         _controls.Clear();
-        var player = game.FindWithTag(GameTags.Player);
+        var player = stopPlayer ? game.FindWithTag(GameTags.Player) : null;
         if (player is not null)
             foreach (var c in player.Components)
                 if (c is IPlayerControl control && control.Enabled) { control.Enabled = false; _controls.Add(control); }

@@ -16,13 +16,4 @@ internal static class CallLines
             yield return Wait.Seconds(times[i]);
         }
     }
-
-    /// <summary>Seconds from the component's start to each line, the first at <paramref name="first"/>.</summary>
-    public static float[] Starts(float first, float[] times)
-    {
-        var at = new float[times.Length];
-        float t = first;
-        for (int i = 0; i < times.Length; i++) { at[i] = t; t += times[i]; }
-        return at;
-    }
 }
