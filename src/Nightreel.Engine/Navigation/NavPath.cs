@@ -15,7 +15,8 @@ public enum NavPathStatus
 /// <summary>A route over the walkable grid as a list of corners, start first. Reused between queries to avoid allocation.</summary>
 public sealed class NavPath
 {
-    private readonly List<Vector3> _corners = new();
+    // Room for a long route from the start: an agent's path is planned again and again and should not grow as it goes.
+    private readonly List<Vector3> _corners = new(32);
     private readonly List<NavPathLink> _links = new();
 
     public NavPathStatus Status { get; internal set; } = NavPathStatus.Invalid;

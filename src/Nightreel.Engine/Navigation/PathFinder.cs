@@ -19,13 +19,13 @@ public sealed class PathFinder
     private readonly float[] _cost;
     private readonly int[] _parent;
     private readonly int[] _visit;
-    private readonly PriorityQueue<int, float> _open = new();
+    private readonly PriorityQueue<int, float> _open;
     private readonly int[] _parentLink;
-    private readonly List<int> _cells = new();
-    private readonly List<Vector3> _raw = new();
+    private readonly List<int> _cells;
+    private readonly List<Vector3> _raw;
     private readonly List<(int at, OffMeshLink link, bool reverse)> _rawLinks = new();
     private readonly List<(int from, int to, float cost, OffMeshLink link)> _linkCells = new();
-    private readonly List<int> _turns = new();
+    private readonly List<int> _turns;
     private int _stamp;
 
     /// <summary>The straightening looks this many turns of the cell route ahead at most.</summary>
@@ -39,6 +39,11 @@ public sealed class PathFinder
         _parent = new int[n];
         _visit = new int[n];
         _parentLink = new int[n];
+        // Sized for the longest route the grid holds, so that no route grows them while monsters walk.
+        _open = new PriorityQueue<int, float>(n);
+        _cells = new List<int>(n);
+        _raw = new List<Vector3>(n + 2);
+        _turns = new List<int>(n + 2);
     }
 
     /// <summary>The off-mesh links routes may take (those switched off or missing an end are passed over).</summary>

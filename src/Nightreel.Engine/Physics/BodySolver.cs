@@ -20,10 +20,11 @@ internal sealed class BodySolver
 
     private readonly PhysicsWorld _world;
     private readonly SlotList<Rigidbody, SolverSlot> _bodies = new();
-    private readonly List<Contact> _contacts = new();
-    private readonly List<Collider> _near = new();
-    private readonly Dictionary<long, ContactPair> _pairs = new();
-    private readonly List<long> _stale = new();
+    // Room for a crowd pressing together from the start: growing these mid-game allocates.
+    private readonly List<Contact> _contacts = new(256);
+    private readonly List<Collider> _near = new(256);
+    private readonly Dictionary<long, ContactPair> _pairs = new(256);
+    private readonly List<long> _stale = new(256);
     private readonly List<Collision> _reports = new();
     private readonly RaycastHit[] _sweepHits = new RaycastHit[8];
     private int _stamp;

@@ -10,7 +10,7 @@ internal sealed class PhysicsQueries
 {
     private readonly ColliderRegistry _colliders;
     private readonly SpatialGrid _grid;
-    private readonly List<Collider> _candidates = new();
+    private readonly List<Collider> _candidates = new(256);
 
     public PhysicsQueries(ColliderRegistry colliders)
     {

@@ -71,7 +71,7 @@ internal sealed class SpatialGrid
                     long k = Key(x, y, z);
                     if (!_cells.TryGetValue(k, out var list))
                     {
-                        list = _pool.Count > 0 ? _pool.Pop() : new List<Collider>(4);
+                        list = _pool.Count > 0 ? _pool.Pop() : new List<Collider>(8);
                         _cells[k] = list;
                     }
                     list.Add(c);

@@ -12,12 +12,13 @@ internal sealed class TriggerTracker
 {
     private readonly ColliderRegistry _colliders;
     private readonly IgnoredPairs _ignored;
-    private readonly Dictionary<long, TriggerPair> _pairs = new();
-    private readonly List<TriggerEvent> _events = new();
+    // Room for a crowd's worth of overlaps from the start: growing these mid-game allocates.
+    private readonly Dictionary<long, TriggerPair> _pairs = new(1024);
+    private readonly List<TriggerEvent> _events = new(1024);
     private readonly List<TriggerEvent> _pendingExits = new();
     private readonly List<TriggerPair> _ended = new();
-    private readonly List<Collider> _candidates = new();
-    private readonly List<long> _staleKeys = new();
+    private readonly List<Collider> _candidates = new(256);
+    private readonly List<long> _staleKeys = new(256);
     private int _step;
 
     public TriggerTracker(ColliderRegistry colliders, IgnoredPairs ignored)

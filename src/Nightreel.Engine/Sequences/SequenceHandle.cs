@@ -5,7 +5,9 @@ namespace Nightreel.Engine;
 /// <summary>A running timed sequence. Yield it from another sequence to wait until it ends.</summary>
 public sealed class SequenceHandle
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    // The routine now running; the ones it was nested in wait below it, in a stack made only when a routine nests.
+    internal IEnumerator? Top;
+    private Stack<IEnumerator>? _outer;
     internal object? Current;
     internal double ResumeAt;
     internal bool WaitingReal;
@@ -15,7 +17,21 @@ public sealed class SequenceHandle
     {
         Owner = owner;
         Name = name;
-        Stack.Push(routine);
+        Top = routine;
+    }
+
+    internal void Push(IEnumerator nested)
+    {
+        (_outer ??= new Stack<IEnumerator>()).Push(Top!);
+        Top = nested;
+    }
+
+    /// <summary>Ends the routine on top; false when it was the outermost one.</summary>
+    internal bool Pop()
+    {
+        if (_outer is { Count: > 0 }) { Top = _outer.Pop(); return true; }
+        Top = null;
+        return false;
     }
 
     public Component Owner { get; }

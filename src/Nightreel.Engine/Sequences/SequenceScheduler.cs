@@ -9,10 +9,12 @@ public sealed class SequenceScheduler
     private readonly List<SequenceHandle> _running = new();
     private readonly List<SequenceHandle> _endOfFrame = new();
     private readonly List<LaterCall> _later = new();
+    // Calls that have run or been cancelled, kept for the next ones: a repeated strike or delayed call allocates nothing.
+    private readonly Stack<LaterCall> _spareLater = new();
 
     private sealed class LaterCall
     {
-        public required Component Target;
+        public Component Target = null!;
         public string? Method;
         public DelayedCall? Call;
         public double At;
@@ -106,7 +108,7 @@ public sealed class SequenceScheduler
         if (!h.Owner.Object.ActiveInHierarchy || h.Owner.IsDestroyed) { h.IsRunning = false; return; }
         while (h.IsRunning)
         {
-            var top = h.Stack.Peek();
+            var top = h.Top!;
             bool more;
             try { more = top.MoveNext(); }
             catch (Exception e)
@@ -117,8 +119,7 @@ public sealed class SequenceScheduler
             }
             if (!more)
             {
-                h.Stack.Pop();
-                if (h.Stack.Count == 0) { h.IsRunning = false; return; }
+                if (!h.Pop()) { h.IsRunning = false; return; }
                 continue;
             }
             var y = top.Current;
@@ -145,7 +146,7 @@ public sealed class SequenceScheduler
                     if (u.Condition()) continue;
                     return;
                 case IEnumerator nested:
-                    h.Stack.Push(nested);
+                    h.Push(nested);
                     continue;
                 default:
                     throw new InvalidOperationException("A timed sequence yielded " + y.GetType().Name + ", which is not a wait.");
@@ -165,12 +166,40 @@ public sealed class SequenceScheduler
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(action);
         var call = new DelayedCall(action);
-        _later.Add(new LaterCall { Target = owner, Call = call, At = _game.Time.TimeAsDouble + Math.Max(0f, delay), Interval = -1f });
+        _later.Add(NewLater(owner, null, call, _game.Time.TimeAsDouble + Math.Max(0f, delay), -1f));
         return call;
     }
 
     internal void Later(Component target, string method, float delay, float interval)
-        => _later.Add(new LaterCall { Target = target, Method = method, At = _game.Time.TimeAsDouble + Math.Max(0f, delay), Interval = interval });
+        => _later.Add(NewLater(target, method, null, _game.Time.TimeAsDouble + Math.Max(0f, delay), interval));
+
+    private LaterCall NewLater(Component target, string? method, DelayedCall? call, double at, float interval)
+    {
+        var l = _spareLater.Count > 0 ? _spareLater.Pop() : new LaterCall();
+        l.Target = target;
+        l.Method = method;
+        l.Call = call;
+        l.At = at;
+        l.Interval = interval;
+        l.Cancelled = false;
+        return l;
+    }
+
+    /// <summary>Drops the cancelled calls from the list, keeping them for reuse.</summary>
+    private void SweepLater()
+    {
+        int write = 0;
+        for (int i = 0; i < _later.Count; i++)
+        {
+            var l = _later[i];
+            if (!l.Cancelled) { _later[write++] = l; continue; }
+            l.Target = null!;
+            l.Method = null;
+            l.Call = null;
+            _spareLater.Push(l);
+        }
+        _later.RemoveRange(write, _later.Count - write);
+    }
 
     internal void CancelLater(Component target, string? method)
     {
@@ -220,7 +249,7 @@ public sealed class SequenceScheduler
                 _game.Log.Error("Delayed call" + (l.Method is null ? "" : " " + l.Method) + " on " + l.Target.Object.Path + " failed: " + e);
             }
         }
-        _later.RemoveAll(l => l.Cancelled);
+        SweepLater();
     }
 
     /// <summary>A scene unloads: the sequences and delayed calls of everything that does not survive it stop.</summary>
@@ -229,6 +258,6 @@ public sealed class SequenceScheduler
         foreach (var h in _running) if (!h.Owner.Object.Persistent || h.Owner.IsDestroyed) h.IsRunning = false;
         _running.RemoveAll(h => !h.IsRunning);
         foreach (var l in _later) if (!l.Target.Object.Persistent || l.Target.IsDestroyed) Drop(l);
-        _later.RemoveAll(l => l.Cancelled);
+        SweepLater();
     }
 }

@@ -32,6 +32,28 @@ public class DelayedCallTests
         Assert.Equal(["open"], heard);
     }
 
+    [Fact]
+    public void Calls_made_after_earlier_ones_ended_keep_their_own_times_and_cancelling_an_old_one_touches_no_new_one()
+    {
+        var (w, owner, heard) = Setup();
+        var first = w.Game.Sequences.AddDelayed(owner, 0.1f, () => heard.Add("first"));
+        var dropped = w.Game.Sequences.AddDelayed(owner, 0.1f, () => heard.Add("dropped"));
+        dropped.Cancel();
+        w.Seconds(0.3f);
+        Assert.Equal(["first"], heard);
+
+        var second = w.Game.Sequences.AddDelayed(owner, 0.5f, () => heard.Add("second"));
+        var third = w.Game.Sequences.AddDelayed(owner, 0.2f, () => heard.Add("third"));
+        first.Cancel();
+        dropped.Cancel();
+        w.Seconds(0.3f);
+        Assert.Equal(["first", "third"], heard);
+        Assert.True(second.IsPending);
+        w.Seconds(0.3f);
+        Assert.Equal(["first", "third", "second"], heard);
+        Assert.False(third.IsPending);
+    }
+
     [Theory]
     [InlineData("destroyed")]
     [InlineData("inactive")]

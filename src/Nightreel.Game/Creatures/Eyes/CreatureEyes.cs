@@ -22,11 +22,13 @@ public sealed class CreatureEyes : Component
     public readonly GameEvent<CreatureTarget> OnEnemySpotted = new();
     public readonly GameEvent<CreatureTarget> OnEnemyLost = new();
 
-    private readonly HashSet<CreatureTarget> availableTargets = new();
-    private readonly HashSet<CreatureTarget> visibleTargets = new();
-    private readonly Dictionary<CreatureTarget, float> lostOfSightPerioud = new();
-    private readonly List<CreatureTarget> targetsToRemove = new();
-    private readonly List<CreatureTarget> pass = new();
+    // Sized for a pack in view, so that the sets do not grow one by one as a crowd gathers.
+    private const int TargetRoom = 32;
+    private readonly HashSet<CreatureTarget> availableTargets = new(TargetRoom);
+    private readonly HashSet<CreatureTarget> visibleTargets = new(TargetRoom);
+    private readonly Dictionary<CreatureTarget, float> lostOfSightPerioud = new(TargetRoom);
+    private readonly List<CreatureTarget> targetsToRemove = new(TargetRoom);
+    private readonly List<CreatureTarget> pass = new(TargetRoom);
 
     public bool IsVisible(CreatureTarget? target) => target is not null && visibleTargets.Contains(target);
     public int VisibleCount => visibleTargets.Count;

@@ -72,6 +72,11 @@ public sealed class MonsterAI : Component
     private Action<AudioSensorDataProvider>? _onHear;
     private Action<TouchSensorDataProvider>? _onTouch;
     private Action<DamageSensorDataProvider>? _onDamageSensor;
+    // Made once, so that reacting to the player again and again allocates no delegates.
+    private Action<SensorDataProvider>? _reached;
+    private Action? _calmPatrol, _endRetreat, _endFlight, _search;
+    private Vector3 _retreatSpot;
+    private WaitSeconds? _damageWait, _resumeWait, _attackWait;
 
     /// <summary>True while backing off after a hit or fleeing.</summary>
     public bool RunningAway => runningAway;
@@ -93,7 +98,23 @@ public sealed class MonsterAI : Component
         _onHear = OnHearSomething;
         _onTouch = OnTouch;
         _onDamageSensor = OnDamage;
+        _reached = Reached;
+        _calmPatrol = StartCalmPatrol;
+        _endRetreat = () =>
+        {
+            runningAway = false;
+            StartAction(MoveToPoint(_retreatSpot, attackDistance, null, _calmPatrol, -1f), nameof(MoveToPoint));
+        };
+        _endFlight = () =>
+        {
+            runningAway = false;
+            StartCalmPatrol();
+        };
+        _search = () => StartAction(MoveAround(_calmPatrol), nameof(MoveAround));
     }
+
+    private static WaitSeconds WaitFor(ref WaitSeconds? cached, float seconds)
+        => cached is { } w && w.Seconds == seconds ? w : cached = new WaitSeconds(seconds);
 
     private float Remaining() => agent?.RemainingDistance ?? 0f;
 
@@ -275,7 +296,7 @@ public sealed class MonsterAI : Component
     {
         agent!.Speed = initialSpeed + presuitAdditionalSpeed;
         _swayPhase = Game.Random.Range(-100, 100);
-        StartAction(MoveToTarget(sensorData, attackDistance, _pursuitSway, Reached), nameof(MoveToTarget));
+        StartAction(MoveToTarget(sensorData, attackDistance, _pursuitSway, _reached), nameof(MoveToTarget));
     }
 
     private void Reached(SensorDataProvider provider)
@@ -304,7 +325,7 @@ public sealed class MonsterAI : Component
         RunMethodLater(nameof(AllowToAttack), minimumAttackDelay);
         a.Stop();
         onHit.Invoke();
-        yield return new WaitSeconds(damageDelay);
+        yield return WaitFor(ref _damageWait, damageDelay);
         if (!Exists(provider) || Vector3.Distance(Transform.Position, provider.Transform.Position) > attackDistance)
         {
             AfterHit(provider);
@@ -312,7 +333,7 @@ public sealed class MonsterAI : Component
             yield break;
         }
         provider.Object.GetComponentInChildren<DamageReceiver>()?.TakeHit(damage, Object);
-        yield return new WaitSeconds(resumeMovingAfterAttackTime);
+        yield return WaitFor(ref _resumeWait, resumeMovingAfterAttackTime);
         a.Resume();
         AfterHit(provider);
     }
@@ -321,7 +342,7 @@ public sealed class MonsterAI : Component
 
     private IEnumerator WaitAndAttack(SensorDataProvider sensorData)
     {
-        yield return new WaitSeconds(minimumAttackDelay);
+        yield return WaitFor(ref _attackWait, minimumAttackDelay);
         Attack(sensorData);
     }
 
@@ -329,13 +350,10 @@ public sealed class MonsterAI : Component
     private void StartRunning()
     {
         runningAway = true;
-        var spot = Transform.Position;
+        // One retreat runs at a time (a new one stops the last), so the spot it returns to can live in a field.
+        _retreatSpot = Transform.Position;
         float duration = Game.Random.Range(retreatMinTime, retreatMaxTime);
-        StartAction(Patrool(duration, () =>
-        {
-            runningAway = false;
-            StartAction(MoveToPoint(spot, attackDistance, null, StartCalmPatrol, -1f), nameof(MoveToPoint));
-        }, false, false), nameof(Patrool));
+        StartAction(Patrool(duration, _endRetreat, false, false), nameof(Patrool));
     }
 
     /// <summary>Flees to the waypoint farthest from it, measuring one waypoint a frame.</summary>
@@ -361,11 +379,7 @@ public sealed class MonsterAI : Component
             StartCalmPatrol();
             yield break;
         }
-        yield return MoveToPoint(farthest.Transform.Position, attackDistance, null, () =>
-        {
-            runningAway = false;
-            StartCalmPatrol();
-        }, -1f);
+        yield return MoveToPoint(farthest.Transform.Position, attackDistance, null, _endFlight, -1f);
     }
 
     /// <summary>Follows the player's real position for a while after losing him, goes there, searches, then patrols.</summary>
@@ -385,7 +399,7 @@ public sealed class MonsterAI : Component
             StartCalmPatrol();
             yield break;
         }
-        yield return MoveToPoint(there, attackDistance, null, () => StartAction(MoveAround(StartCalmPatrol), nameof(MoveAround)), -1f);
+        yield return MoveToPoint(there, attackDistance, null, _search, -1f);
     }
 
     /// <summary>A few short, pausing moves in random directions: it stands, listens, takes a few steps.</summary>
@@ -437,7 +451,7 @@ public sealed class MonsterAI : Component
             StartCalmPatrol();
             return;
         }
-        StartAction(MoveToPoint(there, attackDistance, null, StartCalmPatrol, -1f), nameof(MoveToPoint));
+        StartAction(MoveToPoint(there, attackDistance, null, _calmPatrol, -1f), nameof(MoveToPoint));
     }
 
     private void OnTouch(TouchSensorDataProvider provider)
