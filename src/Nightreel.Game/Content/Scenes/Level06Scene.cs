@@ -8,6 +8,7 @@ using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Captions;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
+using Nightreel.Game.LevelScripts;
 using Nightreel.Game.Puzzles;
 using Nightreel.Game.Story;
 
@@ -436,8 +437,62 @@ public sealed class Level06Scene : IScene
         safe.activateFunctions.Add(new ActivateFunctions { reciever = safe.Object, functionName = nameof(LHcontainer.AnimateContainer) });
         var found = TaskMessages.Message(s, captions, "SafeFound", PuzzleTexts.SafeFound, 9f);
         safe.activateFunctions.Add(new ActivateFunctions { reciever = LockOutcome.Make(s, "SafeOpened", found), functionName = nameof(LockOutcome.Run) });
+        // The house's props that move by themselves: the living room's ceiling fan turning, a chair spinning in
+        // the back room, a book thrown off the shelf and a chair shoved as the visit opens, a pot that flies at
+        // the player in the kitchen doorway, and a hanged body that swings in the bedroom doorway and is gone.
+        var fan = s.Object("CeilingFan", root).At(level.Spot('L', 3.05f));
+        s.Object("CeilingFanRod", fan).At(0, 0.12f, 0).Box(0.04f, 0.25f, 0.04f, Materials.Iron, collider: false);
+        var blades = s.Object("CeilingFanBlades", fan).With<fanRotate>(f => f.rotationSpeed = new Vector3(0, 200f, 0)).Object;
+        s.Object("CeilingFanHub", blades).Box(0.18f, 0.08f, 0.18f, Materials.Iron, collider: false);
+        for (int i = 0; i < 4; i++)
+            s.Object("CeilingFanBlade" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), blades).Rot(0, 90 * i, 0)
+                .Child("Blade").At(0.45f, 0, 0).Rot(8, 0, 0).Box(0.7f, 0.015f, 0.14f, Materials.DarkWood, collider: false);
+        fan.Add<AudioSource>(a => { a.Clip = SoundBank.Get("fan_hum"); a.Loop = true; a.PlayOnAwake = true; a.SpatialBlend = 1f; a.Volume = 0.45f; a.MaxDistance = 12f; });
+        s.Object("SpinningChair", root).At(level.Spot('O') + new Vector3(1, 0, 1)).Add<Spin1>(p => p.speed = 40f)
+            .Child("Seat").At(0, 0.45f, 0).Box(0.45f, 0.06f, 0.45f, Materials.DarkWood, collider: false);
+        Body(s, "ThrownBook", level.Spot('L') + new Vector3(-7.6f, 1.6f, 3f), new Vector3(0.22f, 0.05f, 0.16f), Materials.Fabric, root)
+            .Add<ForceStartOBJ>(f => { f.OBJPref = f.Object; f.OBJAction = SoundBank.Get("paper"); f.x = 120f; f.y = 40f; f.x1 = 3f; f.z1 = 5f; });
+        var shoved = Body(s, "ShovedChair", level.Spot('D') + new Vector3(3, 0.45f, 2f), new Vector3(0.45f, 0.9f, 0.45f), Materials.DarkWood, root);
+        s.Object("ForceObjectSaund", root).Add<ForceObjectSaund>(f =>
+        {
+            f.OBJPref = shoved;
+            f.OBJSaund = s.Object("ShovedChairSound", root).At(level.Spot('D', 0.5f) + new Vector3(3, 0, 2f)).With<AudioSource>(a => a.SpatialBlend = 1f);
+            f.OBJAction = SoundBank.Get("door_slam");
+            f.z = -260f; f.y1 = 25f;
+        });
+        var pot = Body(s, "FlyingPot", level.Spot('N') + new Vector3(-2, 1.0f, -2f), new Vector3(0.25f, 0.2f, 0.25f), Materials.Iron, root);
+        ScriptKit.Volume<ForceOBJ>(s, "KitchenDoorForce", level.Spot('N') + new Vector3(0, 0, 3.5f), new Vector3(2f, 3f, 1.5f), f =>
+        {
+            f.OBJPref = pot; f.OBJAction = SoundBank.Get("bucket_clatter");
+            f.x = 90f; f.y = 160f; f.z = 260f; f.x1 = 6f; f.z1 = -4f;
+        }, root);
+        var trup = LevelKit.Figure(s, "Trup", level.Spot('B') + new Vector3(2.5f, 0.5f, 0), Materials.Fabric, 1.8f, root);
+        trup.Add<Nightreel.Engine.Animation.AnimationPlayer>(a =>
+        {
+            a.Add(new Nightreel.Engine.Animation.AnimationClip("Swing", 2.4f) { Loop = true }
+                .Rotate("", (0f, new Vector3(0, 0, 8)), (1.2f, new Vector3(0, 0, -8)), (2.4f, new Vector3(0, 0, 8))));
+            a.PlayOnStart = "Swing";
+            a.Enabled = false;
+        });
+        trup.Inactive();
+        var hanging = s.Object("AnimatorStart", root).Inactive().With<AnimatorStart>(a =>
+        {
+            a.Trup = trup; a.PauseOBJ = 3.5f;
+            a.ZvukSource = s.Object("TrupSound", root).At(level.Spot('B', 2f) + new Vector3(2.5f, 0, 0)).With<AudioSource>(z => z.SpatialBlend = 1f);
+            a.playSound = SoundBank.Get("door_creak");
+        });
+        LevelKit.Zone(s, "BedroomDoorZone8", level.Spot('B') + new Vector3(3.5f, 0, 0), new Vector3(1.5f, 3f, 2f), root, trup, hanging.Object);
         // Death: the attic, where the paranormal zone throws everything.
         LevelKit.Zone(s, "DeathZone8", level.Plan.Find('5'), new Vector3(1f, 3f, 1f), root, LevelKit.Dormant<DeadLevel>(s, "DeadLevel8", null, root));
         return root;
+    }
+
+    /// <summary>A loose thing of the house that physics can throw: a box with its body and a sound of its own.</summary>
+    private static ObjectBuilder Body(SceneBuilder s, string name, Vector3 at, Vector3 size, Material material, SceneObject root)
+    {
+        var o = s.Object(name, root).At(at).Box(size.X, size.Y, size.Z, material);
+        o.Add<Nightreel.Engine.Physics.Rigidbody>(b => b.Mass = 2f);
+        o.Add<AudioSource>(a => { a.SpatialBlend = 1f; a.MaxDistance = 20f; });
+        return o;
     }
 }
