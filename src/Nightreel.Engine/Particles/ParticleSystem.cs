@@ -29,7 +29,10 @@ public sealed class ParticleSystem : Component
     public Vector3 Gravity = new(0, -9.81f, 0);
     /// <summary>Speed lost per second, as a fraction.</summary>
     public float Drag = 0.5f;
+    /// <summary>Half-width of a particle, metres, from its birth to its death.</summary>
     public float StartSize = 0.03f, EndSize = 0.01f;
+    /// <summary>Seconds of flight a particle's streak trails behind it (0: a plain square).</summary>
+    public float Streak = 0.04f;
     public Color StartColor = new(1f, 0.95f, 0.7f);
     public Color EndColor = new(1f, 0.35f, 0.05f, 0f);
     /// <summary>Particles stop at the floor of the object's world height minus this much, and lose most of their speed there.</summary>

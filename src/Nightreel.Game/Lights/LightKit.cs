@@ -62,9 +62,9 @@ public static class LightKit
         o.T.LookAt(o.T.Position + direction);
         var particles = o.With<ParticleSystem>(p =>
         {
-            p.MinSpeed = 1.2f; p.MaxSpeed = 3.5f; p.Spread = 45f;
+            p.MinSpeed = 1.5f; p.MaxSpeed = 4.5f; p.Spread = 45f;
             p.MinLife = 0.25f; p.MaxLife = 0.9f;
-            p.StartSize = 0.035f; p.EndSize = 0.012f;
+            p.StartSize = 0.012f; p.EndSize = 0.006f; p.Streak = 0.05f;
             p.FloorBelow = floorBelow;
             p.MaxParticles = 160;
         });
@@ -85,7 +85,7 @@ public static class LightKit
     /// </summary>
     public static SceneObject Lightning(SceneBuilder s, string name, SceneObject? parent = null)
     {
-        var o = s.Object(name, parent).Rot(70, 30, 0);
+        var o = s.Object(name, parent).Rot(-40, 30, 0);
         var light = o.With<Light>(l => { l.Type = LightType.Directional; l.Color = new Color(0.75f, 0.82f, 1f); l.Intensity = 0f; });
         var thunder = o.With<AudioSource>(a => { a.Clip = SoundBank.Get("thunder"); a.Volume = 0.9f; });
         o.Add<LightningFlash>(f => { f.Flash = light; f.Thunder = thunder; });

@@ -57,7 +57,9 @@ public sealed class LightningFlash : Component
 {
     [Required] public Light? Flash;
     public AudioSource? Thunder;
-    public float Peak = 2.2f;
+    public float Peak = 4f;
+    /// <summary>How much of the flash's colour the whole scene's ambient light gains at the peak, so that walls turned away from it show too.</summary>
+    public float AmbientPeak = 0.8f;
     public float ThunderDelay = 0.45f;
 
     // Time (s) and brightness (share of the peak) of each stroke; between them the sky goes nearly dark.
@@ -66,6 +68,7 @@ public sealed class LightningFlash : Component
 
     private float _t;
     private bool _thundered;
+    private Color _added;
 
     public bool Done => _t > Strokes[^2] + Fade;
 
@@ -73,14 +76,29 @@ public sealed class LightningFlash : Component
     {
         _t = 0f;
         _thundered = false;
-        if (Flash is not null) Flash.Intensity = Peak * Strokes[1];
+        _added = Color.Black;
+        Light(Brightness(0f, ReducedFlicker.On(Game)));
     }
+
+    protected override void OnDisable() => Light(0f);
 
     protected override void OnUpdate()
     {
         _t += Game.Time.DeltaTime;
         if (!_thundered && _t >= ThunderDelay) { _thundered = true; Thunder?.Play(); }
-        if (Flash is not null) Flash.Intensity = Peak * Brightness(_t, ReducedFlicker.On(Game));
+        Light(Brightness(_t, ReducedFlicker.On(Game)));
+    }
+
+    private void Light(float k)
+    {
+        if (Flash is not null) Flash.Intensity = Peak * k;
+        // The ambient light gets back exactly what the flash added, whatever else changed it meanwhile.
+        var render = Game.Render;
+        var now = render.Ambient;
+        var baseAmbient = new Color(now.R - _added.R, now.G - _added.G, now.B - _added.B, now.A);
+        var c = Flash?.Color ?? Color.White;
+        _added = new Color(c.R * AmbientPeak * k, c.G * AmbientPeak * k, c.B * AmbientPeak * k, 0f);
+        render.Ambient = new Color(baseAmbient.R + _added.R, baseAmbient.G + _added.G, baseAmbient.B + _added.B, now.A);
     }
 
     /// <summary>Share of the peak at <paramref name="t"/> seconds into the flash.</summary>
