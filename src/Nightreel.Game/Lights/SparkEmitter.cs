@@ -105,7 +105,7 @@ public sealed class LightningFlash : Component
     public static float Brightness(float t, bool calm)
     {
         // Without flashing: one slow swell and fade over the same moment.
-        if (calm) return t < 0f || t > 2.4f ? 0f : 0.3f * MathF.Sin(t / 2.4f * MathF.PI);
+        if (calm) return t < 0f || t > 2.4f ? 0f : 0.2f * MathF.Sin(t / 2.4f * MathF.PI);
         float last = Strokes[^2];
         if (t >= last) return MathF.Max(0f, Strokes[^1] * (1f - (t - last) / Fade));
         float v = 0f;
