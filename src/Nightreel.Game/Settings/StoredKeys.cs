@@ -93,6 +93,8 @@ public static class StoredKeys
     public static string CaseEntry(int n) => "ZapR" + N(n);
     /// <summary>Whether the hand-held camera has been found; cleared as a new game begins.</summary>
     public const string HandheldCameraFound = "CameraONOFF";
+    /// <summary>1 once the player has seen Igor wink in the streets; the house then leaves him out.</summary>
+    public const string Migun = "Migun";
 
     private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

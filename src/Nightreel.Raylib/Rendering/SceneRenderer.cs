@@ -53,6 +53,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public RenderTexture2D Target => _target;
     public Camera? Camera { get; private set; }
     public LightSet Lights => _lightSet;
+    internal ParticleDrawer Particles { get; } = new();
     public bool HasShadow => _shadowLight is not null;
     public int ShadowSize => _shadow.Size;
     public Matrix4x4 LightViewProjection => _lightVP;
@@ -151,6 +152,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
         }
+        var (fogNear, fogFar) = fogParams.W == 0f ? (fogParams.X, fogParams.Y) : (0f, 3f / MathF.Max(fogParams.Z, 1e-4f));
+        Particles.Draw(_game, eye, camT.Right, up, fogNear, fogFar);
 
         if (!_cullingOn) { Rlgl.EnableBackfaceCulling(); _cullingOn = true; }
         Raylib.EndMode3D();

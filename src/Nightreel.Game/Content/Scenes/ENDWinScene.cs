@@ -8,6 +8,7 @@ using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
+using Nightreel.Game.LevelScripts;
 using Nightreel.Game.Story.Phone;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -94,6 +95,22 @@ public sealed class ENDWinScene : IScene
 
         FurnishingList.Place(s, level, Furnishing);
         LevelKit.Lamp(s, "SwingingLamp", level.Spot('P', 2.3f), new Color(1f, 0.75f, 0.4f), 1f, 7f);
+        // Dust sifting down from the shaken roof, one fall after another.
+        var dustTimer = s.Object("DustTimer").With<DustTimer>();
+        var falls = new SceneObject[5];
+        for (int i = 0; i < 5; i++)
+        {
+            var fall = s.Object("Dust" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))
+                .At(level.Spot('P', 2.6f) + new Vector3(-2 + i * 1.1f, 0, (i % 2) * 1.5f - 0.7f)).Rot(90, 0, 0).Inactive();
+            fall.Add<Nightreel.Engine.Particles.ParticleSystem>(p =>
+            {
+                p.Rate = 40f; p.Spread = 25f; p.MinSpeed = 0.2f; p.MaxSpeed = 0.6f; p.Gravity = new Vector3(0, -0.6f, 0); p.Drag = 0.8f;
+                p.MinLife = 2f; p.MaxLife = 3.5f; p.StartSize = 0.012f; p.EndSize = 0.02f; p.Streak = 0f; p.FloorBelow = 2.6f;
+                p.StartColor = new Color(0.35f, 0.32f, 0.28f, 0.8f); p.EndColor = new Color(0.25f, 0.23f, 0.2f, 0f);
+            });
+            falls[i] = fall;
+        }
+        dustTimer.Dust1 = falls[0]; dustTimer.Dust2 = falls[1]; dustTimer.Dust3 = falls[2]; dustTimer.Dust4 = falls[3]; dustTimer.Dust5 = falls[4];
         LevelKit.Lamp(s, "TunnelLamp", level.Spot('Q', 2.3f), new Color(1f, 0.75f, 0.4f), 0.5f, 5f);
         s.Object("Dawn").At(level.Spot('x', 6f)).PointLight(new Color(0.75f, 0.75f, 0.85f), 1.2f, 20f);
         for (int i = 0; i < 5; i++)

@@ -13,6 +13,8 @@ using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
 using Nightreel.Game.HandheldCamera;
+using Nightreel.Game.LevelScripts;
+using Nightreel.Game.Lights;
 using Nightreel.Game.Monsters.Relays;
 using Nightreel.Game.Options;
 using Nightreel.Game.Pickups;
@@ -206,6 +208,33 @@ public sealed class Level01Scene : IScene
         LevelKit.Lamp(s, "StreetLampWest", level.Spot('x', 4.4f) + new Vector3(-8, 0, -1), sodium, 1f, 9f);
         LevelKit.Lamp(s, "StreetLampEast", level.Spot('x', 4.4f) + new Vector3(20, 0, -1), sodium, 1f, 9f);
         s.Object("Moon").At(-10, 12, 14).PointLight(new Color(0.5f, 0.58f, 0.8f), 0.7f, 40f);
+        // Lights that misbehave and the lodge's small triggers: the boot room's bulb buzzes, the store room's bare
+        // bulb stutters, the hall lamp dies as the player passes under it, the entry hall's bulb gives out when
+        // someone knocks and a figure stands on the porch, a breath follows the player out of the bathroom, the
+        // child's room whispers once, the living room's radio and the bathroom's pipes change their sound.
+        LightKit.Flickering(s, "BootRoomBulb", level.Spot('O', 2.4f) + new Vector3(1, 0, 0), warm, 0.7f, 5f);
+        var storeBulb = s.Object("StoreRoomBulb").At(level.Spot('S', 2.3f)).PointLight(warm, 0.6f, 5f);
+        var storeGlow = s.Object("StoreRoomBulbGlow", storeBulb).Box(0.1f, 0.14f, 0.1f, Materials.GlowWarm, collider: false).O.GetComponent<MeshRenderer>();
+        storeBulb.Add<Nightreel.Game.Lights.Lamp>(l => { l.minLightIntensity = 0.15f; l.maxLightIntensity = 0.7f; l.minFlickerSpeed = 0.03f; l.maxFlickerSpeed = 0.5f; l.Glow = storeGlow; });
+        var (hallLit, hallDead) = LightKit.Dying(s, "HallCeilingLamp", level.Spot('H', 2.5f) + new Vector3(0, 0, 3f), warm, 0.9f, 5f);
+        var crash = s.Object("LampCrash").Inactive().With<LampCrash>(c => { c.LampGorit = hallLit; c.LampOFF = hallDead; c.vremya = 0.35f; });
+        ScriptKit.Volume<setActiveOnEnterI>(s, "HallLampZone", level.Spot('H') + new Vector3(0, 0, 2.5f), new Vector3(1.2f, 3f, 1f), t => t.objectsToSet = [crash.Object]);
+        var entryBulb = LightKit.Flickering<LightFlickerNew>(s, "EntryHallBulb", level.Spot('G', 2.5f), warm, 0.8f, 6f, minOn: 0.05f, maxOn: 0.6f);
+        var knock = ScriptKit.Sound(s, "PorchKnock", level.Spot('y', 1.2f), "door_slam", 0.7f);
+        var visitor = LevelKit.Figure(s, "PorchFigure", level.Spot('y') + new Vector3(1.5f, 0, -0.5f), Materials.Black, 1.9f, yaw: 180f);
+        visitor.Add<setActiveOnAwake>(a => a.active = false);
+        ScriptKit.Volume<Trigger2OnOff>(s, "EntryHallZone", level.Spot('G'), new Vector3(3f, 3f, 2f), t => { t.onl = knock; t.onl1 = visitor; t.offl = entryBulb.Object; });
+        var breath = ScriptKit.Sound(s, "BreathBehind", level.Spot('W', 1.6f), "breath", 0.5f);
+        ScriptKit.Volume<setParentOnEnter>(s, "BathroomDoorZone", level.Spot('W') + new Vector3(0, 0, -2f), new Vector3(2f, 3f, 1f), t => { t.parentObject = breath; t.parentTo = rig.Head; });
+        ScriptKit.Volume<TT>(s, "BathroomBreathZone", level.Spot('W') + new Vector3(0, 0, -2f), new Vector3(2f, 3f, 1f), t => t.onl = breath);
+        ScriptKit.Volume<TT>(s, "ChildRoomZone", level.Spot('C'), new Vector3(2f, 3f, 2f), t => t.onl = ScriptKit.Sound(s, "ChildRoomWhisper", level.Spot('C', 1.2f) + new Vector3(2, 0, -2), "whisper", 0.6f));
+        var radio = LevelKit.Prop(s, "Radio", level.Spot('L') + new Vector3(-3, 0.75f, 2.5f), 0.35f, 0.2f, 0.15f, Materials.DarkWood, blocksWalking: false)
+            .With<AudioSource>(a => { a.SpatialBlend = 1f; a.Loop = true; a.Volume = 0.35f; a.MaxDistance = 14f; });
+        var radioChange = s.Object("SaundJenjLS1").With<SaundJenjLS1>(j => { j.SaundPlay = radio; j.Sound2 = SoundBank.Get("static"); j.Sound1 = SoundBank.Get("drone_wind"); j.openvolum = 0.6f; j.openvolum2 = 0.3f; });
+        LevelKit.Trigger(s, "RadioZone", level.Spot('L'), new Vector3(3f, 3f, 3f), radioChange.Saund);
+        var pipes = s.Object("BathroomPipes").At(level.Spot('W', 0.5f) + new Vector3(-2, 0, 0)).With<AudioSource>(a => { a.SpatialBlend = 1f; a.Loop = true; a.Volume = 0.4f; });
+        var pipesChange = s.Object("SmenaSaund1-1").With<SmenaSaund1_1>(j => { j.SaundPlay = pipes; j.Sound2 = SoundBank.Get("breath"); j.Sound1 = SoundBank.Get("drone_low"); j.openvolum = 0.5f; j.openvolum2 = 0.4f; });
+        LevelKit.Trigger(s, "PipesZone", level.Spot('W'), new Vector3(2f, 3f, 2f), pipesChange.Saund);
 
         var (captions, panel) = LevelKit.Captions(s);
         // The hall phone: it comes with the opening captions, rings after its build-up, and its call opens the

@@ -12,6 +12,8 @@ using Nightreel.Game.Doors;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
+using Nightreel.Game.LevelScripts;
+using Nightreel.Game.Lights;
 using Nightreel.Game.Monsters;
 using Nightreel.Game.Monsters.Controller;
 using Nightreel.Game.Monsters.Damage;
@@ -230,6 +232,35 @@ public sealed class Level03Scene : IScene
         var tube = new Color(0.78f, 0.92f, 0.8f);
         LevelKit.Lamp(s, "CorridorLamp", level.Spot('Q', 2.9f) + new Vector3(4, 0, 0), tube, 0.8f, 9f);
         LevelKit.Lamp(s, "CorridorLampFar", level.Spot('C', 2.9f) + new Vector3(-3, 0, 0), tube, 0.5f, 6f);
+        // The streets' and the school's small scripts: the corridor tube breathes, the town remembers it was
+        // reached, a voice on the wind by the bus stop, fear that blurs the view in the alley, a swing that moves
+        // by itself, the clock whose case opens when tapped, and a figure at the corner that burns away.
+        if (s.Game.Find("CorridorLamp") is { } tubeLamp)
+            tubeLamp.AddComponent<LightAnimation>(a => { a.EmissiveObjects = tubeLamp.GetComponentInChildren<MeshRenderer>() is { } shade ? [shade] : []; a.randomIntensity = 0.35f; a.speed = 3f; });
+        s.Object("LZOL_2").Add<LZOL_2>();
+        var wind = s.Object("SaundLevel").At(level.Spot('b', 1.5f)).With<AudioSource>(a => { a.SpatialBlend = 0.5f; a.Volume = 0.7f; });
+        var chalk = s.Object("AudioText1").At(level.Spot('b', 1.2f) + new Vector3(1.4f, 0, 0)).Box(0.6f, 0.3f, 0.02f, Materials.Paper, collider: false).Inactive();
+        var voice = s.Object("AudioPlayLevel").With<AudioPlayLevel>(a => { a.SaundLevel = wind; a.Aidio1 = SoundBank.Get("whisper"); a.AudioText1 = chalk; });
+        LevelKit.Trigger(s, "BusStopZone", level.Spot('b'), new Vector3(3f, 3f, 3f), voice.Sobitie1);
+        var fear = s.Object("SerdceFear").Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("heartbeat"); a.Loop = true; a.PlayOnAwake = true; });
+        ScriptKit.Volume<TriggerEffect>(s, "TriggerEffect", level.Spot('s'), new Vector3(3f, 3f, 3f), t => { t.PlayerCamera = rig.Camera.Object; t.Serdce = fear.Object; });
+        var swing = s.Object("Swing").At(level.Spot('k', 2.2f) + new Vector3(2, 0, 2));
+        s.Object("SwingSeat", swing).At(0, -1.6f, 0).Box(0.5f, 0.05f, 0.25f, Materials.Wood, collider: false);
+        swing.Add<Nightreel.Engine.Animation.AnimationPlayer>(a => a.Add(new Nightreel.Engine.Animation.AnimationClip("Swing", 3f)
+            .Rotate("", (0f, Vector3.Zero), (0.75f, new Vector3(25, 0, 0)), (2.25f, new Vector3(-25, 0, 0)), (3f, Vector3.Zero))));
+        ScriptKit.Volume<TriggerAnimation>(s, "TriggerAnimation", level.Spot('k'), new Vector3(3f, 3f, 3f), t => { t.AnimationObject = swing; t.AnimationSound = SoundBank.Get("door_creak"); });
+        var clock = s.Object("ClockAnimationRoot").At(level.Spot('C', 1.9f) + new Vector3(2, 0, -1.3f));
+        s.Object("ClockCase", clock).Box(0.4f, 0.6f, 0.15f, Materials.DarkWood, collider: false);
+        var clockDoor = s.Object("ClockDoor", clock).At(-0.2f, 0, 0.08f);
+        s.Object("ClockDoorLeaf", clockDoor).At(0.2f, 0, 0).Box(0.38f, 0.58f, 0.02f, Materials.Trim, collider: false);
+        clock.Add<Nightreel.Engine.Animation.AnimationPlayer>(a => a.Add(new Nightreel.Engine.Animation.AnimationClip("ClockOpen", 1f).Rotate("ClockDoor", (0f, Vector3.Zero), (1f, new Vector3(0, -100, 0)))));
+        clock.Add<AudioSource>(a => a.SpatialBlend = 1f);
+        var clockTap = s.Object("TriggerClock", clock).At(0, 0, 0.1f).BoxCollider(0.5f, 0.7f, 0.3f).O;
+        var clockScript = s.Object("ClockAnim").With<ClockAnim>(c => { c.TriggerClock = clockTap; c.ClockAnimationRoot = clock; c.openSound = SoundBank.Get("door_creak"); });
+        clockTap.AddComponent<TapRelay>(r => r.Tapped.AddListener(clockScript.Picap));
+        var corner = LevelKit.Figure(s, "CornerFigure", level.Spot('u') + new Vector3(3, 0, -2), Materials.Black, 2f);
+        var ember = s.Object("Effect02").At(level.Spot('u', 0.3f) + new Vector3(3, 0, -2)).PointLight(new Color(1f, 0.35f, 0.1f), 0.8f, 4f).Inactive();
+        corner.Add<DS02>(d => { d.Effect02 = ember; d.ObjectMonstr = corner; d.LifeTime = 4f; });
         LevelKit.Lamp(s, "LobbyLamp", level.Spot('L', 2.9f) + new Vector3(0.5f, 0, 0.5f), tube, 0.6f, 6f);
         LevelKit.Lamp(s, "GymLamp", level.Spot('G', 2.9f) + new Vector3(2, 0, 1), new Color(0.7f, 0.7f, 0.8f), 0.6f, 8f);
         LevelKit.Lamp(s, "StaffLamp", level.Spot('O', 2.9f), tube, 0.4f, 5f);

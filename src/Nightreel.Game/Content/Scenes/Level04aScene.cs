@@ -7,6 +7,8 @@ using Nightreel.Game.Doors;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
+using Nightreel.Game.LevelScripts;
+using Nightreel.Game.Lights;
 using Nightreel.Game.Monsters.Damage;
 using Nightreel.Game.Options;
 using Nightreel.Game.Puzzles;
@@ -194,7 +196,41 @@ public sealed class Level04aScene : IScene
         s.Object("Moon").At(level.Spot('c', 25f)).PointLight(new Color(0.45f, 0.55f, 0.8f), 0.5f, 60f);
         // The switch room: a cabinet that spits sparks.
         var cabinet = LevelKit.Prop(s, "SwitchCabinet", level.Spot('H') + new Vector3(2.5f, 0, 0), 0.8f, 2f, 0.6f, Materials.Metal, blocksWalking: true);
-        s.Object("Sparks", cabinet).At(-0.45f, 0.6f, 0).Box(0.08f, 0.08f, 0.08f, Materials.GlowCold, collider: false).PointLight(new Color(0.6f, 0.8f, 1f), 1.6f, 5f);
+        // Lights that misbehave and sparks: the cabinet spits at once and its pilot lamp dies; the machine hall's
+        // cable sparks for a while; the part taken from the workbench sets the hall's cable going; the
+        // compressor shorts and its lamp goes for good; a fuse blows over the lockers as the level begins; two
+        // emergency lamps jump colour, the shed lamp turns sickly; lightning over the machine hall; the side
+        // room's gramophone.
+        var cabinetSparks = LightKit.Sparks(s, "Sparks", level.Spot('H') + new Vector3(2.05f, 0.6f, 0), new Vector3(-1, 0.3f, 0.2f), floorBelow: 0.6f).Object;
+        cabinetSparks.SetActive(false);
+        var pilot = s.Object("CabinetPilotLamp", cabinet).At(-0.41f, 0.75f, 0.2f).Box(0.04f, 0.04f, 0.04f, Materials.GlowRed, collider: false).PointLight(new Color(1f, 0.15f, 0.05f), 0.4f, 2f);
+        s.Object("Sparks05").Add<Sparks05>(k => { k.Vrema1 = 0f; k.OBJTrue = cabinetSparks; k.Vrema = 2f; k.OBJFalse = pilot; });
+        var hallSparks = LightKit.Sparks(s, "MachineHallSparks", level.Spot('R', 2.9f) + new Vector3(2, 0, -2.3f), new Vector3(0.2f, -1, 0.6f), floorBelow: 2.9f).Object;
+        hallSparks.SetActive(false);
+        s.Object("Sparks04").Add<Sparks04>(k => { k.Vrema = 15f; k.OBJ = hallSparks; });
+        s.Object("SparksFalse").Add<SparksFalse>(k => { k.Vrema = 75f; k.OBJ = hallSparks; });
+        var benchSparks = LightKit.Sparks(s, "AssemblySparks", level.Spot('W', 2.9f) + new Vector3(3, 0, -3.3f), new Vector3(0, -1, 0.7f), floorBelow: 2.9f).Object;
+        benchSparks.SetActive(false);
+        var licensed = s.Object("SparkLicensed").With<SparkLicensed>(k => { k.Vrema = 1.5f; k.OBJ = benchSparks; });
+        LevelKit.Trigger(s, "WorkbenchSparksZone", level.Spot('W'), new Vector3(2f, 3f, 2f), licensed.Picap);
+        var compressorSparks = LightKit.Sparks(s, "CompressorSparks", level.Spot('C', 1.7f) + new Vector3(2.2f, 0, -1.5f), new Vector3(-1, 0.5f, 0.5f), floorBelow: 1.7f).Object;
+        compressorSparks.SetActive(false);
+        var compressorLamp = s.Object("CompressorLamp").At(level.Spot('C', 2.9f) + new Vector3(2, 0, -2)).PointLight(new Color(0.9f, 0.85f, 0.6f), 0.6f, 5f).O;
+        s.Object("CompressorLampShade", compressorLamp).Box(0.2f, 0.12f, 0.2f, Materials.GlowWarm, collider: false);
+        s.Object("Sparks06Des").Add<Sparks06Des>(k => { k.Vrema1 = 6f; k.OBJTrue = compressorSparks; k.Vrema = 6.4f; k.OBJFalse = compressorLamp; });
+        LightKit.Sparks(s, "FuseBurst", level.Spot('O', 2.6f) + new Vector3(-3, 0, -3.2f), new Vector3(0.3f, -1, 0.5f), floorBelow: 2.6f).Object.AddComponent<Sparks01>();
+        s.Game.Find("EmergencyLampK")?.AddComponent<distortedLight>(d => { d.distortColor = new Color(0.35f, 0.5f, 1f); d.blinkFrequency = 1.2f; });
+        s.Game.Find("EmergencyLampC")?.AddComponent<distortedLight1>(d => { d.distortColor = new Color(0.1f, 0.02f, 0.01f); d.blinkFrequency = 0.6f; });
+        s.Game.Find("ShedLamp")?.AddComponent<lerpedLight>(d => { d.distortColor = new Color(0.45f, 0.8f, 0.3f); d.blinkFrequency = 0.4f; });
+        var lightning = LightKit.Lightning(s, "Molniya");
+        ScriptKit.Volume<TriggerMolniya>(s, "TriggerMolniya", level.Spot('R') + new Vector3(4.5f, 0, 0), new Vector3(1.5f, 3f, 8f), t => t.onl = lightning);
+        var hiss = ScriptKit.Sound(s, "RoomHiss", level.Spot('Y', 1f), "static", 0.15f, loop: true, shown: true);
+        var record = ScriptKit.Sound(s, "GramophoneRecord", level.Spot('Y', 0.9f) + new Vector3(0, 0, -3f), "gramophone", 0.9f, loop: true, spatial: 0.7f, maxDistance: 22f);
+        var gramophone = LevelKit.Prop(s, "Gramophone", level.Spot('Y') + new Vector3(0, 0.62f, -3f), 0.35f, 0.14f, 0.35f, Materials.DarkWood, blocksWalking: false);
+        s.Object("GramophoneHorn", gramophone).At(0.05f, 0.25f, 0.05f).Rot(-35, 0, 0).Box(0.22f, 0.22f, 0.3f, Materials.Gold, collider: false);
+        var player = gramophone.With<GramafonL3>(g => { g.Saund1S = hiss; g.Saund2S = record; });
+        gramophone.Add<TapRelay>(r => r.Tapped.AddListener(player.Gramafon));
+        LevelKit.Trigger(s, "GramophoneZone", level.Spot('Y') + new Vector3(-2, 0, 0), new Vector3(2f, 3f, 3f), player.Gramafon);
 
         var (captions, _) = LevelKit.Captions(s);
         LevelKit.Note(s, captions, "WorkshopNote", level.Spot('K'), LevelTexts.WorkshopNote);

@@ -196,6 +196,8 @@ public sealed class Level05Scene : IScene
         foreach (var (spot, dx, dz, up) in new[] { ('h', 2f, -5f, 1.1f), ('g', -2f, -3f, 0.8f), ('g', 4f, -5f, 1.4f), ('e', 3f, 3f, 1f) })
             s.Object("SoulGlow").At(level.Spot(spot) + new Vector3(dx, up, dz)).Box(0.12f, 0.12f, 0.12f, Materials.GlowCold, collider: false);
         s.Object("CircleGlow").At(level.Spot('V', 0.05f)).Box(2.2f, 0.02f, 2.2f, Materials.GlowRed, collider: false).PointLight(new Color(0.9f, 0.15f, 0.1f), 1f, 5f);
+        // The pentagram's glow wavers.
+        s.Game.Find("CircleGlow")?.AddComponent<Lights.SPT_PentagramLightFlicker>(p => { p.minIntensity = 0.45f; p.maxIntensity = 1.4f; });
         s.Object("Moon").At(level.Spot('x', 25f) + new Vector3(0, 0, 10f)).PointLight(new Color(0.45f, 0.55f, 0.85f), 0.6f, 70f);
         LevelKit.Figure(s, "Witch", level.Spot('V'), Materials.Fabric, 1.9f, kind: FigureKind.Robed);
 

@@ -9,6 +9,8 @@ using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Captions;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
+using Nightreel.Game.LevelScripts;
+using Nightreel.Game.Lights;
 using Nightreel.Game.Monsters.Damage;
 using Nightreel.Game.Monsters.Health;
 using Nightreel.Game.Monsters.Relays;
@@ -248,6 +250,31 @@ public sealed class Level06Scene : IScene
         LevelKit.Lamp(s, "DiningLamp5", level.Spot('D', 2.5f) + new Vector3(2, 0, 0.5f), warm, 0.7f, 6f, root);
         LevelKit.Lamp(s, "StudyLamp5", level.Spot('S', 1.3f) + new Vector3(2.4f, 0, -2.1f), warm, 0.45f, 4f, root);
         LevelKit.Lamp(s, "NightLight5", level.Spot('C', 0.6f) + new Vector3(-3, 0, 2), new Color(0.55f, 0.6f, 0.95f), 0.3f, 3.5f, root);
+        // The first visit's small scripts: the corridor's two lamps die one after the other as the visit opens,
+        // the hall's picture changes when tapped and burns when the cube is set down, a socket spits sparks and
+        // then Igor is there; and Igor, his block and his sound stay out once the streets were reached.
+        var (hall1, hall1Off) = LightKit.Dying(s, "CorridorLampA", level.Spot('P', 2.6f) + new Vector3(6, 0, 0), warm, 0.7f, 5f, root);
+        var (hall2, hall2Off) = LightKit.Dying(s, "CorridorLampB", level.Spot('P', 2.6f) + new Vector3(14, 0, 0), warm, 0.7f, 5f, root);
+        s.Object("LampL5", root).Add<LampL5>(l => { l.L1ON = hall1; l.L1OFF = hall1Off; l.L2ON = hall2; l.L2OFF = hall2Off; });
+        var wall = level.Spot('P', 1.6f) + new Vector3(4, 0, -1.45f);
+        var picture = s.Object("KartinaStart", root).At(wall).Box(0.6f, 0.45f, 0.03f, Materials.Wallpaper);
+        var pictureAfter = s.Object("KartinaEND", root).At(wall).Box(0.6f, 0.45f, 0.03f, Materials.Black, collider: false).Inactive();
+        var pictureBurning = s.Object("KartinaGorit", root).At(wall).Box(0.6f, 0.45f, 0.03f, Materials.GlowRed, collider: false).PointLight(new Color(1f, 0.4f, 0.1f), 0.8f, 3f).Inactive();
+        var first = s.Object("Script1L5", root).With<Script1L5>(q => { q.KartinaStart = picture; q.KartinaEND = pictureAfter; });
+        picture.Add<TapRelay>(r => r.Tapped.AddListener(first.qest));
+        var cube = s.Object("CubeQest", root).At(level.Spot('L', 0.6f) + new Vector3(-2, 0, -2)).Box(0.25f, 0.25f, 0.25f, Materials.Gold, collider: false).BoxCollider(0.3f, 0.3f, 0.3f, trigger: true);
+        var burn = s.Object("Scripty2L5", root).With<Scripty2L5>(q => { q.CubeQest = cube; q.KartinaEND = pictureAfter; q.KartinaGorit = pictureBurning; q.DoorClose = s.Object("DoorCloseL5Block", root).O; });
+        cube.Add<TapRelay>(r => r.Tapped.AddListener(burn.qest));
+        var socketSparks = LightKit.Sparks(s, "SocketSparks", level.Spot('C', 0.4f) + new Vector3(-4.4f, 0, -1), new Vector3(1, 0.4f, 0), root, floorBelow: 0.4f).Object;
+        socketSparks.SetActive(false);
+        var igor = LevelKit.Figure(s, "Igor", level.Spot('C') + new Vector3(-2.5f, 0, -1), Materials.Fabric, 1.2f, root).Inactive();
+        s.Object("SparkIgor", root).Add<SparkIgor>(k => { k.Vrema = 8f; k.OBJ = socketSparks; k.OBJ1 = igor; });
+        s.Object("LZSOL", root).Add<LZSOL>(l =>
+        {
+            l.IgorMigun = LevelKit.Figure(s, "IgorMigun", level.Spot('E') + new Vector3(2, 0, 1), Materials.Fabric, 1.2f, root);
+            l.Block = LevelKit.Prop(s, "IgorBlock", level.Spot('E') + new Vector3(2, 0, -1), 0.5f, 0.5f, 0.5f, Materials.Wood, false, root);
+            l.ES = ScriptKit.Sound(s, "IgorSound", level.Spot('E', 1f) + new Vector3(2, 0, 1), "whisper", 0.5f, loop: true, parent: root);
+        });
 
         // Thirteen dolls along the living room walls, each with a "before" and an "after" pose.
         s.Object("ZeEn", root).Add<ZeEn>(z =>
@@ -300,6 +327,15 @@ public sealed class Level06Scene : IScene
         var cold = new Color(0.55f, 0.65f, 0.95f);
         LevelKit.Lamp(s, "MoonWindow6", level.Spot('L', 2.6f), cold, 0.9f, 9f, root);
         LevelKit.Lamp(s, "StudyLamp6", level.Spot('S', 2.6f), cold, 0.6f, 6f, root);
+        // Elena's messages: walking into her bedroom she stands there, and goes as her message is read; the
+        // shape by the bathroom door goes ten seconds after its own.
+        var elena = LevelKit.Figure(s, "Elena", level.Spot('K') + new Vector3(3, 0, -1), Materials.Paper, 1.7f, root, kind: FigureKind.Ghost).Inactive();
+        var elenaGoes = elena.With<DSMassageV2>(d => { d.Elena = elena; d.zvuk = ScriptKit.Sound(s, "ElenaSigh", level.Spot('K', 1.5f) + new Vector3(3, 0, -1), "breath", 0.6f, parent: root); });
+        var elenaRoom = ScriptKit.Volume<PlayerEnterTrigger>(s, "PlayerEnterTrigger", level.Spot('K'), new Vector3(3f, 3f, 3f), null, root);
+        elenaRoom.OnPlayerEnter.AddListener(() => { if (Component.Exists(elena.O)) { elena.O.SetActive(true); elenaGoes.Dislov(); } });
+        var shape = LevelKit.Figure(s, "ElenaShape", level.Spot('R') + new Vector3(2, 0, 1), Materials.Paper, 1.7f, root, kind: FigureKind.Ghost);
+        var shapeGoes = shape.With<DSMassage>(d => d.Elena = shape);
+        LevelKit.Trigger(s, "BathroomZone6", level.Spot('R'), new Vector3(2f, 3f, 2f), shapeGoes.Dislov, root);
 
         // The opening: Max by the door watching Elise's cube appear, then the player takes over.
         var max = LevelKit.Figure(s, "Max", level.Spot('P') + new Vector3(1, 0, 1), Materials.Fabric, 1.8f, root);
@@ -477,6 +513,62 @@ public sealed class Level06Scene : IScene
         DeathVolume.Place(s, "DeathZone8", level.Plan.Find('5'), new Vector3(1f, 3f, 1f), rig, LevelKit.Dormant<DeadLevel>(s, "DeadLevel8", null, root), root);
         // Pick-ups: the pry bar that takes the boards off the study door.
         LevelPickups.Level06Visit8(s, level, rig, root, s.Game.World.Find("Boards", includeInactive: true)!);
+        // The house's props that move by themselves: the living room's ceiling fan turning, a chair spinning in
+        // the back room, a book thrown off the shelf and a chair shoved as the visit opens, a pot that flies at
+        // the player in the kitchen doorway, and a hanged body that swings in the bedroom doorway and is gone.
+        var fan = s.Object("CeilingFan", root).At(level.Spot('L', 3.05f));
+        s.Object("CeilingFanRod", fan).At(0, 0.12f, 0).Box(0.04f, 0.25f, 0.04f, Materials.Iron, collider: false);
+        var blades = s.Object("CeilingFanBlades", fan).With<fanRotate>(f => f.rotationSpeed = new Vector3(0, 200f, 0)).Object;
+        s.Object("CeilingFanHub", blades).Box(0.18f, 0.08f, 0.18f, Materials.Iron, collider: false);
+        for (int i = 0; i < 4; i++)
+            s.Object("CeilingFanBlade" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), blades).Rot(0, 90 * i, 0)
+                .Child("Blade").At(0.45f, 0, 0).Rot(8, 0, 0).Box(0.7f, 0.015f, 0.14f, Materials.DarkWood, collider: false);
+        fan.Add<AudioSource>(a => { a.Clip = SoundBank.Get("fan_hum"); a.Loop = true; a.PlayOnAwake = true; a.SpatialBlend = 1f; a.Volume = 0.45f; a.MaxDistance = 12f; });
+        s.Object("SpinningChair", root).At(level.Spot('O') + new Vector3(1, 0, 1)).Add<Spin1>(p => p.speed = 40f)
+            .Child("Seat").At(0, 0.45f, 0).Box(0.45f, 0.06f, 0.45f, Materials.DarkWood, collider: false);
+        Body(s, "ThrownBook", level.Spot('L') + new Vector3(-7.6f, 1.6f, 3f), new Vector3(0.22f, 0.05f, 0.16f), Materials.Fabric, root)
+            .Add<ForceStartOBJ>(f => { f.OBJPref = f.Object; f.OBJAction = SoundBank.Get("paper"); f.x = 120f; f.y = 40f; f.x1 = 3f; f.z1 = 5f; });
+        var shoved = Body(s, "ShovedChair", level.Spot('D') + new Vector3(3, 0.45f, 2f), new Vector3(0.45f, 0.9f, 0.45f), Materials.DarkWood, root);
+        s.Object("ForceObjectSaund", root).Add<ForceObjectSaund>(f =>
+        {
+            f.OBJPref = shoved;
+            f.OBJSaund = s.Object("ShovedChairSound", root).At(level.Spot('D', 0.5f) + new Vector3(3, 0, 2f)).With<AudioSource>(a => a.SpatialBlend = 1f);
+            f.OBJAction = SoundBank.Get("door_slam");
+            f.z = -260f; f.y1 = 25f;
+        });
+        var pot = Body(s, "FlyingPot", level.Spot('N') + new Vector3(-2, 1.0f, -2f), new Vector3(0.25f, 0.2f, 0.25f), Materials.Iron, root);
+        ScriptKit.Volume<ForceOBJ>(s, "KitchenDoorForce", level.Spot('N') + new Vector3(0, 0, 3.5f), new Vector3(2f, 3f, 1.5f), f =>
+        {
+            f.OBJPref = pot; f.OBJAction = SoundBank.Get("bucket_clatter");
+            f.x = 90f; f.y = 160f; f.z = 260f; f.x1 = 6f; f.z1 = -4f;
+        }, root);
+        var trup = LevelKit.Figure(s, "Trup", level.Spot('B') + new Vector3(2.5f, 0.5f, 0), Materials.Fabric, 1.8f, root);
+        trup.Add<Nightreel.Engine.Animation.AnimationPlayer>(a =>
+        {
+            a.Add(new Nightreel.Engine.Animation.AnimationClip("Swing", 2.4f) { Loop = true }
+                .Rotate("", (0f, new Vector3(0, 0, 8)), (1.2f, new Vector3(0, 0, -8)), (2.4f, new Vector3(0, 0, 8))));
+            a.PlayOnStart = "Swing";
+            a.Enabled = false;
+        });
+        trup.Inactive();
+        var hanging = s.Object("AnimatorStart", root).Inactive().With<AnimatorStart>(a =>
+        {
+            a.Trup = trup; a.PauseOBJ = 3.5f;
+            a.ZvukSource = s.Object("TrupSound", root).At(level.Spot('B', 2f) + new Vector3(2.5f, 0, 0)).With<AudioSource>(z => z.SpatialBlend = 1f);
+            a.playSound = SoundBank.Get("door_creak");
+        });
+        LevelKit.Zone(s, "BedroomDoorZone8", level.Spot('B') + new Vector3(3.5f, 0, 0), new Vector3(1.5f, 3f, 2f), root, trup, hanging.Object);
+        // Death: the attic, where the paranormal zone throws everything.
+        LevelKit.Zone(s, "DeathZone8", level.Plan.Find('5'), new Vector3(1f, 3f, 1f), root, LevelKit.Dormant<DeadLevel>(s, "DeadLevel8", null, root));
         return root;
+    }
+
+    /// <summary>A loose thing of the house that physics can throw: a box with its body and a sound of its own.</summary>
+    private static ObjectBuilder Body(SceneBuilder s, string name, Vector3 at, Vector3 size, Material material, SceneObject root)
+    {
+        var o = s.Object(name, root).At(at).Box(size.X, size.Y, size.Z, material);
+        o.Add<Nightreel.Engine.Physics.Rigidbody>(b => b.Mass = 2f);
+        o.Add<AudioSource>(a => { a.SpatialBlend = 1f; a.MaxDistance = 20f; });
+        return o;
     }
 }

@@ -6,9 +6,10 @@ using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
-using Nightreel.Game.Monsters;
+using Nightreel.Game.LevelScripts;
 using Nightreel.Game.Monsters.Damage;
 using Nightreel.Game.Monsters.Relays;
+using Nightreel.Game.Monsters;
 using Nightreel.Game.Options;
 using Nightreel.Game.Story;
 
@@ -240,6 +241,32 @@ public sealed class Level07Scene : IScene
         s.Object("CellTube").At(level.Spot('X', 2.9f) + new Vector3(-8, 0, -4)).PointLight(new Color(0.5f, 0.7f, 0.6f), 0.6f, 8f);
         s.Object("CCTVGlow").At(level.Spot('V', 1.3f) + new Vector3(0, 0, -2.6f)).Box(1.2f, 0.5f, 0.02f, Materials.GlowCold, collider: false).PointLight(new Color(0.55f, 0.7f, 1f), 0.7f, 4f);
         LevelKit.Lamp(s, "ForecourtLamp", level.Spot('s', 4.3f) + new Vector3(-2, 0, -2), new Color(1f, 0.58f, 0.22f), 0.9f, 8f);
+        // The station's small scripts: the back office key that opens the yard door after a moment, a child's
+        // shape that burns away when the player walks up (one with a hum that stops, one that stays as a scorch),
+        // and the player's camera, which from the start also sees what lies on the layer "Trigger".
+        var officeKey = LevelKit.Prop(s, "OfficeKey", level.Spot('P') + new Vector3(1.5f, 0.9f, 1.5f), 0.12f, 0.03f, 0.05f, Materials.Gold, blocksWalking: false);
+        var keyDoor = s.Object("YardDoorShut").At(level.Spot('s', 1.1f) + new Vector3(0, 0, -3f)).Box(1f, 2.2f, 0.12f, Materials.Metal, collider: false);
+        var drw = s.Object("DRW07").With<DRW07>(d =>
+        {
+            d.KeyInfo = officeKey;
+            d.KeySaund = ScriptKit.Sound(s, "OfficeKeySound", level.Spot('P', 1f), "key_pickup", 0.8f);
+            d.DoorOpen = keyDoor;
+            d.WinLevel = LevelKit.Lamp(s, "YardDoorLamp", level.Spot('s', 2.6f) + new Vector3(0, 0, -2.6f), new Color(1f, 0.6f, 0.3f), 0.6f, 5f).Inactive();
+            d.SoundOpenDoor = ScriptKit.Sound(s, "YardDoorSound", level.Spot('s', 1.2f) + new Vector3(0, 0, -3f), "door_open", 0.8f);
+        });
+        officeKey.Add<TapRelay>(r => r.Tapped.AddListener(drw.Picap));
+        var hum = s.Object("RebenokHum").At(level.Spot('R', 1f)).With<Nightreel.Engine.Audio.AudioSource>(a => { a.SpatialBlend = 1f; a.Volume = 0.5f; });
+        var stinger = s.Object("RebenokStinger").At(level.Spot('R', 1.5f)).With<Nightreel.Engine.Audio.AudioSource>(a => a.SpatialBlend = 0.5f);
+        var dsTrigger = ScriptKit.Volume<DSTrigger>(s, "DSTrigger", level.Spot('R') + new Vector3(3, 0, 0), new Vector3(2f, 3f, 2.5f), d =>
+        {
+            d.sourcee = hum; d.flashLightClipp = SoundBank.Get("whisper");
+            d.source = stinger; d.flashLightClip = SoundBank.Get("stinger");
+        });
+        var prosto = ScriptKit.Volume<DVTriggerProsto>(s, "DVTriggerProsto", level.Spot('L') + new Vector3(2, 0, 0), new Vector3(2f, 3f, 2.5f), d => { d.source = stinger; d.flashLightClip = SoundBank.Get("stinger_sharp"); });
+        var remains = ScriptKit.Volume<DVTriggerNOT>(s, "DVTriggerNOT", level.Spot('H') + new Vector3(2, 0, 0), new Vector3(2f, 3f, 2.5f), d => { d.source = stinger; d.flashLightClip = SoundBank.Get("stinger"); });
+        foreach (var shape in new Component[] { dsTrigger, prosto, remains })
+            LevelKit.Figure(s, shape.Object.Name + "Child", new Vector3(0.6f, -1.5f, 0), Materials.Black, 1.2f, shape.Object);
+        s.Object("CoolingMaskON").Add<CoolingMaskON>(c => c.PlayerCamera = rig.Camera.Object);
 
         // The cells' fronts: bars across one half of each doorway, the barred door of the other half swung in.
         for (int i = 0; i < 6; i++)

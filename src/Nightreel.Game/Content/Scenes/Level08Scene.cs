@@ -5,6 +5,7 @@ using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.Flow.Scripted;
+using Nightreel.Game.Lights;
 using Nightreel.Game.Monsters.Damage;
 using Nightreel.Game.Options;
 using Nightreel.Game.Puzzles;
@@ -162,6 +163,17 @@ public sealed class Level08Scene : IScene
         LevelKit.Lamp(s, "LampRoom", level.Spot('L', 2.4f), caged, 1.2f, 7f);
         LevelKit.Lamp(s, "TunnelLamp", level.Spot('K', 2.4f), caged, 0.7f, 7f);
         LevelKit.Lamp(s, "HaulageLamp", level.Spot('U', 2.4f) + new Vector3(-6, 0, 0), caged, 0.6f, 6f);
+        // Moonlight down the old shaft by the landing, turned to the moon; and in the tunnel a cable that spits
+        // sparks as the descent begins and, when it stops, leaves the lamp cage it burned through lying below it.
+        var moonAbove = s.Object("ShaftMoon").At(landing + new Vector3(0, 30, 0)).Rot(-75, 20, 0).Tag("Sun").With<Light>(l => { l.Type = LightType.Directional; l.Color = new Color(0.55f, 0.65f, 0.9f); l.Intensity = 0.3f; });
+        moonAbove.Enabled = false;
+        var shaftGlow = new Material("ShaftRays", new Color(0.5f, 0.6f, 0.85f, 0.12f)) { Transparent = true, Unlit = true, Emission = new Color(0.1f, 0.12f, 0.18f) };
+        s.Object("LightRays").At(landing + new Vector3(1.5f, 1.6f, 1.5f)).Box(0.8f, 3.2f, 0.8f, shaftGlow, collider: false).Add<LightRays>(r => r.GetColorFromSun = true);
+        var cage = s.Template("FallenCage");
+        s.Object("CageBars", cage).Box(0.22f, 0.28f, 0.22f, Materials.Iron, collider: false);
+        var below = s.Object("SparksFloor").At(level.Spot('K') + new Vector3(2, 0.11f, 0));
+        LightKit.Sparks(s, "Sparks01I", level.Spot('K', 2.5f) + new Vector3(2, 0, 0), new Vector3(0.3f, -1, 0.2f), floorBelow: 2.5f).Object
+            .AddComponent<Sparks01I>(k => { k.PlayerS = below; k.WeaponDroop = cage; });
         LevelKit.Lamp(s, "CrossCutLamp", level.Spot('K', 2.4f) + new Vector3(10.5f, 0, 18f), caged, 0.6f, 6f);
         LevelKit.Lamp(s, "WorkingsLamp", level.Spot('N', 2.4f), new Color(0.9f, 0.7f, 0.35f), 0.5f, 5f);
         LevelKit.Lamp(s, "ChamberLamp", level.Spot('B', 2.6f) + new Vector3(-4, 0, 2), caged, 0.7f, 7f);

@@ -7,8 +7,8 @@ using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
+using Nightreel.Game.LevelScripts;
 using Nightreel.Game.Monsters.Damage;
-
 using Nightreel.Game.Story.Cinema;
 
 namespace Nightreel.Game.Content.Scenes;
@@ -149,6 +149,18 @@ public sealed class Level09Scene : IScene
         s.Object("ClearingGlow").At(level.Spot('k', 1.5f)).PointLight(new Color(0.5f, 0.6f, 0.45f), 0.4f, 7f);
         var lantern = new Color(1f, 0.7f, 0.35f);
         LevelKit.Lamp(s, "HutLantern", level.Spot('c', 2f), lantern, 1f, 6f);
+        // Figures among the trees that burn away: one as the player arrives, one with its whisper, one the
+        // player walks up to, and one that goes when its sound is cut.
+        var burnt = new Material("Burnt", new Color(0.06f, 0.05f, 0.05f));
+        LevelKit.Figure(s, "DSAvto", level.Spot('p') + new Vector3(4, 0, -9), burnt, 1.9f).Add<DSAvto>();
+        var whisper = ScriptKit.Sound(s, "DSAvto1Whisper", level.Spot('p', 1.5f) + new Vector3(-5, 0, -12), "whisper", 0.7f);
+        LevelKit.Figure(s, "DSAvto1", level.Spot('p') + new Vector3(-5, 0, -12), burnt, 1.8f).Add<DSAvto1>(d => d.zvuk = whisper);
+        var ds = LevelKit.Figure(s, "DS", level.Spot('c') + new Vector3(3, 0, 3), burnt, 1.9f).With<DS>();
+        LevelKit.Trigger(s, "DSZone", level.Spot('c') + new Vector3(1, 0, 1.5f), new Vector3(3f, 3f, 3f), ds.SS);
+        var call = ScriptKit.Sound(s, "DS1Call", level.Spot('c', 1.5f) + new Vector3(-4, 0, 4), "creature_call", 0.7f, loop: true, shown: true);
+        var callZone = s.Object("DS1CallZone").At(level.Spot('c', 1.5f) + new Vector3(-4, 0, 4)).BoxCollider(3f, 3f, 3f, trigger: true).O;
+        var ds1 = LevelKit.Figure(s, "DS1", level.Spot('c') + new Vector3(-4, 0, 4), burnt, 1.8f).With<DS1>(d => { d.zvuk1 = callZone; d.zvuk = call; });
+        callZone.AddComponent<Nightreel.Game.Monsters.Relays.PlayerTrigger>().onEnter.AddListener(_ => ds1.SS());
         // The graveyard: headstones in rows (the T row above the crypt) and the crypt's lamps, off until the end.
         var lampOff = s.Object("LampOFF").At(level.Spot('x', 2f)).Box(0.2f, 0.3f, 0.2f, Materials.Black, collider: false);
         var lampOn = s.Object("LampON").At(level.Spot('x', 2f)).Box(0.2f, 0.3f, 0.2f, Materials.GlowWarm, collider: false).Inactive();

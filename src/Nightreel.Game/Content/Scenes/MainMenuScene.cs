@@ -74,6 +74,12 @@ public sealed class MainMenuScene : IScene
         s.Object("WindowRight").At(6.8f, 3.4f, -4.98f).Box(1f, 1.2f, 0.05f, Materials.GlowWarm, collider: false, isStatic: true);
         s.Object("Porch").At(4.5f, 0.2f, -4.4f).Box(3, 0.4f, 1.2f, Materials.Wood, isStatic: true);
         s.Object("Moon").At(-12, 14, -25).PointLight(new Color(0.55f, 0.62f, 0.8f), 0.8f, 60f);
+        // Clouds drifting slowly across the moon.
+        var clouds = s.Object("Clouds_Rotation").At(0, 16, -10).Add<LevelScripts.Clouds_Rotation>(c => c.Speed = 1.5f);
+        var cloudGrey = new Material("MenuCloud", new Color(0.08f, 0.09f, 0.11f, 0.7f)) { Transparent = true };
+        for (int i = 0; i < 6; i++)
+            s.Object("Cloud" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), clouds).At(MathF.Cos(i * 1.05f) * 18f, i % 2 * 1.5f, MathF.Sin(i * 1.05f) * 18f)
+                .Box(9f - i % 3, 0.6f, 4f + i % 2, cloudGrey, collider: false);
         var candle = s.Object("Candle").At(6.8f, 3.2f, -4.6f).PointLight(new Color(1f, 0.65f, 0.35f), 1.4f, 7f);
         // The graphics preset's two looks of the house: from high up a lamp left on in the attic spills onto the porch.
         var rich = s.Object("EffectHigth").Inactive();

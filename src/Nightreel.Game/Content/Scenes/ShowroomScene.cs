@@ -43,6 +43,37 @@ public sealed class ShowroomScene : IScene
         Showcase(s, rig);
         Furniture(s);
         Pen(s);
+        // The lights and small scripts on show: a porch light switched with E from beside it, a floor whose
+        // lamps take over from the other's as it is walked into, a box that burns away each time it is
+        // clicked, a pendulum slowed to a crawl, a walker whose animator is fed its speed, and a smoke puff
+        // that goes after twenty seconds.
+        var porch = s.Object("CottagePorchlight").At(-6, 2.4f, 8).Box(0.2f, 0.3f, 0.2f, Materials.GlowWarm, collider: false);
+        s.Object("PorchBulb", porch).At(0, -0.2f, 0).PointLight(new Color(1f, 0.85f, 0.5f), 1f, 6f);
+        var porchLight = porch.With<Lights.CottagePorchlight>(p => p.lightSwitchSound = SoundBank.Get("switch"));
+        LevelScripts.ScriptKit.Volume<Lights.PorchlightReach>(s, "PorchReach", new Vector3(-6, 0, 8), new Vector3(3f, 3f, 3f), r => r.Porchlight = porchLight);
+        var floorA = s.Object("FloorLightsA").At(6, 0, 6);
+        var floorB = s.Object("FloorLightsB").At(6, 0, 10).Inactive();
+        s.Object("FloorLampA", floorA).At(0, 0.1f, 0).Box(0.3f, 0.05f, 0.3f, Materials.GlowCold, collider: false).PointLight(new Color(0.6f, 0.75f, 1f), 0.8f, 4f);
+        s.Object("FloorLampB", floorB).At(0, 0.1f, 0).Box(0.3f, 0.05f, 0.3f, Materials.GlowWarm, collider: false).PointLight(new Color(1f, 0.75f, 0.45f), 0.8f, 4f);
+        LevelScripts.ScriptKit.Volume<Lights.toggleFloorLights>(s, "toggleFloorLights", new Vector3(6, 0, 9), new Vector3(3f, 3f, 2f), t => { t.floorToActivate = floorB; t.floorToDeactivate = floorA; });
+        s.Object("DVTest").At(0, 0.5f, 10).Box(0.6f, 1f, 0.6f, Materials.Wood).Add<LevelScripts.DVTest>();
+        var pendulum = s.Object("Pendulum").At(-3, 2.2f, 10);
+        s.Object("PendulumBob", pendulum).At(0, -1.2f, 0).Box(0.15f, 0.15f, 0.15f, Materials.Gold, collider: false);
+        pendulum.Add<AnimationPlayer>(a =>
+        {
+            a.Add(new AnimationClip("Swing", 2f) { Loop = true }.Rotate("", (0f, new Vector3(0, 0, 30)), (1f, new Vector3(0, 0, -30)), (2f, new Vector3(0, 0, 30))));
+            a.PlayOnStart = "Swing";
+        });
+        pendulum.Add<LevelScripts.animSpeed>(a => { a.clipName = "Swing"; a.s = 0.2f; });
+        var round = s.Object("WalkerRound").At(3, 0, 12).Add<LevelScripts.Spin1>(p => p.speed = 20f);
+        var walker = s.Object("AnimationController", round).At(1.5f, 0, 0).Add<LevelScripts.AnimationController>();
+        s.Object("WalkerBody", walker).With<Animator>();
+        s.Object("WalkerShape", walker).At(0, 0.8f, 0).Box(0.3f, 1.6f, 0.3f, Materials.Fabric, collider: false);
+        s.Object("SmokePuff").At(0, 0.2f, 12).Rot(-90, 0, 0).Add<Nightreel.Engine.Particles.ParticleSystem>(p =>
+        {
+            p.Rate = 25f; p.MinSpeed = 0.3f; p.MaxSpeed = 0.6f; p.Gravity = new Vector3(0, 0.2f, 0); p.MinLife = 2f; p.MaxLife = 3f; p.Streak = 0f;
+            p.StartSize = 0.04f; p.EndSize = 0.12f; p.StartColor = new Color(0.3f, 0.3f, 0.32f, 0.5f); p.EndColor = new Color(0.2f, 0.2f, 0.22f, 0f);
+        }).Add<LevelScripts.destroyAfter>(d => d.destroyTime = 20f);
         Doors(s, rig);
         BackRoomDoor(s);
         // The two-way switch by the pen.

@@ -16,7 +16,8 @@ namespace Nightreel.Game.Content;
 /// "breath"; the monster's "monster_step_0".."3", "monster_breath", "monster_cry", "chase_stinger" and
 /// "chase_music", and "bucket_clatter", a noise that calls it. An unknown name gives a short silent clip.
 /// "breath"; the puzzles' "wire_cut", "explosion", "defused", "dial_turn", "dial_click", "dial_reset",
-/// "safe_open", "lever_throw", "board_break". An unknown name gives a short silent clip.
+/// "safe_open", "lever_throw", "board_break"; the lights' "gramophone" (a looping record), "fan_hum", "bulb_pop". An
+/// unknown name gives a short silent clip.
 /// </summary>
 public static class SoundBank
 {
@@ -37,6 +38,7 @@ public static class SoundBank
         "typewriter", "paper", "breath", "monster_breath", "monster_cry", "chase_stinger", "chase_music", "bucket_clatter",
         "monster_step_0", "monster_step_1", "monster_step_2", "monster_step_3",
         "wire_cut", "explosion", "defused", "dial_turn", "dial_click", "dial_reset", "safe_open", "lever_throw", "board_break",
+        "gramophone", "fan_hum", "bulb_pop",
     };
 
     public static AudioClip Get(string name)
@@ -136,6 +138,9 @@ public static class SoundBank
             "safe_open" => Sounds.PuzzleSounds.SafeOpen(),
             "lever_throw" => Sounds.PuzzleSounds.LeverThrow(),
             "board_break" => Sounds.PuzzleSounds.BoardBreak(),
+            "gramophone" => Sounds.LightSounds.Gramophone(),
+            "fan_hum" => Sounds.LightSounds.FanHum(),
+            "bulb_pop" => Sounds.LightSounds.BulbPop(),
             _ => null,
         };
     }
