@@ -203,6 +203,8 @@ public sealed class Level04aScene : IScene
         // room's gramophone.
         var cabinetSparks = LightKit.Sparks(s, "Sparks", level.Spot('H') + new Vector3(2.05f, 0.6f, 0), new Vector3(-1, 0.3f, 0.2f), floorBelow: 0.6f).Object;
         cabinetSparks.SetActive(false);
+        // They belong to the cabinet, so the knife switch that cuts its current finds them there.
+        cabinetSparks.Transform.SetParent(cabinet.T, keepWorld: true);
         var pilot = s.Object("CabinetPilotLamp", cabinet).At(-0.41f, 0.75f, 0.2f).Box(0.04f, 0.04f, 0.04f, Materials.GlowRed, collider: false).PointLight(new Color(1f, 0.15f, 0.05f), 0.4f, 2f);
         s.Object("Sparks05").Add<Sparks05>(k => { k.Vrema1 = 0f; k.OBJTrue = cabinetSparks; k.Vrema = 2f; k.OBJFalse = pilot; });
         var hallSparks = LightKit.Sparks(s, "MachineHallSparks", level.Spot('R', 2.9f) + new Vector3(2, 0, -2.3f), new Vector3(0.2f, -1, 0.6f), floorBelow: 2.9f).Object;
@@ -302,7 +304,7 @@ public sealed class Level04aScene : IScene
             r.DoorClose = ElectricPrefabs.LeverClose;
             r.openSound = SoundBank.Get("lever_throw");
             r.closeSound = SoundBank.Get("lever_throw");
-            r.Molniya1 = cabinet.T.Find("Sparks")?.Object;
+            r.Molniya1 = cabinetSparks;
             r.Molniya2 = deathZone.Object;
             r.OpenDoorTrigger1 = currentOff;
         });

@@ -7,9 +7,9 @@ using Nightreel.Game.Core;
 using Nightreel.Game.Flow;
 using Nightreel.Game.Flow.Exits;
 using Nightreel.Game.LevelScripts;
+using Nightreel.Game.Monsters;
 using Nightreel.Game.Monsters.Damage;
 using Nightreel.Game.Monsters.Relays;
-using Nightreel.Game.Monsters;
 using Nightreel.Game.Options;
 using Nightreel.Game.Story;
 
