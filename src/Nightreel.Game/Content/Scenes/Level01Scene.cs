@@ -310,6 +310,8 @@ public sealed class Level01Scene : IScene
         LevelKit.Zone(s, "WoodsZone", level.Spot('b'), new Vector3(4f, 3f, 2f), null, woods);
 
         KitchenDoor(s, level);
+        // The bathroom's door: shut, the bathroom is out of sight of the hall.
+        BathroomDoor(s, level);
         // The hand-held camera, its batteries and what only its film shows; the closet's key door, the doll house's key.
         LevelPickups.Level01(s, level, rig);
         Photo(s, level);
@@ -465,6 +467,15 @@ public sealed class Level01Scene : IScene
             taken.SetActive(false);
         });
         return o;
+    }
+
+    /// <summary>The bathroom's tap door, with the bathroom and the hall as the rooms on its two sides.</summary>
+    private static void BathroomDoor(SceneBuilder s, BuiltLevel level)
+    {
+        var plan = level.Plan;
+        var bath = Nightreel.Game.Doors.Family.DoorKit.Zone(s, "BathroomRoom", (plan.CellCenter(4, 20) + plan.CellCenter(10, 24)) / 2f, new Vector3(7f, 3f, 5f));
+        var hall = Nightreel.Game.Doors.Family.DoorKit.Zone(s, "HallRoom", (plan.CellCenter(12, 6) + plan.CellCenter(15, 26)) / 2f, new Vector3(4f, 3f, 21f));
+        Nightreel.Game.Doors.Family.DoorKit.Tap<Nightreel.Game.Doors.Family.DoorOpenOclusion>(s, "BathroomDoor", plan.CellCenter(11, 22), 90, Nightreel.Game.Doors.Family.DoorSize.Door, hall, bath);
     }
 
     /// <summary>The kitchen is locked; its key lies by the sofa in the living room.</summary>
