@@ -487,8 +487,6 @@ public sealed class Level01Scene : IScene
         var prompt = DoorPrefabs.PromptTemplate(s);
         var door = DoorPrefabs.KeyDoor<DoorScript>(s, "KitchenDoor", level.Spot('D') + new Vector3(1f, 0, 0), -90, prompt, locked: true);
         DoorPrefabs.Key(s, "KitchenKey", level.Spot('K') + new Vector3(0, 0.12f, 0.3f), door.Object);
-        // Routes go round the shut kitchen door and through it once it has swung open.
-        door.Object.Transform.Find("Door_bottom01")?.Object.AddComponent<Nightreel.Engine.Navigation.NavObstacle>();
     }
 
     /// <summary>A photograph on the bedside table that Max can take up and turn over.</summary>
