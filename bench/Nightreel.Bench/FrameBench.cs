@@ -22,6 +22,7 @@ public static class FrameBench
         float fogDensity = 0f;
         bool record = false;
         int preset = 0;
+        bool portals = true;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             var v = args[i + 1];
@@ -40,6 +41,8 @@ public static class FrameBench
                 case "--record": record = v == "1"; break;
                 case "--fog-density": fogDensity = float.Parse(v, CultureInfo.InvariantCulture); break;
                 case "--preset": preset = Int(v); break;
+                // off: rooms behind shut doors are drawn all the same, to see what the portals save
+                case "--portals": portals = v != "off"; break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
@@ -56,6 +59,7 @@ public static class FrameBench
         game.Screen.Width = width;
         game.Screen.Height = height;
         game.Scenes.LoadNow(scene);
+        Nightreel.Engine.Rendering.Portals.Of(game).Culling = portals;
         if (probe) FrameProbe.Add(game);
         if (fogDensity > 0f) { game.Render.Fog = true; game.Render.FogMode = Nightreel.Engine.Rendering.FogMode.Exponential; game.Render.FogDensity = fogDensity; }
         if (filters is not null) FrameFilters.Apply(game, filters);

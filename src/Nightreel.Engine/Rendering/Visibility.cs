@@ -12,6 +12,7 @@ internal sealed class Visibility
     private readonly Action<Component> _checkOne;
     private Camera? _camera;
     private Frustum _frustum;
+    private Portals? _portals;
 
     public Visibility(Game game)
     {
@@ -30,9 +31,12 @@ internal sealed class Visibility
             _game.Audio.ListenerRotation = t.Rotation;
             var screen = _game.Screen;
             _frustum = camera.Frustum(_game.Render, Math.Max(1, screen.Width) / (float)Math.Max(1, screen.Height));
+            _portals = _game.Services.Find<Portals>();
+            _portals?.Update(t.Position);
         }
         _game.World.ForEachRenderer(_checkOne);
         _camera = null;
+        _portals = null;
     }
 
     private void Check(MeshRenderer r)
@@ -42,7 +46,7 @@ internal sealed class Visibility
         if (camera is not null && r.Mesh is { } mesh && r.Material is not null && camera.Draws(r.Object.Layer))
         {
             var (centre, radius) = r.WorldSphere(mesh);
-            seen = _frustum.Sphere(centre, radius);
+            seen = _frustum.Sphere(centre, radius) && (_portals is null || _portals.Drawn(centre));
         }
         if (seen == r.IsVisible) return;
         r.IsVisible = seen;

@@ -9,6 +9,8 @@ internal sealed class ChunkData
 {
     public required Material Material;
     public required int Layer;
+    /// <summary>The room of the level the chunk lies in (-1: none), so a shut door can hide it.</summary>
+    public int Zone = -1;
     public Vector3[] Vertices = Array.Empty<Vector3>();
     public Vector3[] Normals = Array.Empty<Vector3>();
     public Vector2[] Uvs = Array.Empty<Vector2>();
@@ -38,16 +40,16 @@ internal static class ChunkBuilder
 {
     public const float CellSize = 8f;
 
-    public static List<ChunkData> Build(IReadOnlyList<MeshRenderer> statics, int maxVertices)
+    public static List<ChunkData> Build(IReadOnlyList<MeshRenderer> statics, int maxVertices, Func<Vector3, int>? zoneOf = null)
     {
-        var groups = new Dictionary<(Material, int, int, int), List<MeshRenderer>>();
-        var order = new List<(Material, int, int, int)>();
+        var groups = new Dictionary<(Material, int, int, int, int), List<MeshRenderer>>();
+        var order = new List<(Material, int, int, int, int)>();
         foreach (var r in statics)
         {
             var m = r.Mesh!;
             if (m.Vertices.Length > maxVertices) continue;
             var centre = Vector3.Transform((m.BoundsMin + m.BoundsMax) / 2, r.Transform.LocalToWorld);
-            var key = (r.Material!, r.Object.Layer, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+            var key = (r.Material!, r.Object.Layer, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), zoneOf?.Invoke(centre) ?? -1);
             if (!groups.TryGetValue(key, out var list)) { groups[key] = list = new List<MeshRenderer>(); order.Add(key); }
             list.Add(r);
         }
@@ -64,7 +66,7 @@ internal static class ChunkBuilder
             {
                 var m = r.Mesh!;
                 if (chunk is not null && v.Count + m.Vertices.Length > maxVertices) { Seal(chunk, v, n, uv, idx, col, result); chunk = null; }
-                chunk ??= new ChunkData { Material = key.Item1, Layer = key.Item2 };
+                chunk ??= new ChunkData { Material = key.Item1, Layer = key.Item2, Zone = key.Item5 };
                 var world = r.Transform.LocalToWorld;
                 var normalMatrix = Matrix4x4.Invert(world, out var inv) ? Matrix4x4.Transpose(inv) : world;
                 int b = v.Count;

@@ -94,11 +94,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             scale *= MathF.Min(1f, MathF.Min(screen.RenderWidth / (float)Math.Max(1, windowWidth), screen.RenderHeight / (float)Math.Max(1, windowHeight)));
         int w = Math.Max(16, (int)(windowWidth * scale)), h = Math.Max(16, (int)(windowHeight * scale));
         EnsureTarget(w, h);
+        _portals = _game.Services.Find<Portals>();
         Collect();
         _drawCount = 0;
         _shadowDrawCount = 0;
         if (_game.Scenes.LoadCount != _loadCount) { _loadCount = _game.Scenes.LoadCount; _chunks.Clear(); }
-        _chunks.Update(_game.Render.SceneVersion + _loadCount * 7919, _statics);
+        _chunks.Update(_game.Render.SceneVersion + _loadCount * 7919, _statics, _portals);
 
         if (cam is null)
         {
@@ -231,7 +232,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     else if (r.Static && r.Mesh.Vertices.Length <= GpuMesh.MaxVertices) _statics.Add(r);
                     else _dynamics.Add(r);
                 }
-                else if (c is Light l && l.Enabled && !l.IsDestroyed && l.Intensity > 0f) _lights.Add(l);
+                else if (c is Light l && l.Enabled && !l.IsDestroyed && l.Intensity > 0f && (_portals is null || _portals.Drawn(l.Transform.Position))) _lights.Add(l);
             }
         }
     }
@@ -330,6 +331,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shadowDraws[_shadowDrawCount++] = new DrawRecord { Mesh = mesh, World = world };
     }
 
+    // The rooms behind shut doors, as the frame's visibility step found them.
+    private Portals? _portals;
+
+    private bool PortalShows(int zone) => zone < 0 || _portals is not { Culling: true, CameraZone: >= 0 } || _portals.ZoneDrawn(zone);
+
     private void DrawChunks(Camera cam, in Frustum frustum, Vector3 eye)
     {
         var chunks = _chunks.Chunks;
@@ -338,7 +344,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
-            if (!cam.Draws(c.Layer) || !frustum.Box(c.Min, c.Max)) continue;
+            if (!cam.Draws(c.Layer) || !frustum.Box(c.Min, c.Max) || !PortalShows(c.Zone)) continue;
             var closest = Vector3.Clamp(eye, c.Min, c.Max);
             _visibleKey[n] = Vector3.DistanceSquared(eye, closest);
             _visible[n++] = c;

@@ -10,6 +10,7 @@ internal sealed class Chunk
 {
     public required Material Material;
     public required int Layer;
+    public int Zone = -1;
     public RlMesh Mesh;
     public Vector3 Min, Max;
     public bool CastShadows;
@@ -35,19 +36,20 @@ internal sealed class StaticChunks
     }
 
     /// <summary>Rebuilds when needed; true when it did.</summary>
-    public bool Update(int sceneVersion, List<MeshRenderer> statics)
+    public bool Update(int sceneVersion, List<MeshRenderer> statics, Portals? portals = null)
     {
-        long sig = Signature(statics);
+        long sig = Signature(statics) * 31 + (portals?.Version ?? 0);
         if (sceneVersion == _builtVersion && sig == _builtSignature) return false;
         _builtVersion = sceneVersion;
         _builtSignature = sig;
         Clear();
-        foreach (var d in ChunkBuilder.Build(statics, GpuMesh.MaxVertices))
+        foreach (var d in ChunkBuilder.Build(statics, GpuMesh.MaxVertices, portals is { Zones.Count: > 0 } ? portals.ZoneOf : null))
         {
             _chunks.Add(new Chunk
             {
                 Material = d.Material,
                 Layer = d.Layer,
+                Zone = d.Zone,
                 Min = d.Min,
                 Max = d.Max,
                 CastShadows = d.InShadowMap,

@@ -342,6 +342,8 @@ public sealed class Level01Scene : IScene
         LevelKit.Zone(s, "WoodsZone", level.Spot('b'), new Vector3(4f, 3f, 2f), null, woods);
 
         KitchenDoor(s, level);
+        // The bathroom's door: shut, the bathroom is out of sight of the hall.
+        BathroomDoor(s, level);
         // The hand-held camera, its batteries and what only its film shows; the closet's key door, the doll house's key.
         LevelPickups.Level01(s, level, rig);
         Photo(s, level);
@@ -509,6 +511,18 @@ public sealed class Level01Scene : IScene
             taken.SetActive(false);
         });
         return o;
+    }
+
+    /// <summary>The bathroom's tap door, with the bathroom and the hall as the rooms on its two sides.</summary>
+    private static void BathroomDoor(SceneBuilder s, BuiltLevel level)
+    {
+        var plan = level.Plan;
+        var bath = Nightreel.Game.Doors.Family.DoorKit.Zone(s, "BathroomRoom", (plan.CellCenter(4, 20) + plan.CellCenter(10, 24)) / 2f, new Vector3(7f, 3f, 5f));
+        var hall = Nightreel.Game.Doors.Family.DoorKit.Zone(s, "HallRoom", (plan.CellCenter(12, 6) + plan.CellCenter(15, 26)) / 2f, new Vector3(4f, 3f, 21f));
+        Nightreel.Game.Doors.Family.DoorKit.Tap<Nightreel.Game.Doors.Family.DoorOpenOclusion>(s, "BathroomDoor", plan.CellCenter(11, 22), 90, Nightreel.Game.Doors.Family.DoorSize.Door, hall, bath);
+        // The bedroom's doorway has no door: the hall is always seen from it.
+        var bed = Nightreel.Game.Doors.Family.DoorKit.Zone(s, "BedroomRoom", (plan.CellCenter(4, 13) + plan.CellCenter(10, 18)) / 2f, new Vector3(7f, 3f, 6f));
+        s.Object("BedroomDoorway").At(plan.CellCenter(11, 15)).Add<OcclusionPortal>(p => { p.ZoneA = bed; p.ZoneB = hall; });
     }
 
     /// <summary>The kitchen is locked; its key lies by the sofa in the living room.</summary>

@@ -90,6 +90,38 @@ public static class DoorSounds
         return Synth.Finish(buf, 0.8f);
     }
 
+    /// <summary>
+    /// A door of a size swinging open: a hatch squeaks high and quick, a heavy door groans low for as long
+    /// as it swings. The latch comes first, the hinge after it.
+    /// </summary>
+    public static float[] SizedOpen(string name, bool large)
+    {
+        float seconds = large ? 1.9f : 0.7f;
+        var creak = Creak(name + "_creak", seconds, large ? 140 : 520);
+        var latch = Latch(name + "_latch", large ? 0.6f : 0.1f);
+        var buf = Synth.Buffer(seconds + 0.5f);
+        FootstepSounds.Add(buf, latch, 0.8f);
+        int at = Synth.At(0.1f);
+        for (int i = 0; i < creak.Length && i + at < buf.Length; i++) buf[i + at] += creak[i] * (large ? 0.85f : 0.6f);
+        return Synth.Finish(buf, 0.8f);
+    }
+
+    /// <summary>A door of a size falling shut: a heavy door thuds deep and rings the room, a hatch claps.</summary>
+    public static float[] SizedClose(string name, bool large)
+    {
+        var s = new Synth(name);
+        var buf = Synth.Buffer(large ? 1.4f : 0.6f);
+        if (large) Synth.Tone(buf, 0, 0.5f, 80, 40, 1.1f, 0.002f, 0.1f);
+        else Synth.Tone(buf, 0, 0.15f, 220, 150, 0.6f, 0.001f, 0.03f);
+        s.NoiseBurst(buf, 0, large ? 0.25f : 0.08f, 0.5f, 0.001f, large ? 0.05f : 0.015f);
+        Synth.LowPass(buf, large ? 1600 : 3200);
+        var latch = Latch(name + "_latch", 0f);
+        int at = Synth.At(0.03f);
+        for (int i = 0; i < latch.Length && i + at < buf.Length; i++) buf[i + at] += latch[i] * 0.5f;
+        Synth.Room(buf, large ? 2f : 1f, large ? 0.55f : 0.3f);
+        return Synth.Finish(buf, 0.8f);
+    }
+
     /// <summary>Someone trying a locked handle: the bolt knocks in its keeper a few times.</summary>
     public static float[] LockRattle()
     {
