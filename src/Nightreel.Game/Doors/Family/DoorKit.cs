@@ -122,11 +122,11 @@ public static class DoorKit
 
     /// <summary>A tap door of kind <typeparamref name="T"/> built by <see cref="Build"/>, its tap target calling it.</summary>
     public static T Tap<T>(SceneBuilder s, string name, Vector3 at, float yaw, DoorSize size = DoorSize.Door,
-        PortalZone? near = null, PortalZone? far = null, Action<T>? init = null, SceneObject? parent = null) where T : TapDoor, new()
+        PortalZone? near = null, PortalZone? far = null, Action<T>? init = null, SceneObject? parent = null, bool blocksRoutes = true) where T : TapDoor, new()
     {
         bool monster = typeof(MonsterDoor).IsAssignableFrom(typeof(T));
         // A monster's route goes through its door: the door opens as it comes, not in its way.
-        var parts = Build(s, name, at, yaw, size, near, far, blocksRoutes: !monster, parent: parent);
+        var parts = Build(s, name, at, yaw, size, near, far, blocksRoutes: blocksRoutes && !monster, parent: parent);
         var (open, close) = Sounds(size);
         if (monster)
         {
