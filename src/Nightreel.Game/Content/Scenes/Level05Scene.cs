@@ -196,7 +196,9 @@ public sealed class Level05Scene : IScene
             s.Object("SoulGlow").At(level.Spot(spot) + new Vector3(dx, up, dz)).Box(0.12f, 0.12f, 0.12f, Materials.GlowCold, collider: false);
         s.Object("CircleGlow").At(level.Spot('V', 0.05f)).Box(2.2f, 0.02f, 2.2f, Materials.GlowRed, collider: false).PointLight(new Color(0.9f, 0.15f, 0.1f), 1f, 5f);
         s.Object("Moon").At(level.Spot('x', 25f) + new Vector3(0, 0, 10f)).PointLight(new Color(0.45f, 0.55f, 0.85f), 0.6f, 70f);
-        LevelKit.Figure(s, "Witch", level.Spot('V'), Materials.Fabric, 1.9f, kind: FigureKind.Robed);
+        // The witch between her hiding places, the six souls and their counter; the sixth lights the way out behind the altar.
+        var wayOut = s.Object("ChapelWayOut").At(level.Spot('x', 2f)).Inactive().PointLight(new Color(0.6f, 0.75f, 1f), 1.5f, 8f);
+        Apparitions.ApparitionPlacements.Chapel(s, level, rig, wayOut);
 
         var (captions, panel) = LevelKit.Captions(s);
         s.Object("IIL4").Add<IIL4>(t =>
