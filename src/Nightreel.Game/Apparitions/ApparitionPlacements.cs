@@ -42,11 +42,11 @@ public static class ApparitionPlacements
         hunter.Root.SetActive(false);
 
         var (counter, _) = LevelKit.Captions(s, "SoulCounter");
-        var start = LevelKit.Caption(s, counter, "OknoStart", new Phrase("Души: 0 / 6", "Souls: 0 / 6", "Almas: 0 / 6"), 24);
+        var start = Puzzles.TaskMessages.Line(s, counter, "OknoStart", new Phrase("Души: 0 / 6", "Souls: 0 / 6", "Almas: 0 / 6"), 1);
         start.SetActive(true);
         var screens = new SceneObject[6];
         for (int i = 0; i < 6; i++)
-            screens[i] = LevelKit.Caption(s, counter, "Okno6_" + N(i + 1), new Phrase("Души: " + N(i + 1) + " / 6", "Souls: " + N(i + 1) + " / 6", "Almas: " + N(i + 1) + " / 6"), 24);
+            screens[i] = Puzzles.TaskMessages.Line(s, counter, "Okno6_" + N(i + 1), new Phrase("Души: " + N(i + 1) + " / 6", "Souls: " + N(i + 1) + " / 6", "Almas: " + N(i + 1) + " / 6"), 1);
         var chorus = s.Object("DushiOpen").Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("whisper"); a.PlayOnAwake = true; a.Loop = true; a.Volume = 0.5f; });
 
         var glow = s.Template("DroopDusha");
