@@ -85,7 +85,7 @@ public static class ApparitionPlacements
 
     /// <summary>
     /// The house's first visit: eight toys about Alma's room, the living room and the study, still until
-    /// the player comes into their room, then each on its own cycle.
+    /// the player comes into their room, then each on its own cycle; and Alma, crossing the dining room.
     /// </summary>
     public static void HouseDolls(SceneBuilder s, BuiltLevel level, SceneObject root)
     {
@@ -111,5 +111,18 @@ public static class ApparitionPlacements
                 foreach (var d in asleep) { d.Animator.Enabled = true; d.Enabled = true; }
             }, root);
         }
+
+        // Alma crosses the dining room's far end as the player comes in, and is gone.
+        var from = level.Spot('D') + new Vector3(-3f, 0, -2.5f);
+        var alma = LevelKit.Figure(s, "AlmaGhost", from, Materials.Fabric, 1.3f, root, 90f, FigureKind.Ghost);
+        var walk = alma.With<Nightreel.Engine.Animation.AnimationPlayer>(a =>
+        {
+            a.Add(new Nightreel.Engine.Animation.AnimationClip("AlmaCross", 3f).Move("", (0, from), (3f, from + new Vector3(6f, 0, 0))));
+            a.PlayOnStart = "AlmaCross";
+        });
+        walk.Enabled = false;
+        var appear = LevelKit.Dormant<Ghosts.AlmaWelkL5>(s, "AlmaWelkL5", a => a.Elis = walk, root);
+        appear.AddComponent<AudioSource>(a => { a.Clip = SoundBank.Get("ghost_sob"); a.PlayOnAwake = true; a.Volume = 0.8f; });
+        LevelKit.Zone(s, "AlmaZone5", level.Spot('D'), new Vector3(3f, 3f, 3f), root, appear);
     }
 }
