@@ -199,7 +199,9 @@ public sealed class Level05Scene : IScene
         // The pentagram's glow wavers.
         s.Game.Find("CircleGlow")?.AddComponent<Lights.SPT_PentagramLightFlicker>(p => { p.minIntensity = 0.45f; p.maxIntensity = 1.4f; });
         s.Object("Moon").At(level.Spot('x', 25f) + new Vector3(0, 0, 10f)).PointLight(new Color(0.45f, 0.55f, 0.85f), 0.6f, 70f);
-        LevelKit.Figure(s, "Witch", level.Spot('V'), Materials.Fabric, 1.9f, kind: FigureKind.Robed);
+        // The witch between her hiding places, the six souls and their counter; the sixth lights the way out behind the altar.
+        var wayOut = s.Object("ChapelWayOut").At(level.Spot('x', 2f)).Inactive().PointLight(new Color(0.6f, 0.75f, 1f), 1.5f, 8f);
+        Apparitions.ApparitionPlacements.Chapel(s, level, rig, wayOut);
 
         var (captions, panel) = LevelKit.Captions(s);
         s.Object("IIL4").Add<IIL4>(t =>

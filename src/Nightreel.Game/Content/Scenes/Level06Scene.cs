@@ -307,8 +307,9 @@ public sealed class Level06Scene : IScene
         LevelKit.Zone(s, "FrontDoor5", level.Spot('x'), new Vector3(3f, 3f, 2f), root, LevelKit.Dormant<WinLevelR2_5>(s, "WinLevelR2_5", null, root));
         _ = artefact;
 
-        LevelKit.Figure(s, "StudyDoll", level.Spot('S') + new Vector3(2, 0, 0.5f), Materials.Fabric, 1.1f, root);
-        // What the doll keeps in the study: a damage volume that kills.
+        // The haunted toys of Alma's room, the living room and the study, waking as the player comes in.
+        Apparitions.ApparitionPlacements.HouseDolls(s, level, root);
+        // What the dolls keep in the study: a damage volume that kills.
         DeathVolume.Place(s, "DeathZone5", level.Spot('S'), new Vector3(2f, 3f, 2f), rig, LevelKit.Dormant<DeadLevel>(s, "DeadLevel5", null, root), root);
         // Pick-ups: Alma's five things, the garden room's key and its note.
         LevelPickups.Level06Visit5(s, level, rig, root);

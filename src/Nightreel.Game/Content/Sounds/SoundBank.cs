@@ -16,6 +16,7 @@ namespace Nightreel.Game.Content;
 /// short silent clip.
 /// "breath"; the monster's "monster_step_0".."3", "monster_breath", "monster_cry", "chase_stinger" and
 /// "chase_music", and "bucket_clatter", a noise that calls it. An unknown name gives a short silent clip.
+/// The haunted toys' "doll_*" and the apparitions' "ghost_*" (DollSounds, GhostSounds).
 /// "breath"; the puzzles' "wire_cut", "explosion", "defused", "dial_turn", "dial_click", "dial_reset",
 /// "safe_open", "lever_throw", "board_break"; the lights' "gramophone" (a looping record), "fan_hum", "bulb_pop". An
 /// unknown name gives a short silent clip.
@@ -59,6 +60,8 @@ public static class SoundBank
     private static void PrepareAll()
     {
         var all = new List<string>(Names);
+        all.AddRange(Sounds.DollSounds.Names);
+        all.AddRange(Sounds.GhostSounds.Names);
         foreach (var s in Surfaces) for (int i = 0; i < 4; i++) all.Add("step_" + s + "_" + i.ToString(CultureInfo.InvariantCulture));
         Parallel.ForEach(all, n => _ = Entry(n).Value);
     }
@@ -82,6 +85,8 @@ public static class SoundBank
             return null;
         }
         if (name.StartsWith("camera_", StringComparison.Ordinal)) return Sounds.CameraSounds.Make(name);
+        if (name.StartsWith("doll_", StringComparison.Ordinal)) return Sounds.DollSounds.Make(name);
+        if (name.StartsWith("ghost_", StringComparison.Ordinal)) return Sounds.GhostSounds.Make(name);
         return name switch
         {
             "door_creak" => Sounds.DoorSounds.Creak("door_creak", 1.6f, 260),

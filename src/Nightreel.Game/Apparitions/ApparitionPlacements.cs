@@ -1,0 +1,128 @@
+using System.Numerics;
+using Nightreel.Engine;
+using Nightreel.Engine.Audio;
+using Nightreel.Engine.Rendering;
+using Nightreel.Game.Apparitions.Dolls;
+using Nightreel.Game.Apparitions.Witch;
+using Nightreel.Game.Content;
+using Nightreel.Game.Content.Figures;
+using Nightreel.Game.Content.Levels;
+using Nightreel.Game.Monsters;
+using Nightreel.Game.Monsters.Paths;
+using Nightreel.Game.Player;
+
+namespace Nightreel.Game.Apparitions;
+
+/// <summary>Where the apparitions meet the player: one call per scene, so each scene holds one line for them.</summary>
+public static class ApparitionPlacements
+{
+    private static string N(int i) => i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The chapel: the witch flitting between five hiding places (her circle, the side chapel, the
+    /// baptistery, the chancel, the nave), six souls to set free with E, the counter on the screen, and the
+    /// witch that wakes and hunts with the first soul; the sixth opens the door behind the altar.
+    /// </summary>
+    public static void Chapel(SceneBuilder s, BuiltLevel level, PlayerRig rig, SceneObject exit)
+    {
+        char[] places = { 'V', 'F', 'L', 'A', 'N' };
+        for (int i = 0; i < places.Length; i++) s.Object("Point" + N(i + 1)).At(level.Spot(places[i]) + new Vector3(0, 0, i == 4 ? -6f : 1.2f)).Tag("Point" + N(i + 1));
+
+        var slender = s.Object("Slender").At(level.Spot('V'));
+        var vedma = LevelKit.Figure(s, "Vedma", Vector3.Zero, Materials.Fabric, 1.9f, slender, kind: FigureKind.Robed);
+        s.Object("VedmaGlow", vedma).At(0, 1.7f, 0.5f).PointLight(new Color(0.8f, 0.12f, 0.08f), 0.8f, 3.5f);
+        vedma.O.AddComponent<AudioSource>(a => { a.Clip = SoundBank.Get("ghost_vanish"); a.PlayOnAwake = true; a.SpatialBlend = 1f; a.MaxDistance = 18f; });
+        slender.Add<Slender>(w => { w.Vedma = vedma; w.coolDown = 0f; });
+
+        // The witch who hunts: asleep until the first soul goes free, then walking the hiding places.
+        var hunter = MonsterPrefab.Build(s.Game, "VedmaAI", level.Spot('V'), 90f, new MonsterPrefab.Options { Kind = FigureKind.Robed, Cloth = Materials.Fabric, Height = 2f, Speed = 1.4f });
+        for (int i = 0; i < places.Length; i++)
+            hunter.Brain.localWaypoints.Add(s.Object("VedmaWaypoint" + N(i)).At(level.Spot(places[i]) + new Vector3(1f, 0, 0)).With<Waypoint>());
+        hunter.Root.AddComponent<AudioSource>(a => { a.Clip = SoundBank.Get("ghost_shriek"); a.PlayOnAwake = true; a.SpatialBlend = 0.6f; a.Volume = 0.9f; });
+        hunter.Root.SetActive(false);
+
+        var (counter, _) = LevelKit.Captions(s, "SoulCounter");
+        var start = Puzzles.TaskMessages.Line(s, counter, "OknoStart", new Phrase("Души: 0 / 6", "Souls: 0 / 6", "Almas: 0 / 6"), 1);
+        start.SetActive(true);
+        var screens = new SceneObject[6];
+        for (int i = 0; i < 6; i++)
+            screens[i] = Puzzles.TaskMessages.Line(s, counter, "Okno6_" + N(i + 1), new Phrase("Души: " + N(i + 1) + " / 6", "Souls: " + N(i + 1) + " / 6", "Almas: " + N(i + 1) + " / 6"), 1);
+        var chorus = s.Object("DushiOpen").Inactive().With<AudioSource>(a => { a.Clip = SoundBank.Get("whisper"); a.PlayOnAwake = true; a.Loop = true; a.Volume = 0.5f; });
+
+        var glow = s.Template("DroopDusha");
+        glow.Add<AudioSource>(a => { a.Clip = SoundBank.Get("ghost_soul"); a.PlayOnAwake = true; a.SpatialBlend = 1f; });
+        s.Object("DroopDushaLight", glow).PointLight(new Color(0.5f, 0.75f, 1f), 1.2f, 4f);
+        var door = s.Object("DoorOpen").At(level.Spot('x') + new Vector3(0, 1.3f, 0)).Box(2.6f, 2.6f, 0.3f, Materials.DarkWood, collider: false);
+
+        var counterD = s.Object("VedmaD").With<VedmaD>(v =>
+        {
+            v.VedmaAI = hunter.Root; v.DushiOpen = chorus.Object; v.OknoStart = start;
+            v.Okno6_1 = screens[0]; v.Okno6_2 = screens[1]; v.Okno6_3 = screens[2]; v.Okno6_4 = screens[3]; v.Okno6_5 = screens[4]; v.Okno6_6 = screens[5];
+            v.DroopDusha = glow; v.DoorOpen = door; v.Exite = exit; v.LevelWin = exit;
+        });
+        // The souls hover where the dead lie: two in the graveyard, the nave, the baptistery, the side chapel, the chancel.
+        Vector3[] at =
+        {
+            level.Spot('g') + new Vector3(-2f, 1f, -3f), level.Spot('h') + new Vector3(2f, 1.1f, -5f), level.Spot('N') + new Vector3(-7f, 1.3f, 3f),
+            level.Spot('L') + new Vector3(1.5f, 1.2f, 1.5f), level.Spot('F') + new Vector3(1f, 1.3f, -2.5f), level.Spot('A') + new Vector3(-2.5f, 1.4f, 1f),
+        };
+        var picks = new Action[] { counterD.Picap1, counterD.Picap2, counterD.Picap3, counterD.Picap4, counterD.Picap5, counterD.Picap6 };
+        var souls = new SceneObject[6];
+        var drops = new SceneObject[6];
+        for (int i = 0; i < 6; i++)
+        {
+            var soul = s.Object("Dusha0" + N(i + 1)).At(at[i]).Box(0.2f, 0.3f, 0.2f, Materials.GlowCold, collider: false).BoxCollider(0.6f, 0.8f, 0.6f, trigger: true);
+            s.Object("Dusha0" + N(i + 1) + "Light", soul).PointLight(new Color(0.45f, 0.65f, 1f), 0.6f, 3f);
+            var use = soul.With<Story.UseSpot>(u => u.OwnPrompt = new Phrase("E — отпустить душу", "E / A: set the soul free", "E / A: libertar a alma"));
+            var pick = picks[i];
+            use.Used.AddListener(() => pick());
+            souls[i] = soul;
+            drops[i] = s.Object("D0" + N(i + 1)).At(at[i]);
+        }
+        counterD.Dusha01 = souls[0]; counterD.Dusha02 = souls[1]; counterD.Dusha03 = souls[2]; counterD.Dusha04 = souls[3]; counterD.Dusha05 = souls[4]; counterD.Dusha06 = souls[5];
+        counterD.D01 = drops[0]; counterD.D02 = drops[1]; counterD.D03 = drops[2]; counterD.D04 = drops[3]; counterD.D05 = drops[4]; counterD.D06 = drops[5];
+    }
+
+    /// <summary>
+    /// The house's first visit: eight toys about Alma's room, the living room and the study, still until
+    /// the player comes into their room, then each on its own cycle; and Alma, crossing the dining room.
+    /// </summary>
+    public static void HouseDolls(SceneBuilder s, BuiltLevel level, SceneObject root)
+    {
+        (string kind, char room, float dx, float dz, float yaw)[] dolls =
+        {
+            (DollPrefabs.Baby, 'C', -3.7f, -1.5f, 40f), (DollPrefabs.Demonic, 'C', 3f, 2f, 200f), (DollPrefabs.Laughing, 'C', -1f, 2.6f, 160f),
+            (DollPrefabs.Halloween, 'L', -2f, 1.6f, 160f), (DollPrefabs.Monkey, 'L', 2.5f, 1.4f, 200f), (DollPrefabs.JackInTheBox, 'L', 0.5f, -1.6f, 0f),
+            (DollPrefabs.Ventriloquist, 'S', 2f, 0.5f, 250f), (DollPrefabs.Igor, 'S', -1.5f, -1.5f, 30f),
+        };
+        foreach (char room in new[] { 'C', 'L', 'S' })
+        {
+            var asleep = new List<HauntedDoll>();
+            foreach (var (kind, r, dx, dz, yaw) in dolls)
+            {
+                if (r != room) continue;
+                var doll = DollPrefabs.Build(s, kind, "Haunted_" + kind, level.Spot(room) + new Vector3(dx, 0, dz), yaw, root);
+                doll.Enabled = false;
+                doll.Animator.Enabled = false;
+                asleep.Add(doll);
+            }
+            LevelKit.Trigger(s, "DollsWake" + room, level.Spot(room), new Vector3(5f, 3f, 5f), () =>
+            {
+                foreach (var d in asleep) { d.Animator.Enabled = true; d.Enabled = true; }
+            }, root);
+        }
+
+        // Alma crosses the dining room's far end as the player comes in, and is gone.
+        var from = level.Spot('D') + new Vector3(-3f, 0, -2.5f);
+        var alma = LevelKit.Figure(s, "AlmaGhost", from, Materials.Fabric, 1.3f, root, 90f, FigureKind.Ghost);
+        var walk = alma.With<Nightreel.Engine.Animation.AnimationPlayer>(a =>
+        {
+            a.Add(new Nightreel.Engine.Animation.AnimationClip("AlmaCross", 3f).Move("", (0, from), (3f, from + new Vector3(6f, 0, 0))));
+            a.PlayOnStart = "AlmaCross";
+        });
+        walk.Enabled = false;
+        var appear = LevelKit.Dormant<Ghosts.AlmaWelkL5>(s, "AlmaWelkL5", a => a.Elis = walk, root);
+        appear.AddComponent<AudioSource>(a => { a.Clip = SoundBank.Get("ghost_sob"); a.PlayOnAwake = true; a.Volume = 0.8f; });
+        LevelKit.Zone(s, "AlmaZone5", level.Spot('D'), new Vector3(3f, 3f, 3f), root, appear);
+    }
+}
