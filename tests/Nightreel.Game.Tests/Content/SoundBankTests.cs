@@ -48,6 +48,10 @@ public sealed class SoundBankTests
     }
 
     [Fact]
+    public void Each_sound_is_named_once()
+        => Assert.Empty(SoundBank.Names.GroupBy(n => n, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key));
+
+    [Fact]
     public void Footstep_variations_differ_from_each_other()
     {
         foreach (var surface in SoundBank.Surfaces)

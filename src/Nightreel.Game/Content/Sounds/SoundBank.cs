@@ -38,7 +38,7 @@ public static class SoundBank
         "typewriter", "paper", "breath",
         "creature_growl", "creature_call", "creature_strike", "creature_hurt",
         "camera_on", "camera_off", "camera_zoom", "camera_hum",
-        "typewriter", "paper", "breath", "monster_breath", "monster_cry", "chase_stinger", "chase_music", "bucket_clatter",
+        "monster_breath", "monster_cry", "chase_stinger", "chase_music", "bucket_clatter",
         "monster_step_0", "monster_step_1", "monster_step_2", "monster_step_3",
         "wire_cut", "explosion", "defused", "dial_turn", "dial_click", "dial_reset", "safe_open", "lever_throw", "board_break",
         "gramophone", "fan_hum", "bulb_pop",
