@@ -65,6 +65,18 @@ public abstract class HauntedDoll : Component
         yield return Wait.Seconds(sounds[k].Length);
     }
 
+    /// <summary>Waits for the state, keeps clip <paramref name="k"/> going while it lasts, and stops it the moment the state ends.</summary>
+    protected IEnumerator Hold(int k, string state)
+    {
+        yield return Wait.Until(() => StateIs(state));
+        while (StateIs(state))
+        {
+            if (Silent) Play(k);
+            yield return null;
+        }
+        Stop();
+    }
+
     protected WaitUntil WaitFor(string state) => Wait.Until(() => StateIs(state) && Silent);
 
     protected static IEnumerator OneFrame()

@@ -25,9 +25,9 @@ public sealed class HauntedLaughingDoll : HauntedDoll
     {
         switch (step)
         {
-            case iterationsName.swinging: yield return Hold(0, "Swinging"); break;
-            case iterationsName.swinging0: yield return Hold(0, "Swinging 0"); break;
-            case iterationsName.swinging1: yield return Hold(0, "Swinging 1"); break;
+            case iterationsName.swinging: yield return Hold(0, "Swinging"); yield return __nextIteration(); break;
+            case iterationsName.swinging0: yield return Hold(0, "Swinging 0"); yield return __nextIteration(); break;
+            case iterationsName.swinging1: yield return Hold(0, "Swinging 1"); yield return __nextIteration(); break;
             case iterationsName.headMov:
                 yield return Wait.Seconds(1.5f);
                 if (!Silent) yield break;
@@ -57,18 +57,6 @@ public sealed class HauntedLaughingDoll : HauntedDoll
                 _iterations = 0;
                 break;
         }
-    }
-
-    private IEnumerator Hold(int k, string state)
-    {
-        yield return Wait.Until(() => StateIs(state));
-        while (StateIs(state))
-        {
-            if (Silent) Play(k);
-            yield return null;
-        }
-        Stop();
-        yield return __nextIteration();
     }
 
     private IEnumerator __nextIteration()

@@ -30,6 +30,7 @@ public abstract class JackInTheBox : HauntedDoll
         {
             case iterationsName.jmusic:
                 yield return Hold(0, "Box Handle");
+                yield return __nextIteration();
                 break;
             case iterationsName.jappearance:
                 if (!Silent) yield break;
@@ -54,19 +55,6 @@ public abstract class JackInTheBox : HauntedDoll
                 _iterations = 0;
                 break;
         }
-    }
-
-    /// <summary>Waits for the state, keeps the clip going while it lasts, and stops it the moment the state ends.</summary>
-    private IEnumerator Hold(int k, string state)
-    {
-        yield return Wait.Until(() => StateIs(state));
-        while (StateIs(state))
-        {
-            if (Silent) Play(k);
-            yield return null;
-        }
-        Stop();
-        yield return __nextIteration();
     }
 
     private IEnumerator __nextIteration()
