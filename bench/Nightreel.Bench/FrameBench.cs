@@ -23,6 +23,7 @@ public static class FrameBench
         bool record = false;
         int preset = 0;
         bool portals = true;
+        bool steps = false;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             var v = args[i + 1];
@@ -43,6 +44,7 @@ public static class FrameBench
                 case "--preset": preset = Int(v); break;
                 // off: rooms behind shut doors are drawn all the same, to see what the portals save
                 case "--portals": portals = v != "off"; break;
+                case "--steps": steps = v == "1"; break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
@@ -79,6 +81,7 @@ public static class FrameBench
         var times = new double[frames];
         var reference = new double[frames];
         using var bare = new FrameReference(host);
+        var breakdown = steps ? new FrameSteps(host, frames) : null;
         long alloc = 0;
         var sw = new Stopwatch();
         // Blocks of game frames and reference frames take turns, so both see the machine equally busy.
@@ -89,6 +92,7 @@ public static class FrameBench
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             for (int i = start; i < end; i++)
             {
+                breakdown?.Begin(i);
                 sw.Restart();
                 host.Frame();
                 times[i] = sw.Elapsed.TotalMilliseconds;
@@ -108,6 +112,12 @@ public static class FrameBench
         host.ResumeClock();
         Array.Sort(compose);
         if (shots is not null) host.TakeScreenshot(Path.Combine(shots, scene + (filters is null ? "" : "_" + filters.Replace(',', '+')) + ".png"));
+        if (breakdown is not null)
+        {
+            breakdown.Report();
+            FrameSteps.Compose(host, 100);
+            host.ResumeClock();
+        }
         Array.Sort(times);
         Array.Sort(reference);
         double median = times[frames / 2], p95 = times[(int)(frames * 0.95)], refMedian = reference[reference.Length / 2];

@@ -11,7 +11,8 @@ using Raylib = Raylib_cs.Raylib;
 
 /// <summary>
 /// The game's last frame drawn again with bare raylib calls: the same culled and merged draws with the same
-/// lighting variants and lights, the same shadow pass, the same stretch and interface, at the same render
+/// lighting variants and lights, the same shadow pass, the same camera-filter pass (the game's filter shader
+/// with the frame's values, at the picture's size), the same stretch and interface, at the same render
 /// scale; no simulation, culling, sorting or sound. What the game takes beyond it is the engine's overhead.
 /// </summary>
 internal sealed unsafe class FrameReference : IDisposable
@@ -28,7 +29,8 @@ internal sealed unsafe class FrameReference : IDisposable
     private readonly bool _shadow;
     private readonly Shader _depthShader;
     private Raylib_cs.Material _material;
-    private readonly RenderTexture2D _target;
+    private readonly RenderTexture2D _target, _filtered;
+    private readonly Compositor.PassValues _picturePass, _screenPass;
     private readonly ShadowMap _shadowMap = new();
     private readonly Stopwatch _sw = new();
     private long _frame = -1;
@@ -58,6 +60,32 @@ internal sealed unsafe class FrameReference : IDisposable
         _target = Raylib.LoadRenderTexture(t.Width, t.Height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         if (_shadow) _shadowMap.Ensure(sc.ShadowSize);
+        _picturePass = Copy(host.Compositor.PicturePass);
+        _screenPass = Copy(host.Compositor.ScreenPass);
+        if (_picturePass.Shader is not null)
+        {
+            _filtered = Raylib.LoadRenderTexture(t.Width, t.Height);
+            Raylib.SetTextureFilter(_filtered.Texture, TextureFilter.Bilinear);
+        }
+    }
+
+    private static Compositor.PassValues Copy(Compositor.PassValues pass)
+    {
+        pass.Strength = (float[])pass.Strength.Clone();
+        return pass;
+    }
+
+    /// <summary>The filter pass's values set with plain calls, as any raylib program would before a full-screen shader.</summary>
+    private static void Bind(in Compositor.PassValues pass)
+    {
+        var v = pass.Shader!;
+        Raylib.SetShaderValue(v.Shader, v.Texel, pass.Texel, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(v.Shader, v.Screen, pass.Screen, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(v.Shader, v.Time, pass.Time, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(v.Shader, v.GlowColor, pass.Glow, ShaderUniformDataType.Vec3);
+        for (int i = 0; i < v.Strength.Length; i++)
+            if (v.Strength[i] >= 0) Raylib.SetShaderValue(v.Shader, v.Strength[i], pass.Strength[i], ShaderUniformDataType.Float);
+        Raylib.BeginShaderMode(v.Shader);
     }
 
     public int Draws => _draws.Length + _shadowDraws.Length;
@@ -148,12 +176,29 @@ internal sealed unsafe class FrameReference : IDisposable
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
 
+        var picture = _target.Texture;
+        var whole = new Rectangle(0, 0, picture.Width, -picture.Height);
+        if (_picturePass.Shader is not null)
+        {
+            Raylib.BeginTextureMode(_filtered);
+            Bind(_picturePass);
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(picture, whole, new Rectangle(0, 0, picture.Width, picture.Height), Vector2.Zero, 0, RlColor.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            Raylib.EndShaderMode();
+            Raylib.EndTextureMode();
+            picture = _filtered.Texture;
+        }
+
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
+        if (_screenPass.Shader is not null) Bind(_screenPass);
         Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0, RlColor.White);
+        Raylib.DrawTexturePro(picture, whole, new Rectangle(0, 0, w, h), Vector2.Zero, 0, RlColor.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        if (_screenPass.Shader is not null) Raylib.EndShaderMode();
         _host.DrawInterface(w, h);
         Raylib.EndDrawing();
         return sw.Elapsed.TotalMilliseconds;
@@ -162,6 +207,7 @@ internal sealed unsafe class FrameReference : IDisposable
     public void Dispose()
     {
         Raylib.UnloadRenderTexture(_target);
+        if (_filtered.Id != 0) Raylib.UnloadRenderTexture(_filtered);
         _shadowMap.Release();
     }
 }

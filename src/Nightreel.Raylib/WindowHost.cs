@@ -66,6 +66,7 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
 
     public Game Game { get; }
     internal SceneRenderer Scene => _scene;
+    internal Compositor Compositor => _compositor;
     public bool IsWindowed => true;
     public bool ShouldClose => _disposed || Raylib.WindowShouldClose() || Game.Platform is HeadlessPlatform { QuitRequested: true };
     /// <summary>Where F12 and scripted screenshots were last written.</summary>
@@ -73,6 +74,12 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
 
     /// <summary>Whether a window can be opened here; <paramref name="why"/> says how to run otherwise.</summary>
     public static bool DisplayAvailable(out string why) => DisplayCheck.Available(out why);
+
+    /// <summary>Called after each step of a frame with the step's number (see <see cref="Steps"/>), for a benchmark's breakdown.</summary>
+    internal Action<int>? StepDone;
+
+    /// <summary>The steps of a frame, in order.</summary>
+    internal static readonly string[] Steps = { "simulate", "scene", "filters", "compose", "show" };
 
     public void Frame(Action<Game>? beforeFrame = null)
     {
@@ -93,12 +100,18 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
         _poller.Poll(game, width, height);
         beforeFrame?.Invoke(game);
         game.Simulate(dt);
+        StepDone?.Invoke(0);
 
         _scene.Draw(width, height);
+        StepDone?.Invoke(1);
+        _compositor.Filter(_scene.Target.Texture, _scene.Camera);
+        StepDone?.Invoke(2);
         Raylib.BeginDrawing();
         Compose(width, height);
         if (_poller.ScreenshotPressed) SaveScreenshot(null);
+        StepDone?.Invoke(3);
         Raylib.EndDrawing();
+        StepDone?.Invoke(4);
         _sound.Update(game.Focused);
         if (game.Quality.Level != _warmedLevel) { _warmedLevel = game.Quality.Level; _warming = true; }
         if (_warming && game.Time.FrameCount > 2) _warming = _scene.WarmUp();
@@ -126,7 +139,7 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
     private void Compose(int width, int height)
     {
         // The stretched picture covers the whole window, so the window is not cleared first.
-        _compositor.Draw(_scene.Target.Texture, _scene.Camera, width, height);
+        _compositor.Draw(_scene.Target.Texture, width, height);
         Brighten(Game.Screen.Brightness, width, height);
         _widgets.Draw(width, height);
     }

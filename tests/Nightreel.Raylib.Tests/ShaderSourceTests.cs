@@ -67,7 +67,7 @@ public sealed class ShaderSourceTests
     }
 
     [Fact]
-    public void Every_filter_has_its_place_and_all_combine_in_one_pass()
+    public void Every_filter_has_its_place_and_all_combine_in_one_picture_pass_and_one_stretch()
     {
         var all = CameraFilter.None;
         foreach (CameraFilter f in Enum.GetValues<CameraFilter>()) all |= f;
@@ -76,5 +76,26 @@ public sealed class ShaderSourceTests
         foreach (var f in FilterShaderSource.Order) Assert.Contains(FilterShaderSource.UniformName(f), fs);
         Assert.Single(Regex.Matches(fs, @"void main\(\)"));
         Assert.Equal(fs.Count(c => c == '{'), fs.Count(c => c == '}'));
+        var screen = FilterShaderSource.ScreenFragment(all)!;
+        Assert.Single(Regex.Matches(screen, @"void main\(\)"));
+        Assert.Equal(screen.Count(c => c == '{'), screen.Count(c => c == '}'));
+    }
+
+    [Theory]
+    [MemberData(nameof(EachFilter))]
+    public void Patterns_as_fine_as_a_window_pixel_are_drawn_by_the_stretch_and_not_stretched(CameraFilter f)
+    {
+        // The picture pass runs at the 3D picture's smaller size: a scanline or a shadow mask drawn there
+        // would come out smeared, or beating against the window's rows.
+        Assert.DoesNotMatch(@"gl_FragCoord\.[xy] \*|mod\(gl_FragCoord", FilterShaderSource.Fragment(f));
+        var screen = FilterShaderSource.ScreenFragment(f);
+        bool onScreen = (f & FilterShaderSource.OnScreen) != 0;
+        Assert.Equal(onScreen, screen is not null);
+        if (screen is null) return;
+        Assert.Contains("gl_FragCoord", screen);
+        foreach (var other in FilterShaderSource.Order)
+            Assert.Equal(other == f, screen.Contains("uniform float " + FilterShaderSource.UniformName(other) + ";"));
+        // One read of the picture: the stretch samples nothing else.
+        Assert.Single(Regex.Matches(screen, @"texture\("));
     }
 }

@@ -7,69 +7,158 @@ namespace Nightreel.Raylib.Rendering;
 
 using Raylib = Raylib_cs.Raylib;
 
-/// <summary>Stretches the 3D picture over the window, through all of the drawing camera's filters in one pass.</summary>
-internal sealed class Compositor : IDisposable
+/// <summary>
+/// Puts the 3D picture on the window: the drawing camera's filters run once over the picture at its own
+/// size (<see cref="Filter"/>), then one stretch covers the window, plain or with the few patterns that
+/// belong to window pixels.
+/// </summary>
+internal sealed unsafe class Compositor : IDisposable
 {
-    private sealed class FilterShader
+    internal sealed class FilterShader
     {
         public Shader Shader;
         public int Texel, Screen, Time, GlowColor;
         public readonly int[] Strength = new int[FilterShaderSource.Order.Length];
     }
 
+    /// <summary>What a pass was given in the last frame, so a benchmark can draw the same pass with bare calls.</summary>
+    internal struct PassValues
+    {
+        public FilterShader? Shader;
+        public Vector2 Texel, Screen;
+        public float Time;
+        public Vector3 Glow;
+        public float[] Strength;
+    }
+
     private readonly Game _game;
-    private readonly Dictionary<int, FilterShader?> _variants = new();
+    private readonly Dictionary<int, FilterShader?> _pictures = new();
+    private readonly Dictionary<int, FilterShader?> _screens = new();
+    private RenderTexture2D _filtered;
+    private Texture2D _picture;
+    private PassValues _picturePass = new() { Strength = new float[FilterShaderSource.Order.Length] };
+    private PassValues _screenPass = new() { Strength = new float[FilterShaderSource.Order.Length] };
 
     public Compositor(Game game) => _game = game;
 
-    public void Draw(Texture2D scene, Camera? camera, int width, int height)
+    private Shader _plain;
+
+    /// <summary>The texture as it is, nothing multiplied in: the software renderer copies such a stretch on a fast path.</summary>
+    private Shader Plain()
     {
-        var src = new Rectangle(0, 0, scene.Width, -scene.Height);
-        var dest = new Rectangle(0, 0, width, height);
+        if (_plain.Id == 0)
+        {
+            _plain = Raylib.LoadShaderFromMemory(FilterShaderSource.Vertex, FilterShaderSource.PlainFragment);
+            if (_plain.Id == 0) _plain = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        }
+        return _plain;
+    }
+
+    /// <summary>The picture pass of the last frame, its shader null when no filter ran.</summary>
+    internal PassValues PicturePass => _picturePass;
+    /// <summary>The stretch's pass of the last frame, its shader null for the plain stretch.</summary>
+    internal PassValues ScreenPass => _screenPass;
+
+    /// <summary>
+    /// Runs the camera's filters over <paramref name="scene"/> into a picture of the same size, which
+    /// <see cref="Draw"/> then stretches; without filters the scene itself is stretched.
+    /// </summary>
+    public void Filter(Texture2D scene, Camera? camera)
+    {
         var filters = camera?.Filters ?? CameraFilter.None;
-        var shader = filters == CameraFilter.None ? null : Variant(filters);
-        if (shader is null)
+        _picture = scene;
+        _picturePass.Shader = null;
+        _screenPass.Shader = null;
+        if (filters == CameraFilter.None) return;
+        var picture = Variant(_pictures, filters, screen: false);
+        if (picture is not null)
         {
-            Opaque(scene, src, dest);
-            return;
+            EnsureTarget(scene.Width, scene.Height);
+            Set(ref _picturePass, picture, camera!, filters, scene.Width, scene.Height);
+            Raylib.BeginTextureMode(_filtered);
+            Raylib.BeginShaderMode(picture.Shader);
+            Opaque(scene, new Rectangle(0, 0, scene.Width, -scene.Height), new Rectangle(0, 0, scene.Width, scene.Height));
+            Raylib.EndShaderMode();
+            Raylib.EndTextureMode();
+            _picture = _filtered.Texture;
         }
-        var s = shader.Shader;
-        Raylib.SetShaderValue(s, shader.Texel, new Vector2(1f / scene.Width, 1f / scene.Height), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(s, shader.Screen, new Vector2(width, height), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(s, shader.Time, (float)(_game.Time.RealTime % 1000.0), ShaderUniformDataType.Float);
-        var g = camera!.GlowColor;
-        Raylib.SetShaderValue(s, shader.GlowColor, new Vector3(g.R, g.G, g.B), ShaderUniformDataType.Vec3);
-        for (int i = 0; i < FilterShaderSource.Order.Length; i++)
-        {
-            var f = FilterShaderSource.Order[i];
-            if ((filters & f) != 0) Raylib.SetShaderValue(s, shader.Strength[i], Math.Clamp(camera.Strength(f), 0f, 2f), ShaderUniformDataType.Float);
-        }
-        Raylib.BeginShaderMode(s);
-        Opaque(scene, src, dest);
+        var screen = (filters & FilterShaderSource.OnScreen) == 0 ? null : Variant(_screens, filters & FilterShaderSource.OnScreen, screen: true);
+        if (screen is not null) Set(ref _screenPass, screen, camera!, filters & FilterShaderSource.OnScreen, scene.Width, scene.Height);
+    }
+
+    /// <summary>Stretches the last filtered picture over the window.</summary>
+    public void Draw(Texture2D scene, int width, int height)
+    {
+        // Before the first filtered frame, or after the scene's picture changed size, the scene is shown as it is.
+        var picture = _picture.Id != 0 && _picture.Width == scene.Width && _picture.Height == scene.Height ? _picture : scene;
+        var src = new Rectangle(0, 0, picture.Width, -picture.Height);
+        var dest = new Rectangle(0, 0, width, height);
+        var shader = _screenPass.Shader?.Shader ?? Plain();
+        Raylib.BeginShaderMode(shader);
+        Opaque(picture, src, dest);
         Raylib.EndShaderMode();
     }
 
     /// <summary>
-    /// The picture covers the window and nothing shows through it, so it is written without blending: the
-    /// software renderer then never reads the window's pixels back.
+    /// The picture covers its target and nothing shows through it, so it is written without blending: the
+    /// software renderer then never reads the target's pixels back.
     /// </summary>
-    private static void Opaque(Texture2D scene, Rectangle src, Rectangle dest)
+    internal static void Opaque(Texture2D texture, Rectangle src, Rectangle dest)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(scene, src, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(texture, src, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
 
-    private FilterShader? Variant(CameraFilter set)
+    /// <summary>Sets a pass's values on its shader (the same calls a bare replay makes).</summary>
+    internal static void Apply(in PassValues pass)
     {
-        if (_variants.TryGetValue((int)set, out var v)) return v;
-        var shader = Raylib.LoadShaderFromMemory(FilterShaderSource.Vertex, FilterShaderSource.Fragment(set));
+        var v = pass.Shader!;
+        var s = v.Shader;
+        if (v.Texel >= 0) Raylib.SetShaderValue(s, v.Texel, pass.Texel, ShaderUniformDataType.Vec2);
+        if (v.Screen >= 0) Raylib.SetShaderValue(s, v.Screen, pass.Screen, ShaderUniformDataType.Vec2);
+        if (v.Time >= 0) Raylib.SetShaderValue(s, v.Time, pass.Time, ShaderUniformDataType.Float);
+        if (v.GlowColor >= 0) Raylib.SetShaderValue(s, v.GlowColor, pass.Glow, ShaderUniformDataType.Vec3);
+        for (int i = 0; i < v.Strength.Length; i++)
+            if (v.Strength[i] >= 0) Raylib.SetShaderValue(s, v.Strength[i], pass.Strength[i], ShaderUniformDataType.Float);
+    }
+
+    private void Set(ref PassValues pass, FilterShader shader, Camera camera, CameraFilter filters, int width, int height)
+    {
+        pass.Shader = shader;
+        pass.Texel = new Vector2(1f / width, 1f / height);
+        pass.Screen = new Vector2(width, height);
+        pass.Time = (float)(_game.Time.RealTime % 1000.0);
+        var g = camera.GlowColor;
+        pass.Glow = new Vector3(g.R, g.G, g.B);
+        for (int i = 0; i < FilterShaderSource.Order.Length; i++)
+        {
+            var f = FilterShaderSource.Order[i];
+            pass.Strength[i] = (filters & f) != 0 ? Math.Clamp(camera.Strength(f), 0f, 2f) : 0f;
+        }
+        Apply(pass);
+    }
+
+    private void EnsureTarget(int w, int h)
+    {
+        if (_filtered.Id != 0 && _filtered.Texture.Width == w && _filtered.Texture.Height == h) return;
+        if (_filtered.Id != 0) Raylib.UnloadRenderTexture(_filtered);
+        _filtered = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_filtered.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_filtered.Texture, TextureWrap.Clamp);
+    }
+
+    private FilterShader? Variant(Dictionary<int, FilterShader?> cache, CameraFilter set, bool screen)
+    {
+        if (cache.TryGetValue((int)set, out var v)) return v;
+        var fragment = screen ? FilterShaderSource.ScreenFragment(set) : FilterShaderSource.Fragment(set);
+        var shader = fragment is null ? default : Raylib.LoadShaderFromMemory(FilterShaderSource.Vertex, fragment);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
             _game.Log.Error("shader error: the screen filter shader for " + set + " did not compile");
-            _variants[(int)set] = null;
+            cache[(int)set] = null;
             return null;
         }
         v = new FilterShader
@@ -82,13 +171,25 @@ internal sealed class Compositor : IDisposable
         };
         for (int i = 0; i < FilterShaderSource.Order.Length; i++)
             v.Strength[i] = Raylib.GetShaderLocation(shader, FilterShaderSource.UniformName(FilterShaderSource.Order[i]));
-        _variants[(int)set] = v;
+        cache[(int)set] = v;
         return v;
+    }
+
+    /// <summary>Compiles the passes of a filter set ahead of its first frame.</summary>
+    public void Prepare(CameraFilter set)
+    {
+        if (set == CameraFilter.None) return;
+        Variant(_pictures, set, screen: false);
+        if ((set & FilterShaderSource.OnScreen) != 0) Variant(_screens, set & FilterShaderSource.OnScreen, screen: true);
     }
 
     public void Dispose()
     {
-        foreach (var v in _variants.Values) if (v is not null) Raylib.UnloadShader(v.Shader);
-        _variants.Clear();
+        if (_plain.Id != 0 && _plain.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(_plain);
+        foreach (var v in _pictures.Values) if (v is not null) Raylib.UnloadShader(v.Shader);
+        foreach (var v in _screens.Values) if (v is not null) Raylib.UnloadShader(v.Shader);
+        _pictures.Clear();
+        _screens.Clear();
+        if (_filtered.Id != 0) Raylib.UnloadRenderTexture(_filtered);
     }
 }

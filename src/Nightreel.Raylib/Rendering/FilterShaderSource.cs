@@ -4,9 +4,11 @@ using Nightreel.Engine.Rendering;
 namespace Nightreel.Raylib.Rendering;
 
 /// <summary>
-/// Writes the one full-screen pass for a set of camera filters: first what bends the picture, then how it
-/// is sampled (blur, colour bleeding, bloom), then what recolours it, then what lies on top (grain,
-/// scratches, scanlines, masks).
+/// Writes the passes for a set of camera filters. The picture pass runs at the 3D picture's size: first
+/// what bends the picture, then how it is sampled (blur, colour bleeding, bloom), then what recolours it,
+/// then what lies on top (grain, scratches, noise). The screen pass is the stretch over the window and
+/// carries only the patterns as fine as a window pixel (scanlines, the shadow mask), which the stretch
+/// would smear or alias.
 /// </summary>
 internal static class FilterShaderSource
 {
@@ -31,7 +33,61 @@ internal static class FilterShaderSource
         }
         """;
 
+    public const string PlainFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
+
     public static string UniformName(CameraFilter f) => "s" + f;
+
+    /// <summary>The filters with a pattern drawn at the window's own pixels.</summary>
+    public const CameraFilter OnScreen = CameraFilter.ArcadeTv | CameraFilter.VhsTelevision | CameraFilter.NightVision;
+
+    /// <summary>The stretch for the filters of <paramref name="set"/> that draw on window pixels; null when none does.</summary>
+    public static string? ScreenFragment(CameraFilter set)
+    {
+        if ((set & OnScreen) == 0) return null;
+        bool Has(CameraFilter f) => (set & f) != 0;
+        var sb = new StringBuilder();
+        sb.Append("""
+            #version 330
+            in vec2 fragTexCoord;
+            uniform sampler2D texture0;
+
+            """);
+        foreach (var f in Order)
+            if ((f & OnScreen & set) != 0) sb.Append("uniform float ").Append(UniformName(f)).Append(";\n");
+        sb.Append("""
+            out vec4 finalColor;
+            void main()
+            {
+                vec3 col = texture(texture0, fragTexCoord).rgb;
+
+            """);
+        if (Has(CameraFilter.NightVision))
+            sb.Append("    col *= mix(1.0, 0.92 + 0.08 * sin(gl_FragCoord.y * 2.2), sNightVision);\n");
+        if (Has(CameraFilter.VhsTelevision))
+            sb.Append("    col *= mix(1.0, 0.75 + 0.25 * sin(gl_FragCoord.y * 3.14159), sVhsTelevision);\n");
+        if (Has(CameraFilter.ArcadeTv))
+            sb.Append("""
+                    float m = mod(gl_FragCoord.x, 3.0);
+                    vec3 mask = vec3(m < 1.0 ? 1.0 : 0.55, (m >= 1.0 && m < 2.0) ? 1.0 : 0.55, m >= 2.0 ? 1.0 : 0.55);
+                    col *= mix(vec3(1.0), mask * 1.35, sArcadeTv);
+                    col *= mix(1.0, 0.7 + 0.3 * step(0.5, fract(gl_FragCoord.y * 0.5)), sArcadeTv);
+
+                """);
+        sb.Append("""
+                finalColor = vec4(clamp(col, 0.0, 1.0), 1.0);
+            }
+            """);
+        return sb.ToString();
+    }
 
     public static string Fragment(CameraFilter set)
     {
@@ -179,7 +235,7 @@ internal static class FilterShaderSource
                     {
                         float l = lum(col) * 4.0 + 0.04;
                         l += (hash(p * screen + fract(t * 7.0) * 100.0) - 0.5) * 0.18;
-                        vec3 nv = vec3(0.15, 1.0, 0.25) * l * (0.92 + 0.08 * sin(gl_FragCoord.y * 2.2));
+                        vec3 nv = vec3(0.15, 1.0, 0.25) * l;
                         float ring = length((p - 0.5) * vec2(screen.x / screen.y, 1.0));
                         nv *= smoothstep(0.62, 0.45, ring);
                         col = mix(col, nv, sNightVision);
@@ -223,8 +279,6 @@ internal static class FilterShaderSource
         if (Has(CameraFilter.VhsTelevision))
             sb.Append("""
                     {
-                        float scan = 0.75 + 0.25 * sin(gl_FragCoord.y * 3.14159);
-                        col *= mix(1.0, scan, sVhsTelevision);
                         float snow = hash(p * screen + fract(t * 17.0) * 91.0);
                         col = mix(col, vec3(snow), 0.12 * sVhsTelevision);
                         col += vec3(0.02, 0.03, 0.05) * sVhsTelevision;
@@ -236,10 +290,6 @@ internal static class FilterShaderSource
         if (Has(CameraFilter.ArcadeTv))
             sb.Append("""
                     {
-                        float m = mod(gl_FragCoord.x, 3.0);
-                        vec3 mask = vec3(m < 1.0 ? 1.0 : 0.55, (m >= 1.0 && m < 2.0) ? 1.0 : 0.55, m >= 2.0 ? 1.0 : 0.55);
-                        col *= mix(vec3(1.0), mask * 1.35, sArcadeTv);
-                        col *= mix(1.0, 0.7 + 0.3 * step(0.5, fract(gl_FragCoord.y * 0.5)), sArcadeTv);
                         vec2 e = uv - 0.5;
                         vignette *= mix(1.0, smoothstep(0.5, 0.42, max(abs(e.x), abs(e.y))) * (1.0 - dot(e, e) * 0.8), sArcadeTv);
                     }
