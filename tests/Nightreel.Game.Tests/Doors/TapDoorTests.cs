@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightreel.Engine;
+using Nightreel.Engine.Navigation;
 using Nightreel.Engine.Physics;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content;
@@ -228,6 +229,36 @@ public class TapDoorTests
         Assert.False(f.TargetOn);
     }
 
+    [Fact]
+    public void Routes_go_through_a_door_only_while_it_stands_open()
+    {
+        // A wall along z = 0 with one doorway, the door in it.
+        DoorOpenOclusion? door = null;
+        var g = PlayerDriving.Room((s, _) =>
+        {
+            var grid = new NavGrid(10, 10, 1f, new Vector3(-5, 0, -5));
+            for (int z = 0; z < 10; z++)
+                for (int x = 0; x < 10; x++)
+                    grid.SetWalkable(x, z, z != 5 || x == 5);
+            Navigation.Of(s.Game).Set(s.Game, grid);
+            door = DoorKit.Tap<DoorOpenOclusion>(s, "D", new Vector3(0.5f, 0, 0.5f), 0);
+        }, playerAt: new Vector3(0.5f, 0, -3.5f));
+        var nav = Navigation.Of(g.Game);
+        var path = new NavPath();
+        bool Through() => nav.CalculatePath(new Vector3(0.5f, 0, -3.5f), new Vector3(0.5f, 0, 3.5f), path);
+
+        Assert.False(Through());
+        door!.opendoor();
+        // It sticks in its frame for the first moment of the swing.
+        g.Step(Swing * 0.1f);
+        Assert.False(Through());
+        g.Step(Swing * 0.9f + 0.1f);
+        Assert.True(Through());
+        door.opendoor();
+        g.Step(Shutting + 0.1f);
+        Assert.False(Through());
+    }
+
     // ---- monster doors ----
 
     private static SceneObject Monster(TestGame g, Vector3 at)
@@ -286,6 +317,31 @@ public class TapDoorTests
         Assert.False(f.Door.dclosed);
         Assert.Equal(1, f.Door.MonstersInside);
         Assert.NotNull(second);
+    }
+
+    [Fact]
+    public void A_monster_door_does_not_shut_on_a_monster_standing_in_its_doorway()
+    {
+        // One that lingers there past the auto-close wait keeps it open.
+        var f = new Fixture<DoorMonstrOpen>();
+        var m = Monster(f.G, new Vector3(0, 0, -1));
+        f.G.Step(Swing + 10.5f);
+        Assert.False(f.Door.dclosed);
+        Assert.False(f.Door.Swinging);
+        m.Transform.Position = new Vector3(0, 0, 6);
+        f.G.Step(1.1f + Shutting);
+        Assert.True(f.Door.dclosed);
+
+        // One that walks in while it swings shut has it open again.
+        m.Transform.Position = new Vector3(0, 0, -1);
+        f.G.Step(Swing + 0.1f);
+        m.Transform.Position = new Vector3(0, 0, 6);
+        f.G.Step(1.1f + Shutting * 0.5f);
+        Assert.True(f.Door.Swinging);
+        m.Transform.Position = new Vector3(0, 0, 1);
+        f.G.Step(Shutting * 0.5f + Swing + 0.1f);
+        Assert.False(f.Door.dclosed);
+        Assert.Equal(1, f.Door.MonstersInside);
     }
 
     [Fact]

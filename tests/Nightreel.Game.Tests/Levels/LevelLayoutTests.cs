@@ -34,6 +34,10 @@ public class LevelLayoutTests
         Assert.NotNull(nav.Grid);
         var start = g.Game.FindWithTag(GameTags.Player)!.Transform.Position;
         var path = new NavPath();
+        // A shut door stands in the way until it is opened: the check is of the rooms, with every door open.
+        var obstacles = new List<NavObstacle>();
+        g.Game.World.FindObjectsOfType(obstacles);
+        foreach (var o in obstacles.Where(o => o.GetComponent<Nightreel.Game.Doors.Family.DoorLeaf>() is not null)) o.Enabled = false;
 
         var unreachable = plan.Spots.Where(spot => !nav.CalculatePath(start, plan.Spot(spot), path)).ToList();
 

@@ -342,8 +342,8 @@ public sealed class Level01Scene : IScene
         LevelKit.Zone(s, "WoodsZone", level.Spot('b'), new Vector3(4f, 3f, 2f), null, woods);
 
         KitchenDoor(s, level);
-        // The bathroom's door: shut, the bathroom is out of sight of the hall.
-        StoreRoomDoor(s, level);
+        // The lodge's tap doors, hatch and cupboards, and its rooms for the portals.
+        Nightreel.Game.Doors.Placement.LodgeDoors.Place(s, level);
         // The hand-held camera, its batteries and what only its film shows; the closet's key door, the doll house's key.
         LevelPickups.Level01(s, level, rig);
         Photo(s, level);
@@ -511,24 +511,6 @@ public sealed class Level01Scene : IScene
             taken.SetActive(false);
         });
         return o;
-    }
-
-    /// <summary>
-    /// The lumber room's tap door, with the lumber room and the living room as the rooms on its two sides: shut,
-    /// it takes the room behind it out of drawing. The bedroom's doorway has no door: the hall is always seen
-    /// from it.
-    /// </summary>
-    private static void StoreRoomDoor(SceneBuilder s, BuiltLevel level)
-    {
-        var plan = level.Plan;
-        var store = Nightreel.Game.Doors.Family.DoorKit.Zone(s, "StoreRoom", (plan.CellCenter(17, 14) + plan.CellCenter(27, 15)) / 2f, new Vector3(11f, 3f, 2f));
-        var living = Nightreel.Game.Doors.Family.DoorKit.Zone(s, "LivingRoom", (plan.CellCenter(17, 6) + plan.CellCenter(29, 12)) / 2f, new Vector3(13f, 3f, 7f));
-        // The room is two cells deep: the open leaf would close its only way in on the walking grid, so the door
-        // holds up the player as a body only.
-        Nightreel.Game.Doors.Family.DoorKit.Tap<Nightreel.Game.Doors.Family.DoorOpenOclusion>(s, "StoreRoomDoor", plan.CellCenter(25, 13), 0, Nightreel.Game.Doors.Family.DoorSize.Door, living, store, blocksRoutes: false);
-        var hall = Nightreel.Game.Doors.Family.DoorKit.Zone(s, "HallRoom", (plan.CellCenter(12, 6) + plan.CellCenter(15, 26)) / 2f, new Vector3(4f, 3f, 21f));
-        var bed = Nightreel.Game.Doors.Family.DoorKit.Zone(s, "BedroomRoom", (plan.CellCenter(4, 13) + plan.CellCenter(10, 18)) / 2f, new Vector3(7f, 3f, 6f));
-        s.Object("BedroomDoorway").At(plan.CellCenter(11, 15)).Add<OcclusionPortal>(p => { p.ZoneA = bed; p.ZoneB = hall; });
     }
 
     /// <summary>The kitchen is locked; its key lies by the sofa in the living room.</summary>

@@ -380,6 +380,9 @@ public sealed class Level03Scene : IScene
             .Add<Rigidbody>(r => { r.IsKinematic = true; r.UseGravity = false; });
         var hinge = doorway.With<AudioSource>(a => { a.Clip = SoundBank.Get("door_creak"); a.SpatialBlend = 1f; a.Volume = 0.6f; });
         doorway.With<MMonstrTrigger>().onEnter.AddListener(_ => { if (!hinge.IsPlaying) hinge.Play(); });
+        // The school's and the houses' doors: the classroom's monster door, the locked store room, and the
+        // houses' doors that open, slam and bar the way.
+        Nightreel.Game.Doors.Placement.StreetDoors.Place(s, level, captions);
         // A bucket in the dark corridor; kicked over, it rings down the whole school.
         var bucket = s.Object("NoiseBucket").At(plan.CellCenter(55, 10)).SphereCollider(0.55f, trigger: true)
             .Add<Rigidbody>(r => { r.IsKinematic = true; r.UseGravity = false; });

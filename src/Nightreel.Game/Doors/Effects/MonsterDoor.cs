@@ -46,6 +46,21 @@ public abstract class MonsterDoor : TapDoor
         if (!dclosed) Run(AfterMonster(), nameof(AfterMonster));
     }
 
+    public override IEnumerator Close()
+    {
+        var closing = base.Close();
+        while (closing.MoveNext()) yield return closing.Current;
+        // One came into the doorway while it swung shut: it opens again for it.
+        if (MonstersInside > 0) Run(Open(), "Open");
+    }
+
+    public override IEnumerator AutoCloseF()
+    {
+        yield return Wait.Seconds(AutoCloseWait);
+        // Not onto a monster standing in the doorway: it shuts a second after the last one has gone.
+        if (autoclose && MonstersInside == 0) Run(Close(), "Close");
+    }
+
     private IEnumerator AfterMonster()
     {
         yield return Wait.Seconds(1f);

@@ -2,10 +2,12 @@ using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Animation;
 using Nightreel.Engine.Audio;
+using Nightreel.Engine.Mathematics;
 using Nightreel.Engine.Navigation;
 using Nightreel.Engine.Physics;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content;
+using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Doors.Effects;
 using Nightreel.Game.Story;
 
@@ -37,7 +39,7 @@ public static class DoorKit
     {
         DoorSize.Hatch => (0.9f, 0.9f, 0.8f),
         DoorSize.Heavy => (1.2f, 2.4f, 2.1f),
-        _ => (0.95f, 2.1f, 1.4f),
+        _ => (1f, 2.1f, 1.4f),
     };
 
     public static AnimationClip OpenClip(DoorSize size)
@@ -69,7 +71,7 @@ public static class DoorKit
     /// <paramref name="blocksRoutes"/>, so routes follow the door as it swings.
     /// </summary>
     public static DoorParts Build(SceneBuilder s, string name, Vector3 at, float yaw, DoorSize size = DoorSize.Door,
-        PortalZone? near = null, PortalZone? far = null, bool blocksRoutes = true, Material? leaf = null, SceneObject? parent = null)
+        PortalZone? near = null, PortalZone? far = null, bool blocksRoutes = true, Material? leaf = null, SceneObject? parent = null, bool tappable = true)
     {
         var (w, h, _) = Measures(size);
         var wood = leaf ?? (size == DoorSize.Heavy ? Materials.DarkWood : Materials.Wood);
@@ -111,7 +113,8 @@ public static class DoorKit
             target = panel;
             body = s.Object(name + "Body", panel).BoxCollider(w - 0.02f, h - 0.02f, 0.05f).O;
         }
-        target.AddComponent<UseSpot>(u => { u.Once = false; u.OwnPrompt = Prompt; });
+        if (tappable) target.AddComponent<UseSpot>(u => { u.Once = false; u.OwnPrompt = Prompt; });
+        body.AddComponent<DoorLeaf>();
         if (blocksRoutes) body.AddComponent<NavObstacle>();
 
         OcclusionPortal? portal = null;
@@ -127,6 +130,14 @@ public static class DoorKit
         bool monster = typeof(MonsterDoor).IsAssignableFrom(typeof(T));
         // A monster's route goes through its door: the door opens as it comes, not in its way.
         var parts = Build(s, name, at, yaw, size, near, far, blocksRoutes: blocksRoutes && !monster, parent: parent);
+        SceneObject? back = null;
+        if (typeof(T) == typeof(DoorOpenToo) || typeof(T) == typeof(DoorOpenTooOcl))
+        {
+            // A second tap target on the far face, so the door answers from either side.
+            var (w, h, _) = Measures(size);
+            back = s.Object(name + "LeafBack", parts.Target).At(0, 0, 0.03f).BoxCollider(w - 0.06f, h - 0.06f, 0.01f).O;
+            back.AddComponent<UseSpot>(u => { u.Once = false; u.OwnPrompt = Prompt; });
+        }
         var (open, close) = Sounds(size);
         if (monster)
         {
@@ -144,9 +155,12 @@ public static class DoorKit
             d.openvolum = 0.9f;
             d.closevolum = 0.9f;
             Wire(d, parts);
+            if (d is DoorOpenToo too) too.DoorOFFpicap2 = back;
+            if (d is DoorOpenTooOcl tooOcl) tooOcl.DoorOFFpicap2 = back;
             init?.Invoke(d);
         });
         parts.Target.GetComponent<UseSpot>()!.Used.AddListener(door.opendoor);
+        back?.GetComponent<UseSpot>()!.Used.AddListener(door.opendoor);
         return door;
     }
 
@@ -172,7 +186,43 @@ public static class DoorKit
         }
     }
 
+    /// <summary>
+    /// A door that only scene events move (no tap target), its opening and closing clips named "Door_open" and
+    /// "Door_close" on its root; standing open from the start when <paramref name="open"/>.
+    /// </summary>
+    public static DoorParts Scripted(SceneBuilder s, string name, Vector3 at, float yaw, bool open = false, DoorSize size = DoorSize.Door,
+        PortalZone? near = null, PortalZone? far = null)
+    {
+        var parts = Build(s, name, at, yaw, size, near, far, tappable: false);
+        if (open)
+        {
+            var hinge = parts.Root.Transform.Find("Hinge")!;
+            hinge.LocalRotation = MathX.Euler(size == DoorSize.Hatch ? new Vector3(-100, 0, 0) : new Vector3(0, -100, 0));
+            if (parts.Portal is { } portal) portal.open = true;
+        }
+        return parts;
+    }
+
+    /// <summary>A room of the level for the portals covering the floor plan's cells from (x0, z0) to (x1, z1).</summary>
+    public static PortalZone Room(SceneBuilder s, string name, FloorPlan plan, int x0, int z0, int x1, int z1, float height = 3.2f)
+    {
+        var lo = plan.CellCenter(x0, z0);
+        var hi = plan.CellCenter(x1, z1);
+        var centre = new Vector3((lo.X + hi.X) / 2f, Math.Min(lo.Y, hi.Y), (lo.Z + hi.Z) / 2f);
+        var size = new Vector3(Math.Abs(hi.X - lo.X) + plan.CellSize, height, Math.Abs(hi.Z - lo.Z) + plan.CellSize);
+        return Zone(s, name, centre, size);
+    }
+
+    /// <summary>A doorway without a door between two rooms: always open, so each is seen from the other.</summary>
+    public static OcclusionPortal Opening(SceneBuilder s, string name, FloorPlan plan, int x, int z, PortalZone a, PortalZone b)
+        => s.Object(name).At(plan.CellCenter(x, z)).With<OcclusionPortal>(p => { p.ZoneA = a; p.ZoneB = b; });
+
     /// <summary>A room of the level for the portals: an upright box from the floor at <paramref name="centre"/>.</summary>
     public static PortalZone Zone(SceneBuilder s, string name, Vector3 centre, Vector3 size)
         => s.Object(name).At(centre + new Vector3(0, size.Y / 2f, 0)).With<PortalZone>(z => z.Size = size);
+}
+
+/// <summary>Marks the body of a door's leaf: what stands in the doorway while it is shut.</summary>
+public sealed class DoorLeaf : Component
+{
 }
