@@ -15,7 +15,7 @@ using Nightreel.Game.Player;
 namespace Nightreel.Game.Apparitions;
 
 /// <summary>Where the apparitions meet the player: one call per scene, so each scene holds one line for them.</summary>
-public static class ApparitionPlacements
+public static partial class ApparitionPlacements
 {
     private static string N(int i) => i.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -81,6 +81,7 @@ public static class ApparitionPlacements
             drops[i] = s.Object("D0" + N(i + 1)).At(at[i]);
         }
         counterD.Dusha01 = souls[0]; counterD.Dusha02 = souls[1]; counterD.Dusha03 = souls[2]; counterD.Dusha04 = souls[3]; counterD.Dusha05 = souls[4]; counterD.Dusha06 = souls[5];
+        ChapelGhosts(s, level);
         counterD.D01 = drops[0]; counterD.D02 = drops[1]; counterD.D03 = drops[2]; counterD.D04 = drops[3]; counterD.D05 = drops[4]; counterD.D06 = drops[5];
     }
 
@@ -96,6 +97,17 @@ public static class ApparitionPlacements
             (DollPrefabs.Halloween, 'L', -2f, 1.6f, 160f), (DollPrefabs.Monkey, 'L', 2.5f, 1.4f, 200f), (DollPrefabs.JackInTheBox, 'L', 0.5f, -1.6f, 0f),
             (DollPrefabs.Ventriloquist, 'S', 2f, 0.5f, 250f), (DollPrefabs.Igor, 'S', -1.5f, -1.5f, 30f),
         };
+        // Leaving Alma's room once its toys are awake: behind the player a doll sits in her doorway, and the corridor's lamp dies.
+        var plan = level.Plan;
+        var kukla1 = Content.Furniture.FurnitureKit.Place(s, "Kukla1", "doll", level.Spot('C') + new Vector3(-4f, 0.95f, 2.2f), 90f, blocksWalking: false, parent: root);
+        var kukla2 = Content.Furniture.FurnitureKit.Place(s, "Kukla2", "doll", plan.CellCenter(38, 8) + new Vector3(0, 0, 0.1f), 0f, blocksWalking: false, parent: root).Inactive();
+        var lampOn = LevelKit.Lamp(s, "LampaON", plan.CellCenter(37, 11) + new Vector3(0, 2.6f, 0), new Color(1f, 0.72f, 0.45f), 0.6f, 5f, root);
+        var lampOff = s.Object("LampaOFF", root).At(plan.CellCenter(37, 11) + new Vector3(0, 2.6f, 0)).Box(0.25f, 0.18f, 0.25f, Materials.Iron, collider: false).Inactive();
+        lampOff.Add<AudioSource>(a => { a.Clip = SoundBank.Get("spark"); a.PlayOnAwake = true; a.SpatialBlend = 1f; });
+        var kukla = s.Object("KuklaONOFF", root).With<Ghosts.KuklaONOFF>(k => { k.Kukla1 = kukla1; k.Kukla2 = kukla2; k.LampaON = lampOn; k.LampaOFF = lampOff; });
+        var leaving = LevelKit.Trigger(s, "KuklaZone", plan.CellCenter(38, 10) + new Vector3(0, 0, 0.3f), new Vector3(1.6f, 3f, 1.2f), kukla.Kukla, root);
+        leaving.Object.SetActive(false);
+
         foreach (char room in new[] { 'C', 'L', 'S' })
         {
             var asleep = new List<HauntedDoll>();
@@ -110,12 +122,13 @@ public static class ApparitionPlacements
             LevelKit.Trigger(s, "DollsWake" + room, level.Spot(room), new Vector3(5f, 3f, 5f), () =>
             {
                 foreach (var d in asleep) { d.Animator.Enabled = true; d.Enabled = true; }
+                if (room == 'C') leaving.Object.SetActive(true);
             }, root);
         }
 
         // Alma crosses the dining room's far end as the player comes in, and is gone.
         var from = level.Spot('D') + new Vector3(-3f, 0, -2.5f);
-        var alma = LevelKit.Figure(s, "AlmaGhost", from, Materials.Fabric, 1.3f, root, 90f, FigureKind.Ghost);
+        var alma = LevelKit.Figure(s, "AlmaGhost", from, Materials.Fabric, 1.3f, root, 90f, FigureKind.Ghost).Inactive();
         var walk = alma.With<Nightreel.Engine.Animation.AnimationPlayer>(a =>
         {
             a.Add(new Nightreel.Engine.Animation.AnimationClip("AlmaCross", 3f).Move("", (0, from), (3f, from + new Vector3(6f, 0, 0))));
@@ -185,5 +198,13 @@ public static class ApparitionPlacements
         // The last lamp lights and he is gone in the same moment.
         s.Object("SlenderGone").At(lamps[5] + new Vector3(0, 1.5f, 0)).BoxCollider(2.2f, 3f, 2.2f, trigger: true)
             .Add<Triggers.TriggerPlayer>(t => { t.objectsToSet.Add(tall2); t.active = false; });
+
+        // At the bottom, behind the caller's bomb, he is there for a moment in its red light.
+        var bomb = level.Spot('B');
+        var end = LevelKit.Figure(s, "ENDGame", bomb + new Vector3(1.3f, 0, -2.1f), Materials.Black, 2.4f, yaw: 90f, kind: FigureKind.Stalker).Inactive();
+        end.Add<HideAfter>(h => h.Seconds = 1.3f);
+        s.Object("ENDGameSting", end).With<AudioSource>(a => { a.Clip = SoundBank.Get("stinger_sharp"); a.PlayOnAwake = true; a.SpatialBlend = 0.3f; });
+        var monstrEnd = LevelKit.Dormant<Ghosts.MonstrEND>(s, "MonstrEND", m => m.ENDGame = end);
+        LevelKit.Zone(s, "BombChamberZone", level.Plan.CellCenter(50, 37) + new Vector3(0, 0, 0.5f), new Vector3(1.4f, 3f, 2.4f), null, monstrEnd);
     }
 }
