@@ -7,6 +7,7 @@ using Nightreel.Game.Apparitions.Witch;
 using Nightreel.Game.Content;
 using Nightreel.Game.Content.Figures;
 using Nightreel.Game.Content.Levels;
+using Nightreel.Game.LevelScripts;
 using Nightreel.Game.Monsters;
 using Nightreel.Game.Monsters.Paths;
 using Nightreel.Game.Player;
@@ -14,7 +15,7 @@ using Nightreel.Game.Player;
 namespace Nightreel.Game.Apparitions;
 
 /// <summary>Where the apparitions meet the player: one call per scene, so each scene holds one line for them.</summary>
-public static class ApparitionPlacements
+public static partial class ApparitionPlacements
 {
     private static string N(int i) => i.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -80,6 +81,7 @@ public static class ApparitionPlacements
             drops[i] = s.Object("D0" + N(i + 1)).At(at[i]);
         }
         counterD.Dusha01 = souls[0]; counterD.Dusha02 = souls[1]; counterD.Dusha03 = souls[2]; counterD.Dusha04 = souls[3]; counterD.Dusha05 = souls[4]; counterD.Dusha06 = souls[5];
+        ChapelGhosts(s, level);
         counterD.D01 = drops[0]; counterD.D02 = drops[1]; counterD.D03 = drops[2]; counterD.D04 = drops[3]; counterD.D05 = drops[4]; counterD.D06 = drops[5];
     }
 
@@ -95,6 +97,17 @@ public static class ApparitionPlacements
             (DollPrefabs.Halloween, 'L', -2f, 1.6f, 160f), (DollPrefabs.Monkey, 'L', 2.5f, 1.4f, 200f), (DollPrefabs.JackInTheBox, 'L', 0.5f, -1.6f, 0f),
             (DollPrefabs.Ventriloquist, 'S', 2f, 0.5f, 250f), (DollPrefabs.Igor, 'S', -1.5f, -1.5f, 30f),
         };
+        // Leaving Alma's room once its toys are awake: behind the player a doll sits in her doorway, and the corridor's lamp dies.
+        var plan = level.Plan;
+        var kukla1 = Content.Furniture.FurnitureKit.Place(s, "Kukla1", "doll", level.Spot('C') + new Vector3(-4f, 0.95f, 2.2f), 90f, blocksWalking: false, parent: root);
+        var kukla2 = Content.Furniture.FurnitureKit.Place(s, "Kukla2", "doll", plan.CellCenter(38, 8) + new Vector3(0, 0, 0.1f), 0f, blocksWalking: false, parent: root).Inactive();
+        var lampOn = LevelKit.Lamp(s, "LampaON", plan.CellCenter(37, 11) + new Vector3(0, 2.6f, 0), new Color(1f, 0.72f, 0.45f), 0.6f, 5f, root);
+        var lampOff = s.Object("LampaOFF", root).At(plan.CellCenter(37, 11) + new Vector3(0, 2.6f, 0)).Box(0.25f, 0.18f, 0.25f, Materials.Iron, collider: false).Inactive();
+        lampOff.Add<AudioSource>(a => { a.Clip = SoundBank.Get("spark"); a.PlayOnAwake = true; a.SpatialBlend = 1f; });
+        var kukla = s.Object("KuklaONOFF", root).With<Ghosts.KuklaONOFF>(k => { k.Kukla1 = kukla1; k.Kukla2 = kukla2; k.LampaON = lampOn; k.LampaOFF = lampOff; });
+        var leaving = LevelKit.Trigger(s, "KuklaZone", plan.CellCenter(38, 10) + new Vector3(0, 0, 0.3f), new Vector3(1.6f, 3f, 1.2f), kukla.Kukla, root);
+        leaving.Object.SetActive(false);
+
         foreach (char room in new[] { 'C', 'L', 'S' })
         {
             var asleep = new List<HauntedDoll>();
@@ -109,12 +122,13 @@ public static class ApparitionPlacements
             LevelKit.Trigger(s, "DollsWake" + room, level.Spot(room), new Vector3(5f, 3f, 5f), () =>
             {
                 foreach (var d in asleep) { d.Animator.Enabled = true; d.Enabled = true; }
+                if (room == 'C') leaving.Object.SetActive(true);
             }, root);
         }
 
         // Alma crosses the dining room's far end as the player comes in, and is gone.
         var from = level.Spot('D') + new Vector3(-3f, 0, -2.5f);
-        var alma = LevelKit.Figure(s, "AlmaGhost", from, Materials.Fabric, 1.3f, root, 90f, FigureKind.Ghost);
+        var alma = LevelKit.Figure(s, "AlmaGhost", from, Materials.Fabric, 1.3f, root, 90f, FigureKind.Ghost).Inactive();
         var walk = alma.With<Nightreel.Engine.Animation.AnimationPlayer>(a =>
         {
             a.Add(new Nightreel.Engine.Animation.AnimationClip("AlmaCross", 3f).Move("", (0, from), (3f, from + new Vector3(6f, 0, 0))));
@@ -124,5 +138,73 @@ public static class ApparitionPlacements
         var appear = LevelKit.Dormant<Ghosts.AlmaWelkL5>(s, "AlmaWelkL5", a => a.Elis = walk, root);
         appear.AddComponent<AudioSource>(a => { a.Clip = SoundBank.Get("ghost_sob"); a.PlayOnAwake = true; a.Volume = 0.8f; });
         LevelKit.Zone(s, "AlmaZone5", level.Spot('D'), new Vector3(3f, 3f, 3f), root, appear);
+    }
+
+    /// <summary>
+    /// The mine: six dead lamps on the haulage way and down the cross-cut that light one by one as the
+    /// player walks under them; a tall man stands in the dark beyond the cross-cut, is gone by the fourth
+    /// lamp and waits down the cross-cut instead, until the last lamp flares in his face and he is not
+    /// there. Then the barrier at the end of the way swings up and an empty ore cart rolls down the rails.
+    /// </summary>
+    public static void Mine(SceneBuilder s, BuiltLevel level)
+    {
+        var haul = level.Spot('K');
+        var caged = new Color(1f, 0.78f, 0.42f);
+        Vector3[] lamps =
+        {
+            haul + new Vector3(-8, 0, 0.5f), haul + new Vector3(-4, 0, 0.5f), haul + new Vector3(0, 0, 0.5f),
+            haul + new Vector3(4, 0, 0.5f), haul + new Vector3(8, 0, 0.5f), haul + new Vector3(10.5f, 0, 8f),
+        };
+        var dark = new SceneObject[6];
+        var lit = new SceneObject[6];
+        for (int i = 0; i < 6; i++)
+        {
+            string n = N(i + 1);
+            dark[i] = s.Object("ZapOFF" + n).At(lamps[i] + new Vector3(0, 2.45f, 0)).Box(0.22f, 0.26f, 0.22f, Materials.Iron, collider: false).O;
+            var on = LevelKit.Lamp(s, "ZapON" + n, lamps[i] + new Vector3(0, 2.45f, 0), caged, 0.75f, 6f).Inactive();
+            on.Add<AudioSource>(a => { a.Clip = SoundBank.Get("spark"); a.PlayOnAwake = true; a.SpatialBlend = 1f; a.Volume = 0.7f; });
+            lit[i] = on;
+        }
+
+        var tall1 = LevelKit.Figure(s, "SlenderMan1", haul + new Vector3(13f, 0, 0.6f), Materials.Black, 2.35f, yaw: -90f, kind: FigureKind.Stalker).O;
+        var tall2 = LevelKit.Figure(s, "SlenderMan2", haul + new Vector3(10.5f, 0, 12f), Materials.Black, 2.35f, yaw: 180f, kind: FigureKind.Stalker).O;
+        s.Object("SlenderMan2Sting", tall2).With<AudioSource>(a => { a.Clip = SoundBank.Get("stinger"); a.PlayOnAwake = true; a.SpatialBlend = 0.4f; });
+        s.Object("SlenderMan2Glow", tall2).At(0, 2.6f, 1.2f).PointLight(new Color(0.55f, 0.6f, 0.75f), 0.35f, 3.5f);
+
+        var barrier = s.Object("Exite").At(level.Spot('U') + new Vector3(3f, 0, 0));
+        s.Object("ExiteArm", barrier).At(0, 1.1f, 0).Box(0.12f, 0.12f, 2.1f, Materials.DarkWood, collider: false);
+        barrier.Add<Nightreel.Engine.Animation.AnimationPlayer>(a => a.Add(new Nightreel.Engine.Animation.AnimationClip("DoorOpen", 1.4f)
+            .Rotate("ExiteArm", (0f, Vector3.Zero), (1.4f, new Vector3(75, 0, 0)))));
+        var win = ScriptKit.Sound(s, "LevelWinMine", level.Spot('U', 1.1f) + new Vector3(3f, 0, 0), "door_creak", 0.9f, maxDistance: 40f);
+        var cartFrom = level.Spot('U') + new Vector3(2f, 0, 0.5f);
+        var cart = s.Object("CarON").At(cartFrom).Inactive();
+        s.Object("OreCart", cart).At(0, 0.45f, 0).Box(1.3f, 0.7f, 0.85f, Materials.Rust, collider: false);
+        cart.Add<AudioSource>(a => { a.Clip = SoundBank.Get("ghost_rush"); a.PlayOnAwake = true; a.SpatialBlend = 1f; a.MaxDistance = 40f; });
+        cart.Add<Nightreel.Engine.Animation.AnimationPlayer>(a =>
+        {
+            a.Add(new Nightreel.Engine.Animation.AnimationClip("Roll", 6f).Move("", (0f, cartFrom), (6f, cartFrom + new Vector3(-34f, 0, 0))));
+            a.PlayOnStart = "Roll";
+        });
+
+        var zp = s.Object("SlenderZP").With<SlenderZP>(z =>
+        {
+            z.SlenderMan1 = tall1; z.SlenderMan2 = tall2;
+            z.ZapOFF1 = dark[0]; z.ZapOFF2 = dark[1]; z.ZapOFF3 = dark[2]; z.ZapOFF4 = dark[3]; z.ZapOFF5 = dark[4]; z.ZapOFF6 = dark[5];
+            z.ZapON1 = lit[0]; z.ZapON2 = lit[1]; z.ZapON3 = lit[2]; z.ZapON4 = lit[3]; z.ZapON5 = lit[4]; z.ZapON6 = lit[5];
+            z.Exite = barrier; z.LevelWin = win; z.CarON = cart;
+        });
+        for (int i = 0; i < 6; i++)
+            LevelKit.Trigger(s, "ZapZone" + N(i + 1), lamps[i], new Vector3(2.2f, 3f, 2.2f), zp.Lower);
+        // The last lamp lights and he is gone in the same moment.
+        s.Object("SlenderGone").At(lamps[5] + new Vector3(0, 1.5f, 0)).BoxCollider(2.2f, 3f, 2.2f, trigger: true)
+            .Add<Triggers.TriggerPlayer>(t => { t.objectsToSet.Add(tall2); t.active = false; });
+
+        // At the bottom, behind the caller's bomb, he is there for a moment in its red light.
+        var bomb = level.Spot('B');
+        var end = LevelKit.Figure(s, "ENDGame", bomb + new Vector3(1.3f, 0, -2.1f), Materials.Black, 2.4f, yaw: 90f, kind: FigureKind.Stalker).Inactive();
+        end.Add<HideAfter>(h => h.Seconds = 1.3f);
+        s.Object("ENDGameSting", end).With<AudioSource>(a => { a.Clip = SoundBank.Get("stinger_sharp"); a.PlayOnAwake = true; a.SpatialBlend = 0.3f; });
+        var monstrEnd = LevelKit.Dormant<Ghosts.MonstrEND>(s, "MonstrEND", m => m.ENDGame = end);
+        LevelKit.Zone(s, "BombChamberZone", level.Plan.CellCenter(50, 37) + new Vector3(0, 0, 0.5f), new Vector3(1.4f, 3f, 2.4f), null, monstrEnd);
     }
 }

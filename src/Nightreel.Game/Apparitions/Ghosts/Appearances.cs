@@ -9,14 +9,18 @@ namespace Nightreel.Game.Apparitions.Ghosts;
 /// <summary>A ghost seen for a moment: its animator (<see cref="Elis"/>) starts, then after the script's time it and this object are gone.</summary>
 public abstract class Appearance : Component
 {
-    /// <summary>The ghost's animator, kept disabled until the appearance; its object is the ghost.</summary>
+    /// <summary>The ghost's animator, kept disabled until the appearance; its object is the ghost, shown with it.</summary>
     [Required] public Component Elis = null!;
 
     protected override void OnStart() => StartSequence(Run(), GetType().Name);
 
     protected abstract IEnumerator Run();
 
-    protected void Begin() => Elis.Enabled = true;
+    protected void Begin()
+    {
+        Elis.Object.SetActive(true);
+        Elis.Enabled = true;
+    }
 
     protected void End()
     {

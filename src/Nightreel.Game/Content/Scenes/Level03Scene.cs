@@ -429,6 +429,8 @@ public sealed class Level03Scene : IScene
             brain.Enabled = false;
             monster.Figure.PlayOnce(FigureClips.Reach, 0.2f, 1f);
         });
+        // The school's apparitions: the crawler let out of the vent, the lockers that answer, the fire that takes a monster.
+        Apparitions.ApparitionPlacements.School(s, level);
         // Pick-ups: the key of the open house's back room.
         LevelPickups.Level03(s, level, rig);
     }

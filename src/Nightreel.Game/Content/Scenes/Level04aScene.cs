@@ -324,6 +324,8 @@ public sealed class Level04aScene : IScene
             r.OpenDoorTrigger2 = bayOff;
         });
         UseArea.On(compressor, compressor, nameof(KnifeSwitch.opendoor));
+        // The zombie's cut in the compressor room.
+        Apparitions.ApparitionPlacements.Workshop(s, level, rig);
         // Pick-ups: the locker key, the crate key and the yard shed's switch handle.
         LevelPickups.Level04a(s, level, rig);
     }

@@ -375,6 +375,8 @@ public sealed class Level06Scene : IScene
         var goOut = LevelKit.Zone(s, "FrontDoor6", level.Spot('x'), new Vector3(3f, 3f, 2f), root, leave);
         goOut.Object.SetActive(false);
         var cameraOpens = LevelKit.Dormant<Level6IntroWIn>(s, "Level6IntroWIn", w => w.ENDLevel = goOut.Object, root);
+        // Elena's and Alma's appearances through the second visit.
+        Apparitions.ApparitionPlacements.HouseSecondVisit(s, level, root, goOut.Object);
         LevelKit.Zone(s, "StudyZone6", level.Spot('S'), new Vector3(2f, 3f, 2f), root, cameraOpens);
         // The bedroom: Elena's notebook ends the visit too.
         var notebook = s.Object("LevelWinL4", root).With<LevelWinL4>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; });
@@ -559,6 +561,8 @@ public sealed class Level06Scene : IScene
             a.playSound = SoundBank.Get("door_creak");
         });
         LevelKit.Zone(s, "BedroomDoorZone8", level.Spot('B') + new Vector3(3.5f, 0, 0), new Vector3(1.5f, 3f, 2f), root, trup, hanging.Object);
+        // The corpse in the bathroom and the corridor that loops.
+        Apparitions.ApparitionPlacements.HouseThirdVisit(s, level, root);
         // Death: the attic, where the paranormal zone throws everything.
         LevelKit.Zone(s, "DeathZone8", level.Plan.Find('5'), new Vector3(1f, 3f, 1f), root, LevelKit.Dormant<DeadLevel>(s, "DeadLevel8", null, root));
         return root;

@@ -314,6 +314,8 @@ public sealed class Level07Scene : IScene
         eyes.With<PlayerCameraTOFF>().onEnter.AddListener(_ => rig.Camera.SetFilter(CameraFilter.FilmNoise, false));
         s.Object("RecordsGrain").Tag(MonsterTags.CameraT).At(level.Plan.CellCenter(4, 7) + new Vector3(0, 1.5f, 0)).BoxCollider(4f, 3f, 2.5f, trigger: true);
         s.Object("RecordsGrainOff").Tag(MonsterTags.CameraTOFF).At(level.Plan.CellCenter(4, 11) + new Vector3(0, 1.5f, 0)).BoxCollider(4f, 3f, 2f, trigger: true);
+        // The child who runs ahead into a cell.
+        Apparitions.ApparitionPlacements.Station(s, level);
         // Pick-ups: the camera in the evidence room, the file, the photo camera, the cassette, the cell key.
         LevelPickups.Level07(s, level, rig);
     }

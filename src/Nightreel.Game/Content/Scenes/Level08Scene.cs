@@ -198,6 +198,9 @@ public sealed class Level08Scene : IScene
         bomb.failFunctions.Add(new FailFunctions { reciever = LockOutcome.Make(s, "BombLost", exploded), functionName = nameof(LockOutcome.Run) });
         LevelKit.Note(s, captions, "BombNote", level.Spot('B'), LevelTexts.BombNote, 12f);
 
+        // The tall man and the dead lamps that light the way down.
+        Apparitions.ApparitionPlacements.Mine(s, level);
+
         // Death: the ledge over the flooded shaft.
         // The fall: a damage volume that kills.
         DeathVolume.Place(s, "DeathZone", level.Spot('S'), new Vector3(1f, 3f, 1f), rig, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
