@@ -24,8 +24,10 @@ public static class KeyBindings
     public static readonly KeyAction Flashlight = new("Flashlight", Key.F);
     public static readonly KeyAction Camera = new("Camera", Key.C);
     public static readonly KeyAction Pause = new("Pause", Key.Escape);
+    /// <summary>Held, it stands for shaking the device (gamepads give the game no motion).</summary>
+    public static readonly KeyAction Shake = new("Shake", Key.K);
 
-    public static readonly KeyAction[] All = { Forward, Back, Left, Right, Run, Use, Flashlight, Camera, Pause };
+    public static readonly KeyAction[] All = { Forward, Back, Left, Right, Run, Use, Flashlight, Camera, Pause, Shake };
 
     /// <summary>Keys that cannot be bound: the picture key, and Escape, which cancels a rebinding.</summary>
     public static bool Bindable(Key key) => key is not (Key.None or Key.Count or Key.F12 or Key.Escape);

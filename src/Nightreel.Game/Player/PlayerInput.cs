@@ -14,6 +14,8 @@ public sealed class PlayerInput : Component, IPlayerControl
 {
     public bool GameplayInputEnabled = true;
     public bool InteractionEnabled = true;
+    /// <summary>False while a scene takes running away (a reeling head walks only).</summary>
+    public bool RunAllowed = true;
     /// <summary>The on-screen stick and buttons, when the device has a touch screen.</summary>
     [Required] public TouchController? Touch;
 
@@ -30,7 +32,7 @@ public sealed class PlayerInput : Component, IPlayerControl
         }
     }
 
-    public bool Run => GameplayInputEnabled && IsActiveAndEnabled && (Game.Input.GetKey(Key.LeftShift) || Touch is { RunHeld: true });
+    public bool Run => GameplayInputEnabled && RunAllowed && IsActiveAndEnabled && (Game.Input.GetKey(Key.LeftShift) || Touch is { RunHeld: true });
 
     /// <summary>The use button went down this frame: E or the left mouse button.</summary>
     public bool InteractPressed => InteractionEnabled && IsActiveAndEnabled && (Game.Input.GetKeyDown(Key.E) || Game.Input.GetMouseButtonDown(0) || Touch is { UsePressed: true });

@@ -58,6 +58,9 @@ public static class StoredKeys
     /// <summary>The key bound to an action, by the key's name (<c>KeyUse</c> = "G").</summary>
     public static string Binding(string action) => "Key" + action;
 
+    /// <summary>How many times the player has shaken the device (the main menu's counter).</summary>
+    public const string AccelerationCounter = "AccelerationCounter";
+
     /// <summary>How many photos the player has taken.</summary>
     public const string PhotoCount = "CountScreen";
 

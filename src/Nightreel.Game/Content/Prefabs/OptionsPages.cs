@@ -124,7 +124,7 @@ public static class OptionsPages
     {
         var page = new OptionPage(s, parent, "KeysPage");
         Phrase[] names = [OptionTexts.Forward, OptionTexts.Backward, OptionTexts.StepLeft, OptionTexts.StepRight, OptionTexts.Run,
-            OptionTexts.Use, OptionTexts.Flashlight, OptionTexts.Camera, OptionTexts.Pause];
+            OptionTexts.Use, OptionTexts.Flashlight, OptionTexts.Camera, OptionTexts.Pause, OptionTexts.Shake];
         const float half = (OptionPage.ControlX + OptionPage.ControlW - OptionPage.LabelX) / 2f;
         var prompt = MenuWidgets.Panel(s, page.Root, "KeyPrompt", OptionPage.LabelX, OptionPage.Y(5) + 6, 2 * half - 10, OptionPage.RowH, MenuWidgets.DialogColor).Inactive().O;
         for (int i = 0; i < KeyBindings.All.Length; i++)
@@ -142,7 +142,7 @@ public static class OptionsPages
                 r.Prompt = prompt;
             });
         }
-        var reset = page.Button(OptionPage.LabelX + half, OptionPage.Y(4), half - 15, "ResetKeys", OptionTexts.ResetKeys);
+        var reset = page.Button(OptionPage.LabelX + half, OptionPage.Y(5), half - 15, "ResetKeys", OptionTexts.ResetKeys);
         reset.AddComponent<KeyReset>();
         page.Caption("KeysHint", OptionTexts.KeysHint, OptionPage.LabelX, OptionPage.Y(6) + 10, 2 * half - 10, 80, 18, Nightreel.Engine.UI.TextAlign.TopLeft, MenuWidgets.DimTextColor);
         var texts = page.Finish("KeysTexts");

@@ -18,8 +18,9 @@ namespace Nightreel.Game.Content;
 /// "chase_music", and "bucket_clatter", a noise that calls it. An unknown name gives a short silent clip.
 /// The haunted toys' "doll_*" and the apparitions' "ghost_*" (DollSounds, GhostSounds).
 /// "breath"; the puzzles' "wire_cut", "explosion", "defused", "dial_turn", "dial_click", "dial_reset",
-/// "safe_open", "lever_throw", "board_break"; the lights' "gramophone" (a looping record), "fan_hum", "bulb_pop". An
-/// unknown name gives a short silent clip.
+/// "safe_open", "lever_throw", "board_break"; the lights' "gramophone" (a looping record), "fan_hum", "bulb_pop";
+/// the fits' and the quakes' "amnesia_*", "quake_rumble" and "debris_*" (QuakeSounds). An unknown name gives a
+/// short silent clip.
 /// </summary>
 public static class SoundBank
 {
@@ -42,6 +43,8 @@ public static class SoundBank
         "monster_step_0", "monster_step_1", "monster_step_2", "monster_step_3",
         "wire_cut", "explosion", "defused", "dial_turn", "dial_click", "dial_reset", "safe_open", "lever_throw", "board_break",
         "gramophone", "fan_hum", "bulb_pop",
+        "amnesia_ring", "amnesia_return", "quake_rumble",
+        "debris_stone_0", "debris_stone_1", "debris_stone_2", "debris_metal_0", "debris_metal_1", "debris_wood_0",
     };
 
     public static AudioClip Get(string name)
@@ -87,6 +90,8 @@ public static class SoundBank
         if (name.StartsWith("camera_", StringComparison.Ordinal)) return Sounds.CameraSounds.Make(name);
         if (name.StartsWith("doll_", StringComparison.Ordinal)) return Sounds.DollSounds.Make(name);
         if (name.StartsWith("ghost_", StringComparison.Ordinal)) return Sounds.GhostSounds.Make(name);
+        if (name.StartsWith("amnesia_", StringComparison.Ordinal) || name.StartsWith("quake_", StringComparison.Ordinal)
+            || name.StartsWith("debris_", StringComparison.Ordinal)) return Sounds.QuakeSounds.Make(name);
         return name switch
         {
             "door_creak" => Sounds.DoorSounds.Creak("door_creak", 1.6f, 260),

@@ -57,6 +57,7 @@ public static class OptionTexts
     public static readonly Phrase Flashlight = new("Фонарик", "Flashlight", "Lanterna");
     public static readonly Phrase Camera = new("Камера", "Camera", "Câmera");
     public static readonly Phrase Pause = new("Пауза", "Pause", "Pausa");
+    public static readonly Phrase Shake = new("Встряска", "Shake", "Sacudir");
     public static readonly Phrase ResetKeys = new("Сбросить клавиши", "Reset keys", "Restaurar teclas");
     public static readonly Phrase PressAKey = new("Нажмите клавишу… (Esc — отмена)", "Press a key… (Esc cancels)", "Pressione uma tecla… (Esc cancela)");
     public static readonly Phrase KeysHint = new(
