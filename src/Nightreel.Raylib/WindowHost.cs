@@ -118,8 +118,23 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
         _sound.Update(game.Focused);
         if (game.Quality.Level != _warmedLevel) { _warmedLevel = game.Quality.Level; _warming = true; }
         if (_warming && game.Time.FrameCount > 2) _warming = _scene.WarmUp();
+        SendAhead(game);
         game.EndFrame();
         StepDone?.Invoke(6);
+    }
+
+    private UploadAhead? _ahead;
+
+    /// <summary>
+    /// Sends the pictures named ahead to the graphics card, a few milliseconds' worth a frame; the start-up
+    /// warm-up names them while the logo shows, so a level's first frame does not send them all at once.
+    /// </summary>
+    private void SendAhead(Game game)
+    {
+        _ahead ??= game.Services.Find<UploadAhead>();
+        if (_ahead is null || _ahead.IsEmpty) return;
+        long start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < 4.0 && _ahead.TryTake(out var texture)) GpuTexture.Of(texture);
     }
 
     /// <summary>
