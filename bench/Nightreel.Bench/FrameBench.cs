@@ -24,6 +24,7 @@ public static class FrameBench
         int preset = 0;
         bool portals = true;
         bool steps = false;
+        bool afterLogo = false;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             var v = args[i + 1];
@@ -45,6 +46,8 @@ public static class FrameBench
                 // off: rooms behind shut doors are drawn all the same, to see what the portals save
                 case "--portals": portals = v != "off"; break;
                 case "--steps": steps = v == "1"; break;
+                // 1: the window first shows the logo scene until its warm-up is done, then builds the scene
+                case "--after-logo": afterLogo = v == "1"; break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
@@ -60,17 +63,33 @@ public static class FrameBench
         if (preset != 0) game.Settings.SetInt(Nightreel.Game.Settings.StoredKeys.GraphicsPreset, preset);
         game.Screen.Width = width;
         game.Screen.Height = height;
-        game.Scenes.LoadNow(scene);
+        WindowHost? early = null;
+        double levelBuild = 0;
+        if (afterLogo)
+        {
+            early = new WindowHost(game, new WindowOptions { Width = width, Height = height, Uncapped = true, IgnoreFocus = true });
+            LogoWarmUp.Run(early);
+            var t0 = Stopwatch.GetTimestamp();
+            game.Scenes.LoadNow(scene);
+            levelBuild = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        else game.Scenes.LoadNow(scene);
         Nightreel.Engine.Rendering.Portals.Of(game).Culling = portals;
         if (probe) FrameProbe.Add(game);
         if (fogDensity > 0f) { game.Render.Fog = true; game.Render.FogMode = Nightreel.Engine.Rendering.FogMode.Exponential; game.Render.FogDensity = fogDensity; }
         if (filters is not null) FrameFilters.Apply(game, filters);
 
         double built = started.Elapsed.TotalSeconds;
-        using var host = new WindowHost(game, new WindowOptions { Width = width, Height = height, Uncapped = true, IgnoreFocus = true });
+        using var host = early ?? new WindowHost(game, new WindowOptions { Width = width, Height = height, Uncapped = true, IgnoreFocus = true });
         double opened = started.Elapsed.TotalSeconds;
+        var f0 = Stopwatch.GetTimestamp();
+        var firstSteps = new double[WindowHost.Steps.Length];
+        if (afterLogo) host.StepDone = step => firstSteps[step] = Stopwatch.GetElapsedTime(f0).TotalMilliseconds;
         host.Frame();
+        double firstFrameMs = Stopwatch.GetElapsedTime(f0).TotalMilliseconds;
+        host.StepDone = null;
         double firstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        if (afterLogo) Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"after the logo: {scene} built in {levelBuild:0.0} ms, its first frame drawn in {firstFrameMs:0.0} ms (by the end of each step: {string.Join(' ', WindowHost.Steps.Select((n, i) => n + "=" + firstSteps[i].ToString("0.0", CultureInfo.InvariantCulture)))})"));
         if (shots is not null) host.TakeScreenshot(Path.Combine(shots, scene + "_first.png"));
         if (mode is not null && Enum.TryParse<Nightreel.Engine.Rendering.FullScreenMode>(mode, true, out var m)) game.Screen.SetResolution(width, height, m);
 
@@ -83,6 +102,7 @@ public static class FrameBench
         using var bare = new FrameReference(host);
         var breakdown = steps ? new FrameSteps(host, frames) : null;
         long alloc = 0;
+        var blockAlloc = new List<long>();
         var sw = new Stopwatch();
         // Blocks of game frames and reference frames take turns, so both see the machine equally busy.
         const int Block = 50;
@@ -97,7 +117,9 @@ public static class FrameBench
                 host.Frame();
                 times[i] = sw.Elapsed.TotalMilliseconds;
             }
-            alloc += GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+            alloc += allocated;
+            blockAlloc.Add(allocated);
             for (int i = start; i < end; i++) reference[i] = bare.Frame();
             host.ResumeClock();
         }
@@ -112,7 +134,7 @@ public static class FrameBench
         host.ResumeClock();
         Array.Sort(compose);
         if (shots is not null) host.TakeScreenshot(Path.Combine(shots, scene + (filters is null ? "" : "_" + filters.Replace(',', '+')) + ".png"));
-        if (breakdown is not null)
+        if (breakdown is not null && !host.ShouldClose)
         {
             breakdown.Report();
             FrameSteps.Compose(host, 100);
@@ -124,6 +146,8 @@ public static class FrameBench
         var c = CultureInfo.InvariantCulture;
         var sc = host.Scene;
         Console.Error.WriteLine(string.Create(c, $"last frame: {sc.DrawnChunks} chunks and {sc.DrawnObjects} objects, {sc.DrawnTriangles} triangles; shadow map {sc.ShadowDraws} chunks, {sc.ShadowTriangles} triangles; {sc.Lights.Count} lights, {bare.LightsPerDraw:0.0} of them a draw"));
+        // A scripted moment (a lamp bursting, a figure shown) allocates once, in one block; steady waste shows in every block.
+        Console.Error.WriteLine("bytes allocated per block of " + Block.ToString(c) + " frames: " + string.Join(' ', blockAlloc.Select(b => b.ToString(c))));
         Console.Error.WriteLine(string.Create(c, $"compose (stretch, interface and showing) median {compose[compose.Length / 2]:0.00} ms"));
         Console.Error.WriteLine(string.Create(c, $"scene_built_s={built:0.000} window_open_s={opened:0.000} first_frame_since_process_start_s={firstFrame:0.000} quality={game.Quality.Name} scale={game.Quality.RenderScale}"));
         int draws = sc.DrawnChunks + sc.DrawnObjects + sc.ShadowDraws;

@@ -13,6 +13,8 @@ namespace Nightreel.Bench;
 internal sealed partial class FrameSteps
 {
     private readonly double[][] _times;
+    private readonly long[] _bytes;
+    private long _lastBytes;
     private readonly Stopwatch _sw = new();
     private int _frame;
     private double _last;
@@ -21,6 +23,7 @@ internal sealed partial class FrameSteps
     {
         _times = new double[WindowHost.Steps.Length][];
         for (int i = 0; i < _times.Length; i++) _times[i] = new double[frames];
+        _bytes = new long[_times.Length];
         host.StepDone = Done;
     }
 
@@ -32,6 +35,7 @@ internal sealed partial class FrameSteps
         GlFinish();
         _frame = frame;
         _last = 0;
+        _lastBytes = GC.GetAllocatedBytesForCurrentThread();
         _sw.Restart();
     }
 
@@ -41,6 +45,9 @@ internal sealed partial class FrameSteps
         double now = _sw.Elapsed.TotalMilliseconds;
         _times[step][_frame] = now - _last;
         _last = now;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        _bytes[step] += bytes - _lastBytes;
+        _lastBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>The compose on its own, split into the stretch, the interface and the showing.</summary>
@@ -82,6 +89,8 @@ internal sealed partial class FrameSteps
             Array.Sort(_times[i]);
             sb.Append(' ').Append(WindowHost.Steps[i]).Append('=').Append(_times[i][_times[i].Length / 2].ToString("0.00", c));
         }
+        sb.Append("; bytes allocated:");
+        for (int i = 0; i < _bytes.Length; i++) sb.Append(' ').Append(WindowHost.Steps[i]).Append('=').Append(_bytes[i].ToString(c));
         Console.Error.WriteLine(sb.ToString());
     }
 }

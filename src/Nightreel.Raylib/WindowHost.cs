@@ -67,6 +67,8 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
     public Game Game { get; }
     internal SceneRenderer Scene => _scene;
     internal Compositor Compositor => _compositor;
+    /// <summary>Whether shader variants are still being compiled ahead of use.</summary>
+    internal bool IsWarming => _warming;
     public bool IsWindowed => true;
     public bool ShouldClose => _disposed || Raylib.WindowShouldClose() || Game.Platform is HeadlessPlatform { QuitRequested: true };
     /// <summary>Where F12 and scripted screenshots were last written.</summary>
@@ -79,7 +81,7 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
     internal Action<int>? StepDone;
 
     /// <summary>The steps of a frame, in order.</summary>
-    internal static readonly string[] Steps = { "simulate", "scene", "filters", "compose", "show" };
+    internal static readonly string[] Steps = { "poll", "simulate", "scene", "filters", "compose", "show", "end" };
 
     public void Frame(Action<Game>? beforeFrame = null)
     {
@@ -99,23 +101,40 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
         game.Input.NextFrame();
         _poller.Poll(game, width, height);
         beforeFrame?.Invoke(game);
-        game.Simulate(dt);
         StepDone?.Invoke(0);
+        game.Simulate(dt);
+        StepDone?.Invoke(1);
 
         _scene.Draw(width, height);
-        StepDone?.Invoke(1);
-        _compositor.Filter(_scene.Target.Texture, _scene.Camera);
         StepDone?.Invoke(2);
+        _compositor.Filter(_scene.Target.Texture, _scene.Camera);
+        StepDone?.Invoke(3);
         Raylib.BeginDrawing();
         Compose(width, height);
         if (_poller.ScreenshotPressed) SaveScreenshot(null);
-        StepDone?.Invoke(3);
-        Raylib.EndDrawing();
         StepDone?.Invoke(4);
+        Raylib.EndDrawing();
+        StepDone?.Invoke(5);
         _sound.Update(game.Focused);
         if (game.Quality.Level != _warmedLevel) { _warmedLevel = game.Quality.Level; _warming = true; }
         if (_warming && game.Time.FrameCount > 2) _warming = _scene.WarmUp();
+        SendAhead(game);
         game.EndFrame();
+        StepDone?.Invoke(6);
+    }
+
+    private UploadAhead? _ahead;
+
+    /// <summary>
+    /// Sends the pictures named ahead to the graphics card, a few milliseconds' worth a frame; the start-up
+    /// warm-up names them while the logo shows, so a level's first frame does not send them all at once.
+    /// </summary>
+    private void SendAhead(Game game)
+    {
+        _ahead ??= game.Services.Find<UploadAhead>();
+        if (_ahead is null || _ahead.IsEmpty) return;
+        long start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < 4.0 && _ahead.TryTake(out var texture)) GpuTexture.Of(texture);
     }
 
     /// <summary>

@@ -42,5 +42,15 @@ public class StartUpWarmUpTests
         Assert.Equal("StartUp", window.Scene);
         Assert.True(window.Active("Developer"));
         Assert.DoesNotContain(window.Log.Lines, l => l.Contains("warm-up", StringComparison.Ordinal));
+
+        // What the first level draws was named to the window ahead of it, so its first frame uploads nothing.
+        var named = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        var ahead = Nightreel.Engine.Rendering.UploadAhead.Of(window.Game);
+        while (ahead.TryTake(out var t)) named.Add(t);
+        window.Game.Scenes.LoadNow(SceneNames.Level01);
+        var drawn = window.Game.World.Objects.SelectMany(o => o.Components).OfType<Nightreel.Engine.Rendering.MeshRenderer>()
+            .Select(r => r.Material?.Texture).OfType<Texture>().Distinct().ToList();
+        Assert.NotEmpty(drawn);
+        Assert.All(drawn, t => Assert.Contains(t, named));
     }
 }

@@ -1,5 +1,6 @@
 using Nightreel.Engine;
 using Nightreel.Engine.Hosting;
+using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content;
 using Nightreel.Game.Content.Furniture;
 using Nightreel.Game.Core;
@@ -34,9 +35,10 @@ public sealed class StartUpWarmUp
         int progress = game.Settings.GetInt(StoredKeys.Level);
         string folder = FurnitureShelf.Of(game).Folder;
         var scenes = Order(progress);
+        var ahead = UploadAhead.Of(game);
         _task = Task.Factory.StartNew(() =>
         {
-            try { Run(scenes, folder, progress); }
+            try { Run(scenes, folder, progress, ahead); }
             catch (Exception e) { _fault = e.GetType().Name + ": " + e.Message; }
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
@@ -60,8 +62,11 @@ public sealed class StartUpWarmUp
         return scenes.Distinct(StringComparer.Ordinal).ToList();
     }
 
-    /// <summary>Builds and runs the scenes in a spare headless game with the furniture of <paramref name="folder"/>.</summary>
-    public static void Run(IReadOnlyList<string> scenes, string folder, int progress)
+    /// <summary>
+    /// Builds and runs the scenes in a spare headless game with the furniture of <paramref name="folder"/>,
+    /// naming the pictures their surfaces use to <paramref name="ahead"/>.
+    /// </summary>
+    public static void Run(IReadOnlyList<string> scenes, string folder, int progress, UploadAhead? ahead = null)
     {
         var log = new Log();
         var spare = new Nightreel.Engine.Game(new StoredSettings(log), log, 1);
@@ -74,12 +79,20 @@ public sealed class StartUpWarmUp
             if (!spare.Scenes.IsRegistered(scene)) continue;
             spare.Scenes.LoadNow(scene);
             host.Frames(2);
+            if (ahead is not null) NameTextures(spare, ahead);
         }
         spare.Scenes.Register(WarmedUp, _ => { });
         spare.Scenes.LoadNow(WarmedUp);
     }
 
     private const string WarmedUp = "WarmedUp";
+
+    private static void NameTextures(Nightreel.Engine.Game spare, UploadAhead ahead)
+    {
+        foreach (var o in spare.World.Objects)
+            foreach (var c in o.Components)
+                if (c is MeshRenderer { Material: { } m }) ahead.Add(m.Texture);
+    }
 }
 
 /// <summary>Begins the warm-up as the logo appears, in the window only: a headless run builds what it needs when it needs it.</summary>
