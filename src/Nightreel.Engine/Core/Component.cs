@@ -72,6 +72,14 @@ public abstract class Component
 
     public SequenceHandle StartSequence(IEnumerator routine, string? name = null) => Game.Sequences.Start(this, routine, name);
 
+    /// <summary>
+    /// Starts the routine on <paramref name="handle"/> again when that handle is this component's and has ended, or on a
+    /// new handle otherwise; what starts sequences again and again keeps one handle this way. A routine still waiting
+    /// for the handle's earlier run (by yielding it) waits for the new run as well.
+    /// </summary>
+    public SequenceHandle RestartSequence(SequenceHandle? handle, IEnumerator routine, string? name = null)
+        => Game.Sequences.Start(this, routine, name, handle);
+
     /// <summary>Starts the routine returned by the method of that name on this component (nothing when none exists).</summary>
     public SequenceHandle? StartSequence(string methodName)
     {

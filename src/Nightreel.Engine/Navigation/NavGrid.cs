@@ -105,6 +105,27 @@ public sealed class NavGrid
         return true;
     }
 
+    /// <summary>Whether the cell of index z * Width + x is walkable and not shut.</summary>
+    internal bool IsOpenCell(int i) => _walkable[i] && _carved[i] == 0;
+
+    /// <summary>
+    /// For every cell, one bit per move of <paramref name="dx"/>/<paramref name="dz"/> that <see cref="CanStep"/>
+    /// allows from it: what a search reads instead of testing each move again.
+    /// </summary>
+    internal void FillSteps(byte[] steps, ReadOnlySpan<int> dx, ReadOnlySpan<int> dz)
+    {
+        for (int z = 0; z < Depth; z++)
+            for (int x = 0; x < Width; x++)
+            {
+                int i = z * Width + x;
+                int bits = 0;
+                if (_walkable[i] && _carved[i] == 0)
+                    for (int d = 0; d < dx.Length; d++)
+                        if (CanStep(x, z, x + dx[d], z + dz[d])) bits |= 1 << d;
+                steps[i] = (byte)bits;
+            }
+    }
+
     /// <summary>The walkable point nearest to <paramref name="p"/> within <paramref name="maxDistance"/> (measured on the plane).</summary>
     public bool SamplePosition(Vector3 p, float maxDistance, out NavHit hit)
     {

@@ -9,18 +9,23 @@ namespace Nightreel.Engine.Navigation;
 public sealed class PathFinder
 {
     private const float Diagonal = 1.41421356f;
-    private static readonly (int dx, int dz, float cost)[] Moves =
-    {
-        (1, 0, 1f), (-1, 0, 1f), (0, 1, 1f), (0, -1, 1f),
-        (1, 1, Diagonal), (1, -1, Diagonal), (-1, 1, Diagonal), (-1, -1, Diagonal),
-    };
+    // The eight moves: the four straight ones first, then the diagonals.
+    private static readonly int[] StepX = { 1, -1, 0, 0, 1, 1, -1, -1 };
+    private static readonly int[] StepZ = { 0, 0, 1, -1, 1, -1, 1, -1 };
 
     private readonly NavGrid _grid;
     private readonly float[] _cost;
     private readonly int[] _parent;
     private readonly int[] _visit;
-    private readonly PriorityQueue<int, float> _open;
     private readonly int[] _parentLink;
+    private readonly OpenSet _open;
+    private readonly byte[] _steps;
+    private readonly int[] _stepOffset = new int[8];
+    private readonly int[] _linkMark;
+    private readonly WalkableAreas _areas;
+    private readonly List<int> _reachedAreas = new();
+    private int _stepsVersion = -1;
+    private float _stepsMaxStep = float.NaN;
     private readonly List<int> _cells;
     private readonly List<Vector3> _raw;
     private readonly List<(int at, OffMeshLink link, bool reverse)> _rawLinks = new();
@@ -39,8 +44,12 @@ public sealed class PathFinder
         _parent = new int[n];
         _visit = new int[n];
         _parentLink = new int[n];
+        _linkMark = new int[n];
+        _steps = new byte[n];
+        _open = new OpenSet(n);
+        _areas = new WalkableAreas(n);
+        for (int d = 0; d < 8; d++) _stepOffset[d] = StepZ[d] * grid.Width + StepX[d];
         // Sized for the longest route the grid holds, so that no route grows them while monsters walk.
-        _open = new PriorityQueue<int, float>(n);
         _cells = new List<int>(n);
         _raw = new List<Vector3>(n + 2);
         _turns = new List<int>(n + 2);
@@ -70,55 +79,32 @@ public sealed class PathFinder
         int w = _grid.Width;
         int startId = sz * w + sx, goalId = goalOnGrid ? gz * w + gx : -1;
 
-        if (++_stamp == int.MaxValue) { Array.Clear(_visit); _stamp = 1; }
-        _open.Clear();
-        CollectLinks();
-        _cost[startId] = 0;
-        _parent[startId] = -1;
-        _parentLink[startId] = -1;
-        _visit[startId] = _stamp;
-        _open.Enqueue(startId, Heuristic(sx, sz, gx, gz));
-        int best = startId;
-        float bestH = Heuristic(sx, sz, gx, gz);
-        bool reached = false;
-
-        while (_open.TryDequeue(out int id, out float f))
+        if (_stepsVersion != _grid.Version || _stepsMaxStep != _grid.MaxStep)
         {
-            int x = id % w, z = id / w;
-            if (f - Heuristic(x, z, gx, gz) > _cost[id] + 1e-4f) continue; // a stale entry
-            if (id == goalId) { reached = true; best = id; break; }
-            float h = Heuristic(x, z, gx, gz);
-            if (h < bestH) { bestH = h; best = id; }
-            foreach (var (dx, dz, c) in Moves)
-            {
-                int nx = x + dx, nz = z + dz;
-                if (!_grid.CanStep(x, z, nx, nz)) continue;
-                int nid = nz * w + nx;
-                float g = _cost[id] + c;
-                if (_visit[nid] == _stamp && _cost[nid] <= g) continue;
-                _visit[nid] = _stamp;
-                _cost[nid] = g;
-                _parent[nid] = id;
-                _parentLink[nid] = -1;
-                _open.Enqueue(nid, g + Heuristic(nx, nz, gx, gz));
-            }
-            for (int k = 0; k < _linkCells.Count; k++)
-            {
-                var (lf, lt, lc, link) = _linkCells[k];
-                int nid;
-                bool reverse;
-                if (lf == id) { nid = lt; reverse = false; }
-                else if (lt == id && link.Bidirectional) { nid = lf; reverse = true; }
-                else continue;
-                float g = _cost[id] + lc;
-                if (_visit[nid] == _stamp && _cost[nid] <= g) continue;
-                _visit[nid] = _stamp;
-                _cost[nid] = g;
-                _parent[nid] = id;
-                _parentLink[nid] = k * 2 + (reverse ? 1 : 0);
-                _open.Enqueue(nid, g + Heuristic(nid % w, nid / w, gx, gz));
-            }
+            _grid.FillSteps(_steps, StepX, StepZ);
+            _areas.Build(_grid, _steps, _stepOffset);
+            _stepsVersion = _grid.Version;
+            _stepsMaxStep = _grid.MaxStep;
         }
+        if (++_stamp == int.MaxValue)
+        {
+            Array.Clear(_visit);
+            Array.Clear(_linkMark);
+            _stamp = 1;
+        }
+        CollectLinks();
+
+        int best;
+        bool reached;
+        if (!MayReach(startId, goalId))
+        {
+            // Nothing leads there: the route goes to the reachable cell nearest the goal, found without searching
+            // every cell that can be reached.
+            int near = NearestReachable(startId, gx, gz);
+            Search(startId, near, near % w, near / w, out best);
+            reached = false;
+        }
+        else reached = Search(startId, goalId, gx, gz, out best);
 
         _cells.Clear();
         for (int id = best; id != -1; id = _parent[id]) _cells.Add(id);
@@ -169,6 +155,113 @@ public sealed class PathFinder
         return reached;
     }
 
+    /// <summary>A* from <paramref name="startId"/> towards cell (<paramref name="gx"/>, <paramref name="gz"/>); best is the goal, or the cell searched nearest to it.</summary>
+    private bool Search(int startId, int goalId, int gx, int gz, out int best)
+    {
+        int w = _grid.Width;
+        var steps = _steps;
+        var offsets = _stepOffset;
+        var cost = _cost;
+        var visit = _visit;
+        var parent = _parent;
+        int stamp = _stamp;
+        _open.Clear();
+        cost[startId] = 0;
+        parent[startId] = -1;
+        _parentLink[startId] = -1;
+        visit[startId] = stamp;
+        float startH = Heuristic(startId % w, startId / w, gx, gz);
+        _open.Push(startId, startH, startH);
+        best = startId;
+        float bestH = startH;
+
+        while (_open.Count > 0)
+        {
+            int id = _open.Pop();
+            if (id == goalId) { best = id; return true; }
+            int x = id % w, z = id / w;
+            float h = Heuristic(x, z, gx, gz);
+            if (h < bestH) { bestH = h; best = id; }
+            float here = cost[id];
+            int bits = steps[id];
+            for (int d = 0; bits != 0; d++, bits >>= 1)
+            {
+                if ((bits & 1) == 0) continue;
+                int nid = id + offsets[d];
+                float g = here + (d < 4 ? 1f : Diagonal);
+                if (visit[nid] == stamp && cost[nid] <= g) continue;
+                visit[nid] = stamp;
+                cost[nid] = g;
+                parent[nid] = id;
+                _parentLink[nid] = -1;
+                float nh = Heuristic(x + StepX[d], z + StepZ[d], gx, gz);
+                _open.Push(nid, g + nh, nh);
+            }
+            if (_linkMark[id] != stamp) continue;
+            for (int k = 0; k < _linkCells.Count; k++)
+            {
+                var (lf, lt, lc, link) = _linkCells[k];
+                int nid;
+                bool reverse;
+                if (lf == id) { nid = lt; reverse = false; }
+                else if (lt == id && link.Bidirectional) { nid = lf; reverse = true; }
+                else continue;
+                float g = here + lc;
+                if (visit[nid] == stamp && cost[nid] <= g) continue;
+                visit[nid] = stamp;
+                cost[nid] = g;
+                parent[nid] = id;
+                _parentLink[nid] = k * 2 + (reverse ? 1 : 0);
+                float nh = Heuristic(nid % w, nid / w, gx, gz);
+                _open.Push(nid, g + nh, nh);
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Lists in <see cref="_reachedAreas"/> the walkable areas a route from <paramref name="startId"/> may reach (its own,
+    /// and those the links usable now lead to); false when the goal's cell is certainly not among them.
+    /// </summary>
+    private bool MayReach(int startId, int goalId)
+    {
+        int from = _areas.Of(startId), to = goalId >= 0 ? _areas.Of(goalId) : -1;
+        _reachedAreas.Clear();
+        _reachedAreas.Add(from);
+        if (from == to) return true;
+        // Areas reached over links, grown until no link adds one (there are only a few links).
+        bool grew = _linkCells.Count > 0;
+        while (grew)
+        {
+            grew = false;
+            for (int k = 0; k < _linkCells.Count; k++)
+            {
+                var (lf, lt, _, link) = _linkCells[k];
+                int a = _areas.Of(lf), b = _areas.Of(lt);
+                if (_reachedAreas.Contains(a) && !_reachedAreas.Contains(b)) { _reachedAreas.Add(b); grew = true; }
+                else if (link.Bidirectional && _reachedAreas.Contains(b) && !_reachedAreas.Contains(a)) { _reachedAreas.Add(a); grew = true; }
+            }
+        }
+        return to >= 0 && _reachedAreas.Contains(to);
+    }
+
+    /// <summary>The cell of the areas listed by <see cref="MayReach"/> whose distance estimate to the goal is least.</summary>
+    private int NearestReachable(int startId, int gx, int gz)
+    {
+        int w = _grid.Width, n = _steps.Length;
+        int only = _reachedAreas.Count == 1 ? _reachedAreas[0] : -2;
+        int best = startId;
+        float bestH = Heuristic(startId % w, startId / w, gx, gz);
+        for (int i = 0; i < n; i++)
+        {
+            int a = _areas.Of(i);
+            if (a < 0 || (a != only && (only != -2 || !_reachedAreas.Contains(a)))) continue;
+            float h = Heuristic(i % w, i / w, gx, gz);
+            if (h < bestH) { bestH = h; best = i; }
+        }
+        return best;
+    }
+
     private static float Heuristic(int x, int z, int gx, int gz)
     {
         int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
@@ -188,7 +281,10 @@ public sealed class PathFinder
             var (ax, az) = _grid.CellOf(a.Position);
             var (bx, bz) = _grid.CellOf(b.Position);
             float cost = link.CostOverride >= 0 ? link.CostOverride : Vector3.Distance(link.StartPosition, link.EndPosition);
-            _linkCells.Add((az * w + ax, bz * w + bx, cost / _grid.CellSize, link));
+            int from = az * w + ax, to = bz * w + bx;
+            _linkCells.Add((from, to, cost / _grid.CellSize, link));
+            _linkMark[from] = _stamp;
+            if (link.Bidirectional) _linkMark[to] = _stamp;
         }
     }
 
@@ -244,5 +340,133 @@ public sealed class PathFinder
         float dot = abx * bcx + abz * bcz;
         float lab = MathF.Sqrt(abx * abx + abz * abz), lbc = MathF.Sqrt(bcx * bcx + bcz * bcz);
         return dot > 0 && MathF.Abs(cross) <= 1e-3f * lab * lbc;
+    }
+
+    /// <summary>
+    /// The open cells of a search as a binary heap indexed by cell, so that a cheaper way to a cell moves its
+    /// entry instead of adding another. Of two entries that cost the same, the one nearer the goal comes first.
+    /// </summary>
+    private sealed class OpenSet
+    {
+        private struct Entry
+        {
+            public float F, H;
+            public int Cell;
+        }
+
+        private readonly Entry[] _heap;
+        // Where a cell sits in the heap, plus one (0: not in it).
+        private readonly int[] _at;
+        private int _count;
+
+        public OpenSet(int cells)
+        {
+            _heap = new Entry[cells];
+            _at = new int[cells];
+        }
+
+        public int Count => _count;
+
+        public void Clear()
+        {
+            for (int i = 0; i < _count; i++) _at[_heap[i].Cell] = 0;
+            _count = 0;
+        }
+
+        /// <summary>Adds the cell, or moves it up when it is already open at a higher cost.</summary>
+        public void Push(int cell, float f, float h)
+        {
+            int i = _at[cell] - 1;
+            if (i < 0) i = _count++;
+            Up(i, new Entry { F = f, H = h, Cell = cell });
+        }
+
+        public int Pop()
+        {
+            int top = _heap[0].Cell;
+            _at[top] = 0;
+            var last = _heap[--_count];
+            if (_count > 0) Down(last);
+            return top;
+        }
+
+        private static bool Before(in Entry a, in Entry b) => a.F < b.F || (a.F == b.F && a.H < b.H);
+
+        private void Up(int i, Entry e)
+        {
+            var heap = _heap;
+            while (i > 0)
+            {
+                int parent = (i - 1) >> 1;
+                if (!Before(e, heap[parent])) break;
+                heap[i] = heap[parent];
+                _at[heap[i].Cell] = i + 1;
+                i = parent;
+            }
+            heap[i] = e;
+            _at[e.Cell] = i + 1;
+        }
+
+        private void Down(Entry e)
+        {
+            var heap = _heap;
+            int i = 0;
+            while (true)
+            {
+                int child = 2 * i + 1;
+                if (child >= _count) break;
+                if (child + 1 < _count && Before(heap[child + 1], heap[child])) child++;
+                if (!Before(heap[child], e)) break;
+                heap[i] = heap[child];
+                _at[heap[i].Cell] = i + 1;
+                i = child;
+            }
+            heap[i] = e;
+            _at[e.Cell] = i + 1;
+        }
+    }
+
+    /// <summary>
+    /// The walkable cells split into areas joined by moves in either direction (a union-find over the moves), so a
+    /// goal in another area is known to be out of reach without a search.
+    /// </summary>
+    private sealed class WalkableAreas
+    {
+        private readonly int[] _root;
+
+        public WalkableAreas(int cells) => _root = new int[cells];
+
+        /// <summary>The area of a cell (one of its cells stands for it), or -1 for a cell that is not walkable.</summary>
+        public int Of(int cell) => _root[cell];
+
+        public void Build(NavGrid grid, byte[] steps, int[] offsets)
+        {
+            var root = _root;
+            for (int i = 0; i < root.Length; i++) root[i] = grid.IsOpenCell(i) ? i : -1;
+            for (int i = 0; i < root.Length; i++)
+            {
+                int bits = steps[i];
+                for (int d = 0; bits != 0; d++, bits >>= 1)
+                    if ((bits & 1) != 0) Union(i, i + offsets[d]);
+            }
+            for (int i = 0; i < root.Length; i++) if (root[i] >= 0) root[i] = Find(i);
+        }
+
+        private int Find(int i)
+        {
+            var root = _root;
+            int r = i;
+            while (root[r] != r) r = root[r];
+            while (root[i] != r) { int next = root[i]; root[i] = r; i = next; }
+            return r;
+        }
+
+        private void Union(int a, int b)
+        {
+            int ra = Find(a), rb = Find(b);
+            if (ra == rb) return;
+            if (ra < rb) _root[rb] = ra;
+            else _root[ra] = rb;
+        }
     }
 }

@@ -5,6 +5,7 @@ namespace Nightreel.Engine.Physics;
 /// <summary>
 /// A uniform hash grid over collider bounds. Each collider is listed in every cell its bounds touch;
 /// colliders that would span too many cells (a whole floor) sit in one list that every query reads.
+/// A cell's list lives until the scene is cleared, so moving colliders do not make and grow lists as they go.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -71,7 +72,7 @@ internal sealed class SpatialGrid
                     long k = Key(x, y, z);
                     if (!_cells.TryGetValue(k, out var list))
                     {
-                        list = _pool.Count > 0 ? _pool.Pop() : new List<Collider>(8);
+                        list = _pool.Count > 0 ? _pool.Pop() : new List<Collider>(32);
                         _cells[k] = list;
                     }
                     list.Add(c);
@@ -88,13 +89,8 @@ internal sealed class SpatialGrid
                 for (int z = lo.z; z <= hi.z; z++)
                 {
                     long k = Key(x, y, z);
-                    if (!_cells.TryGetValue(k, out var list)) continue;
-                    list.Remove(c);
-                    if (list.Count == 0)
-                    {
-                        _cells.Remove(k);
-                        _pool.Push(list);
-                    }
+                    // An emptied cell keeps its list, grown to the most it has held, for the next crowd that passes.
+                    if (_cells.TryGetValue(k, out var list)) list.Remove(c);
                 }
     }
 

@@ -20,6 +20,23 @@ public sealed class SequenceHandle
         Top = routine;
     }
 
+    /// <summary>Counts the starts of this handle: a routine that was running when the handle started again has been left.</summary>
+    internal int Run;
+
+    /// <summary>Makes an ended handle run <paramref name="routine"/> from its beginning.</summary>
+    internal void Restart(IEnumerator routine, string? name)
+    {
+        Run++;
+        Top = routine;
+        _outer?.Clear();
+        Current = null;
+        ResumeAt = 0;
+        WaitingReal = false;
+        Child = null;
+        Name = name;
+        IsRunning = true;
+    }
+
     internal void Push(IEnumerator nested)
     {
         (_outer ??= new Stack<IEnumerator>()).Push(Top!);
@@ -35,6 +52,6 @@ public sealed class SequenceHandle
     }
 
     public Component Owner { get; }
-    public string? Name { get; }
+    public string? Name { get; private set; }
     public bool IsRunning { get; internal set; } = true;
 }

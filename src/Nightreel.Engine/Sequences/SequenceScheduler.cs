@@ -6,7 +6,8 @@ namespace Nightreel.Engine;
 public sealed class SequenceScheduler
 {
     private readonly Game _game;
-    private readonly List<SequenceHandle> _running = new();
+    // A handle with the start it was listed for: a handle started again is listed anew at the end, as a new one would be.
+    private readonly List<(SequenceHandle h, int run)> _running = new();
     private readonly List<SequenceHandle> _endOfFrame = new();
     private readonly List<LaterCall> _later = new();
     // Calls that have run or been cancelled, kept for the next ones: a repeated strike or delayed call allocates nothing.
@@ -26,35 +27,43 @@ public sealed class SequenceScheduler
 
     public int RunningCount => _running.Count;
 
-    internal SequenceHandle Start(Component owner, IEnumerator routine, string? name)
+    internal SequenceHandle Start(Component owner, IEnumerator routine, string? name, SequenceHandle? reuse = null)
     {
-        var h = new SequenceHandle(owner, routine, name);
+        SequenceHandle h;
+        if (reuse is not null && !reuse.IsRunning && reuse.Owner == owner)
+        {
+            h = reuse;
+            h.Restart(routine, name);
+        }
+        else h = new SequenceHandle(owner, routine, name);
         if (!owner.Object.ActiveInHierarchy || owner.IsDestroyed)
         {
             _game.Log.Warn("Sequence " + (name ?? routine.GetType().Name) + " not started: " + owner.Object.Name + " is inactive.");
             h.IsRunning = false;
             return h;
         }
-        _running.Add(h);
+        _running.Add((h, h.Run));
         Advance(h);
         return h;
     }
 
+    private static bool Live((SequenceHandle h, int run) e) => e.h.IsRunning && e.h.Run == e.run;
+
     internal void Stop(Component owner, string name)
     {
-        foreach (var h in _running) if (h.Owner == owner && h.Name == name) h.IsRunning = false;
+        foreach (var e in _running) if (Live(e) && e.h.Owner == owner && e.h.Name == name) e.h.IsRunning = false;
     }
 
     internal static void Stop(SequenceHandle h) => h.IsRunning = false;
 
     internal void StopAll(Component owner)
     {
-        foreach (var h in _running) if (h.Owner == owner) h.IsRunning = false;
+        foreach (var e in _running) if (Live(e) && e.h.Owner == owner) e.h.IsRunning = false;
     }
 
     internal void StopAllOf(SceneObject o)
     {
-        foreach (var h in _running) if (h.Owner.Object == o) h.IsRunning = false;
+        foreach (var e in _running) if (Live(e) && e.h.Owner.Object == o) e.h.IsRunning = false;
     }
 
     /// <summary>Resumes every sequence whose wait is over (called after the frame's updates).</summary>
@@ -63,11 +72,20 @@ public sealed class SequenceScheduler
         int n = _running.Count;
         for (int i = 0; i < n && i < _running.Count; i++)
         {
-            var h = _running[i];
-            if (!h.IsRunning || h.Current is WaitEndOfFrame or WaitFixedStep) continue;
-            if (Ready(h)) Advance(h);
+            var e = _running[i];
+            if (!Live(e) || e.h.Current is WaitEndOfFrame or WaitFixedStep) continue;
+            if (Ready(e.h)) Advance(e.h);
         }
-        _running.RemoveAll(h => !h.IsRunning);
+        SweepEnded();
+    }
+
+    /// <summary>Drops the handles that ended (and the old listings of handles started again), keeping the order of the rest.</summary>
+    private void SweepEnded()
+    {
+        int write = 0;
+        for (int i = 0; i < _running.Count; i++)
+            if (Live(_running[i])) _running[write++] = _running[i];
+        _running.RemoveRange(write, _running.Count - write);
     }
 
     internal void ResumeFixed()
@@ -75,18 +93,18 @@ public sealed class SequenceScheduler
         int n = _running.Count;
         for (int i = 0; i < n && i < _running.Count; i++)
         {
-            var h = _running[i];
-            if (h.IsRunning && h.Current is WaitFixedStep) Advance(h);
+            var e = _running[i];
+            if (Live(e) && e.h.Current is WaitFixedStep) Advance(e.h);
         }
     }
 
     internal void ResumeEndOfFrame()
     {
         _endOfFrame.Clear();
-        foreach (var h in _running) if (h.IsRunning && h.Current is WaitEndOfFrame) _endOfFrame.Add(h);
+        foreach (var e in _running) if (Live(e) && e.h.Current is WaitEndOfFrame) _endOfFrame.Add(e.h);
         foreach (var h in _endOfFrame) Advance(h);
         _endOfFrame.Clear();
-        _running.RemoveAll(h => !h.IsRunning);
+        SweepEnded();
     }
 
     private bool Ready(SequenceHandle h)
@@ -106,6 +124,7 @@ public sealed class SequenceScheduler
     private void Advance(SequenceHandle h)
     {
         if (!h.Owner.Object.ActiveInHierarchy || h.Owner.IsDestroyed) { h.IsRunning = false; return; }
+        int run = h.Run;
         while (h.IsRunning)
         {
             var top = h.Top!;
@@ -114,9 +133,11 @@ public sealed class SequenceScheduler
             catch (Exception e)
             {
                 _game.Log.Error("Sequence " + (h.Name ?? top.GetType().Name) + " on " + h.Owner.Object.Name + " failed: " + e);
-                h.IsRunning = false;
+                if (h.Run == run) h.IsRunning = false;
                 return;
             }
+            // The routine started its own handle again (a new action in place of itself): what it left is over.
+            if (h.Run != run) return;
             if (!more)
             {
                 if (!h.Pop()) { h.IsRunning = false; return; }
@@ -255,8 +276,8 @@ public sealed class SequenceScheduler
     /// <summary>A scene unloads: the sequences and delayed calls of everything that does not survive it stop.</summary>
     internal void Clear()
     {
-        foreach (var h in _running) if (!h.Owner.Object.Persistent || h.Owner.IsDestroyed) h.IsRunning = false;
-        _running.RemoveAll(h => !h.IsRunning);
+        foreach (var e in _running) if (Live(e) && (!e.h.Owner.Object.Persistent || e.h.Owner.IsDestroyed)) e.h.IsRunning = false;
+        SweepEnded();
         foreach (var l in _later) if (!l.Target.Object.Persistent || l.Target.IsDestroyed) Drop(l);
         SweepLater();
     }

@@ -77,6 +77,31 @@ public sealed class MonsterAI : Component
     private Action? _calmPatrol, _endRetreat, _endFlight, _search;
     private Vector3 _retreatSpot;
     private WaitSeconds? _damageWait, _resumeWait, _attackWait;
+    // One routine object for each action and one handle for the action and one for the strike: an action that
+    // replaces the last one begins its routine again on the same handle. A routine used inside another one
+    // (the move of a flight, the steps of a search) is left with it when the next action starts.
+    private SequenceHandle? _strike;
+    private readonly PatrolRoutine _patrol, _searchStep;
+    private readonly MoveToPointRoutine _moveToPoint;
+    private readonly MoveToTargetRoutine _moveToTarget;
+    private readonly ApplyDamageRoutine _applyDamage;
+    private readonly WaitAndAttackRoutine _waitAndAttack;
+    private readonly RunAwayRoutine _runAway;
+    private readonly LostRoutine _lost;
+    private readonly MoveAroundRoutine _moveAround;
+
+    public MonsterAI()
+    {
+        _patrol = new PatrolRoutine(this);
+        _searchStep = new PatrolRoutine(this);
+        _moveToPoint = new MoveToPointRoutine(this);
+        _moveToTarget = new MoveToTargetRoutine(this);
+        _applyDamage = new ApplyDamageRoutine(this);
+        _waitAndAttack = new WaitAndAttackRoutine(this);
+        _runAway = new RunAwayRoutine(this);
+        _lost = new LostRoutine(this);
+        _moveAround = new MoveAroundRoutine(this);
+    }
 
     /// <summary>True while backing off after a hit or fleeing.</summary>
     public bool RunningAway => runningAway;
@@ -103,14 +128,14 @@ public sealed class MonsterAI : Component
         _endRetreat = () =>
         {
             runningAway = false;
-            StartAction(MoveToPoint(_retreatSpot, attackDistance, null, _calmPatrol, -1f), nameof(MoveToPoint));
+            StartAction(_moveToPoint.Begin(_retreatSpot, attackDistance, _calmPatrol, -1f), Actions.MoveToPoint);
         };
         _endFlight = () =>
         {
             runningAway = false;
             StartCalmPatrol();
         };
-        _search = () => StartAction(MoveAround(_calmPatrol), nameof(MoveAround));
+        _search = () => StartAction(_moveAround.Begin(_calmPatrol), Actions.MoveAround);
     }
 
     private static WaitSeconds WaitFor(ref WaitSeconds? cached, float seconds)
@@ -142,7 +167,7 @@ public sealed class MonsterAI : Component
         _damageSensor = GetComponent<DamageSensor>();
         _damageSensor?.OnDamage.AddListener(_onDamageSensor!);
         if (agent is null) { Game.Log.Error("MonsterAI on " + Object.Name + " has no NavAgent."); return; }
-        StartAction(CalmPatrol(), nameof(Patrool));
+        StartAction(CalmPatrol(), Actions.Patrool);
     }
 
     protected override void OnDisable()
@@ -163,12 +188,12 @@ public sealed class MonsterAI : Component
     private void StartAction(IEnumerator routine, string name)
     {
         StopAllSequences();
-        _action = StartSequence(routine, name);
+        _action = RestartSequence(_action, routine, name);
     }
 
-    private IEnumerator CalmPatrol() => Patrool(-1f, null, true, false);
+    private PatrolRoutine CalmPatrol() => _patrol.Begin(-1f, null, true, false);
 
-    private void StartCalmPatrol() => StartAction(CalmPatrol(), nameof(Patrool));
+    private void StartCalmPatrol() => StartAction(CalmPatrol(), Actions.Patrool);
 
     /// <summary>The next patrol point in the monster's order, or null when there is none to go to.</summary>
     internal Waypoint? GetNextWaypoint(bool forceRandom)
@@ -201,53 +226,6 @@ public sealed class MonsterAI : Component
         return Waypoint.GetWaypoint(Game, Game.Random.Range(0, Waypoint.WaypointsCount(Game)));
     }
 
-    private IEnumerator Patrool(float time, Action? onEnd, bool simplePatrool, bool forceRandom)
-    {
-        agent!.Speed = initialSpeed + (simplePatrool ? 0f : presuitAdditionalSpeed);
-        float end = Game.Time.Time + time;
-        while ((time > 0 && Game.Time.Time < end) || time < 0)
-        {
-            if (_sight is not null && _sight.VisibleCount >= 1 && !runningAway)
-            {
-                Attack(_sight.GetVisible(0)!);
-                onEnd?.Invoke();
-                yield break;
-            }
-            if (Waypoint.WaypointsCount(Game) == 0) { yield return null; continue; }
-            var waypoint = GetNextWaypoint(forceRandom);
-            if (waypoint is null) { yield return null; continue; }
-            if (simplePatrool)
-            {
-                // Counted out frame by frame, as the leg below is walked inline: a patrol allocates nothing as it goes.
-                float until = Game.Time.Time + Game.Random.Range(minPatroolDelay, maxPatroolDelay);
-                while (Game.Time.Time < until) yield return null;
-            }
-            _swayPhase = Game.Random.Range(-100, 100);
-            var point = waypoint.Transform.Position;
-            float legEnd = Game.Time.Time + time;
-            if (BeginMove(point))
-                while (StillMoving(point, attackDistance, legEnd, time))
-                {
-                    Variate(_patrolSway!);
-                    yield return null;
-                }
-            yield return null;
-        }
-        onEnd?.Invoke();
-    }
-
-    private IEnumerator MoveToPoint(Vector3 point, float stopingDistance, Func<float>? variation, Action? onReached, float maxTime)
-    {
-        float end = Game.Time.Time + maxTime;
-        if (BeginMove(point))
-            while (StillMoving(point, stopingDistance, end, maxTime))
-            {
-                if (variation is not null) Variate(variation);
-                yield return null;
-            }
-        onReached?.Invoke();
-    }
-
     /// <summary>Sets off towards the point; false when there is no complete route there.</summary>
     private bool BeginMove(Vector3 point)
     {
@@ -260,24 +238,6 @@ public sealed class MonsterAI : Component
     private bool StillMoving(Vector3 point, float stopingDistance, float end, float maxTime)
         => Vector3.Distance(Transform.Position, point) > stopingDistance && agent!.PathStatus == NavPathStatus.Complete
             && (maxTime <= 0 || Game.Time.Time < end);
-
-    private IEnumerator MoveToTarget(SensorDataProvider provider, float stopingDistance, Func<float>? variation, Action<SensorDataProvider>? onReached)
-    {
-        var a = agent!;
-        if (!Exists(provider)) yield break;
-        a.Resume();
-        a.SetDestination(provider.Transform.Position);
-        if (a.PathStatus is NavPathStatus.Invalid or NavPathStatus.Partial) yield break;
-        while (true)
-        {
-            if (!Exists(provider)) yield break;
-            if (!a.HasPath || Vector3.Distance(Transform.Position, provider.Transform.Position) <= stopingDistance) break;
-            a.SetDestination(provider.Transform.Position);
-            if (variation is not null) Variate(variation);
-            yield return null;
-        }
-        onReached?.Invoke(provider);
-    }
 
     /// <summary>Weaves sideways as it walks, when the step stays on walkable ground.</summary>
     private void Variate(Func<float> variation)
@@ -296,7 +256,7 @@ public sealed class MonsterAI : Component
     {
         agent!.Speed = initialSpeed + presuitAdditionalSpeed;
         _swayPhase = Game.Random.Range(-100, 100);
-        StartAction(MoveToTarget(sensorData, attackDistance, _pursuitSway, _reached), nameof(MoveToTarget));
+        StartAction(_moveToTarget.Begin(sensorData), Actions.MoveToTarget);
     }
 
     private void Reached(SensorDataProvider provider)
@@ -304,47 +264,16 @@ public sealed class MonsterAI : Component
         var look = provider.Transform.Position - Transform.Position;
         look.Y = 0;
         if (look.LengthSquared() > 1e-8f) Transform.Rotation = MathX.LookRotation(look);
-        StartSequence(DoApplyDamage(provider), nameof(DoApplyDamage));
+        _strike = RestartSequence(_strike, _applyDamage.Begin(provider), Actions.DoApplyDamage);
     }
 
     private void AfterHit(SensorDataProvider provider)
     {
         if (retreatAfterHit) StartRunning();
-        else StartAction(WaitAndAttack(provider), nameof(WaitAndAttack));
-    }
-
-    private IEnumerator DoApplyDamage(SensorDataProvider provider)
-    {
-        var a = agent!;
-        if (!canAttack)
-        {
-            AfterHit(provider);
-            yield break;
-        }
-        canAttack = false;
-        RunMethodLater(nameof(AllowToAttack), minimumAttackDelay);
-        a.Stop();
-        onHit.Invoke();
-        yield return WaitFor(ref _damageWait, damageDelay);
-        if (!Exists(provider) || Vector3.Distance(Transform.Position, provider.Transform.Position) > attackDistance)
-        {
-            AfterHit(provider);
-            a.Resume();
-            yield break;
-        }
-        provider.Object.GetComponentInChildren<DamageReceiver>()?.TakeHit(damage, Object);
-        yield return WaitFor(ref _resumeWait, resumeMovingAfterAttackTime);
-        a.Resume();
-        AfterHit(provider);
+        else StartAction(_waitAndAttack.Begin(provider), Actions.WaitAndAttack);
     }
 
     public void AllowToAttack() => canAttack = true;
-
-    private IEnumerator WaitAndAttack(SensorDataProvider sensorData)
-    {
-        yield return WaitFor(ref _attackWait, minimumAttackDelay);
-        Attack(sensorData);
-    }
 
     /// <summary>Backs off after a hit: towards the next waypoint at pursuit speed for a moment, then back to where it struck.</summary>
     private void StartRunning()
@@ -353,66 +282,7 @@ public sealed class MonsterAI : Component
         // One retreat runs at a time (a new one stops the last), so the spot it returns to can live in a field.
         _retreatSpot = Transform.Position;
         float duration = Game.Random.Range(retreatMinTime, retreatMaxTime);
-        StartAction(Patrool(duration, _endRetreat, false, false), nameof(Patrool));
-    }
-
-    /// <summary>Flees to the waypoint farthest from it, measuring one waypoint a frame.</summary>
-    private IEnumerator RunAway()
-    {
-        runningAway = true;
-        float best = float.MinValue;
-        Waypoint? farthest = null;
-        for (int i = 0; i < Waypoint.WaypointsCount(Game); i++)
-        {
-            var w = Waypoint.GetWaypoint(Game, i);
-            if (w is not null)
-            {
-                float d = Vector3.Distance(Transform.Position, w.Transform.Position);
-                if (d > best) { best = d; farthest = w; }
-            }
-            yield return null;
-        }
-        if (farthest is null)
-        {
-            // Nowhere to flee to: it stays and patrols, which waits for a waypoint.
-            runningAway = false;
-            StartCalmPatrol();
-            yield break;
-        }
-        yield return MoveToPoint(farthest.Transform.Position, attackDistance, null, _endFlight, -1f);
-    }
-
-    /// <summary>Follows the player's real position for a while after losing him, goes there, searches, then patrols.</summary>
-    private IEnumerator OnInvisible(VisualSensorDataProvider provider)
-    {
-        float start = Game.Time.Time;
-        while (Game.Time.Time - start < presuitEndDelay)
-        {
-            if (!Exists(provider)) break;
-            agent!.SetDestination(provider.Transform.Position);
-            yield return null;
-        }
-        if (!Exists(provider)) { StartCalmPatrol(); yield break; }
-        var there = provider.Transform.Position;
-        if (!agent!.CalculatePath(there, _probe) || _probe.Status != NavPathStatus.Complete)
-        {
-            StartCalmPatrol();
-            yield break;
-        }
-        yield return MoveToPoint(there, attackDistance, null, _search, -1f);
-    }
-
-    /// <summary>A few short, pausing moves in random directions: it stands, listens, takes a few steps.</summary>
-    private IEnumerator MoveAround(Action? onEnd)
-    {
-        int count = Game.Random.Range(moveAfterInvisibleMinCount, moveAfterInvisibleMaxCount);
-        for (int i = 0; i < count; i++)
-        {
-            float d = Game.Random.Range(moveAfterInvisibleMinTime, moveAfterInvisibleMaxTime);
-            SearchMoves++;
-            yield return Patrool(d, null, true, true);
-        }
-        onEnd?.Invoke();
+        StartAction(_patrol.Begin(duration, _endRetreat, false, false), Actions.Patrool);
     }
 
     // ---- what the sensors report ----
@@ -424,7 +294,7 @@ public sealed class MonsterAI : Component
         agent!.StoppingDistance = visibleStoppingDistance;
         if (Panics(orEqual: true))
         {
-            if (!runningAway) StartAction(RunAway(), nameof(RunAway));
+            if (!runningAway) StartAction(_runAway.Begin(), Actions.RunAway);
             return;
         }
         Attack(provider);
@@ -434,14 +304,14 @@ public sealed class MonsterAI : Component
     {
         if (runningAway) return;
         agent!.StoppingDistance = invisibleStoppingDistance;
-        StartAction(OnInvisible(provider), nameof(OnInvisible));
+        StartAction(_lost.Begin(provider), Actions.OnInvisible);
     }
 
     private void OnHearSomething(AudioSensorDataProvider provider)
     {
         if (Panics(orEqual: false))
         {
-            StartAction(RunAway(), nameof(RunAway));
+            StartAction(_runAway.Begin(), Actions.RunAway);
             return;
         }
         if (runningAway) return;
@@ -451,7 +321,7 @@ public sealed class MonsterAI : Component
             StartCalmPatrol();
             return;
         }
-        StartAction(MoveToPoint(there, attackDistance, null, _calmPatrol, -1f), nameof(MoveToPoint));
+        StartAction(_moveToPoint.Begin(there, attackDistance, _calmPatrol, -1f), Actions.MoveToPoint);
     }
 
     private void OnTouch(TouchSensorDataProvider provider)
@@ -477,6 +347,393 @@ public sealed class MonsterAI : Component
             Enabled = false;
             return;
         }
-        if (_health.HealthAmount < panicHealth) StartAction(RunAway(), nameof(RunAway));
+        if (_health.HealthAmount < panicHealth) StartAction(_runAway.Begin(), Actions.RunAway);
+    }
+
+    /// <summary>The names of the actions, as <see cref="CurrentAction"/> reports them.</summary>
+    private static class Actions
+    {
+        public const string Patrool = "Patrool";
+        public const string MoveToPoint = "MoveToPoint";
+        public const string MoveToTarget = "MoveToTarget";
+        public const string DoApplyDamage = "DoApplyDamage";
+        public const string WaitAndAttack = "WaitAndAttack";
+        public const string RunAway = "RunAway";
+        public const string OnInvisible = "OnInvisible";
+        public const string MoveAround = "MoveAround";
+    }
+
+    /// <summary>
+    /// Walks from waypoint to waypoint, for <c>time</c> seconds or (below 0) for good; a calm patrol pauses at each
+    /// point first. Seeing the player, when not running away, ends it with a pursuit.
+    /// </summary>
+    private sealed class PatrolRoutine(MonsterAI ai) : Routine
+    {
+        private const int LoopTop = 1, Pausing = 2, Walking = 3, SetOff = 4;
+        private float _time, _end, _until, _legEnd;
+        private Action? _onEnd;
+        private bool _simple, _forceRandom;
+        private Vector3 _point;
+        private Waypoint? _waypoint;
+
+        public PatrolRoutine Begin(float time, Action? onEnd, bool simplePatrool, bool forceRandom)
+        {
+            BeginRun();
+            _time = time;
+            _onEnd = onEnd;
+            _simple = simplePatrool;
+            _forceRandom = forceRandom;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            int run = Run;
+            var game = ai.Game;
+            switch (Step)
+            {
+                case 0:
+                    ai.agent!.Speed = ai.initialSpeed + (_simple ? 0f : ai.presuitAdditionalSpeed);
+                    _end = game.Time.Time + _time;
+                    goto case LoopTop;
+                case LoopTop:
+                    {
+                        if (!((_time > 0 && game.Time.Time < _end) || _time < 0))
+                        {
+                            var onEnd = _onEnd;
+                            onEnd?.Invoke();
+                            return End(run);
+                        }
+                        if (ai._sight is { } sight && sight.VisibleCount >= 1 && !ai.runningAway)
+                        {
+                            var onEnd = _onEnd;
+                            ai.Attack(sight.GetVisible(0)!);
+                            onEnd?.Invoke();
+                            return End(run);
+                        }
+                        if (Waypoint.WaypointsCount(game) == 0) return Yield(run, null, LoopTop);
+                        var waypoint = ai.GetNextWaypoint(_forceRandom);
+                        if (waypoint is null) return Yield(run, null, LoopTop);
+                        _waypoint = waypoint;
+                        if (_simple)
+                        {
+                            // Counted out frame by frame, as the leg below is walked inline: a patrol allocates nothing as it goes.
+                            _until = game.Time.Time + game.Random.Range(ai.minPatroolDelay, ai.maxPatroolDelay);
+                            goto case Pausing;
+                        }
+                        goto case SetOff;
+                    }
+                case Pausing:
+                    if (game.Time.Time < _until) return Yield(run, null, Pausing);
+                    goto case SetOff;
+                case SetOff:
+                    ai._swayPhase = game.Random.Range(-100, 100);
+                    _point = _waypoint!.Transform.Position;
+                    _legEnd = game.Time.Time + _time;
+                    if (ai.BeginMove(_point)) goto case Walking;
+                    return Yield(run, null, LoopTop);
+                case Walking:
+                    if (ai.StillMoving(_point, ai.attackDistance, _legEnd, _time))
+                    {
+                        ai.Variate(ai._patrolSway!);
+                        return Yield(run, null, Walking);
+                    }
+                    return Yield(run, null, LoopTop);
+                default:
+                    return false;
+            }
+        }
+    }
+
+    /// <summary>Walks to a point, then calls <c>onReached</c> (also when there is no complete route there).</summary>
+    private sealed class MoveToPointRoutine(MonsterAI ai) : Routine
+    {
+        private Vector3 _point;
+        private float _stop, _maxTime, _end;
+        private Action? _onReached;
+
+        public MoveToPointRoutine Begin(Vector3 point, float stopingDistance, Action? onReached, float maxTime)
+        {
+            BeginRun();
+            _point = point;
+            _stop = stopingDistance;
+            _onReached = onReached;
+            _maxTime = maxTime;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            int run = Run;
+            switch (Step)
+            {
+                case 0:
+                    _end = ai.Game.Time.Time + _maxTime;
+                    if (!ai.BeginMove(_point)) break;
+                    goto case 1;
+                case 1:
+                    if (ai.StillMoving(_point, _stop, _end, _maxTime)) return Yield(run, null, 1);
+                    break;
+                default:
+                    return false;
+            }
+            _onReached?.Invoke();
+            return End(run);
+        }
+    }
+
+    /// <summary>Pursues the provider, weaving, and strikes once within reach.</summary>
+    private sealed class MoveToTargetRoutine(MonsterAI ai) : Routine
+    {
+        private SensorDataProvider? _provider;
+
+        public MoveToTargetRoutine Begin(SensorDataProvider provider)
+        {
+            BeginRun();
+            _provider = provider;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            int run = Run;
+            var a = ai.agent!;
+            var provider = _provider!;
+            switch (Step)
+            {
+                case 0:
+                    if (!Exists(provider)) return End(run);
+                    a.Resume();
+                    a.SetDestination(provider.Transform.Position);
+                    if (a.PathStatus is NavPathStatus.Invalid or NavPathStatus.Partial) return End(run);
+                    goto case 1;
+                case 1:
+                    if (!Exists(provider)) return End(run);
+                    if (!a.HasPath || Vector3.Distance(ai.Transform.Position, provider.Transform.Position) <= ai.attackDistance)
+                    {
+                        ai._reached!(provider);
+                        return End(run);
+                    }
+                    a.SetDestination(provider.Transform.Position);
+                    ai.Variate(ai._pursuitSway!);
+                    return Yield(run, null, 1);
+                default:
+                    return false;
+            }
+        }
+    }
+
+    /// <summary>The strike: stops, winds up, hits the player's damage receiver when still within reach, then what follows a hit.</summary>
+    private sealed class ApplyDamageRoutine(MonsterAI ai) : Routine
+    {
+        private SensorDataProvider? _provider;
+
+        public ApplyDamageRoutine Begin(SensorDataProvider provider)
+        {
+            BeginRun();
+            _provider = provider;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            int run = Run;
+            var a = ai.agent!;
+            var provider = _provider!;
+            switch (Step)
+            {
+                case 0:
+                    if (!ai.canAttack)
+                    {
+                        ai.AfterHit(provider);
+                        return End(run);
+                    }
+                    ai.canAttack = false;
+                    ai.RunMethodLater(nameof(AllowToAttack), ai.minimumAttackDelay);
+                    a.Stop();
+                    ai.onHit.Invoke();
+                    return Yield(run, WaitFor(ref ai._damageWait, ai.damageDelay), 1);
+                case 1:
+                    if (!Exists(provider) || Vector3.Distance(ai.Transform.Position, provider.Transform.Position) > ai.attackDistance)
+                    {
+                        ai.AfterHit(provider);
+                        a.Resume();
+                        return End(run);
+                    }
+                    provider.Object.GetComponentInChildren<DamageReceiver>()?.TakeHit(ai.damage, ai.Object);
+                    return Yield(run, WaitFor(ref ai._resumeWait, ai.resumeMovingAfterAttackTime), 2);
+                case 2:
+                    a.Resume();
+                    ai.AfterHit(provider);
+                    return End(run);
+                default:
+                    return false;
+            }
+        }
+    }
+
+    /// <summary>Waits out the time between strikes, then pursues again.</summary>
+    private sealed class WaitAndAttackRoutine(MonsterAI ai) : Routine
+    {
+        private SensorDataProvider? _provider;
+
+        public WaitAndAttackRoutine Begin(SensorDataProvider provider)
+        {
+            BeginRun();
+            _provider = provider;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            int run = Run;
+            switch (Step)
+            {
+                case 0:
+                    return Yield(run, WaitFor(ref ai._attackWait, ai.minimumAttackDelay), 1);
+                case 1:
+                    ai.Attack(_provider!);
+                    return End(run);
+                default:
+                    return false;
+            }
+        }
+    }
+
+    /// <summary>Flees to the waypoint farthest from it, measuring one waypoint a frame.</summary>
+    private sealed class RunAwayRoutine(MonsterAI ai) : Routine
+    {
+        private float _best;
+        private Waypoint? _farthest;
+        private int _i;
+
+        public RunAwayRoutine Begin()
+        {
+            BeginRun();
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            int run = Run;
+            var game = ai.Game;
+            switch (Step)
+            {
+                case 0:
+                    ai.runningAway = true;
+                    _best = float.MinValue;
+                    _farthest = null;
+                    _i = 0;
+                    goto case 1;
+                case 1:
+                    if (_i < Waypoint.WaypointsCount(game))
+                    {
+                        var w = Waypoint.GetWaypoint(game, _i);
+                        if (w is not null)
+                        {
+                            float d = Vector3.Distance(ai.Transform.Position, w.Transform.Position);
+                            if (d > _best) { _best = d; _farthest = w; }
+                        }
+                        _i++;
+                        return Yield(run, null, 1);
+                    }
+                    if (_farthest is null)
+                    {
+                        // Nowhere to flee to: it stays and patrols, which waits for a waypoint.
+                        ai.runningAway = false;
+                        ai.StartCalmPatrol();
+                        return End(run);
+                    }
+                    return Yield(run, ai._moveToPoint.Begin(_farthest.Transform.Position, ai.attackDistance, ai._endFlight, -1f), 2);
+                default:
+                    return End(run);
+            }
+        }
+    }
+
+    /// <summary>Follows the player's real position for a while after losing him, goes there, searches, then patrols.</summary>
+    private sealed class LostRoutine(MonsterAI ai) : Routine
+    {
+        private VisualSensorDataProvider? _provider;
+        private float _start;
+
+        public LostRoutine Begin(VisualSensorDataProvider provider)
+        {
+            BeginRun();
+            _provider = provider;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            int run = Run;
+            var game = ai.Game;
+            var provider = _provider!;
+            switch (Step)
+            {
+                case 0:
+                    _start = game.Time.Time;
+                    goto case 1;
+                case 1:
+                    if (game.Time.Time - _start < ai.presuitEndDelay && Exists(provider))
+                    {
+                        ai.agent!.SetDestination(provider.Transform.Position);
+                        return Yield(run, null, 1);
+                    }
+                    if (!Exists(provider))
+                    {
+                        ai.StartCalmPatrol();
+                        return End(run);
+                    }
+                    var there = provider.Transform.Position;
+                    if (!ai.agent!.CalculatePath(there, ai._probe) || ai._probe.Status != NavPathStatus.Complete)
+                    {
+                        ai.StartCalmPatrol();
+                        return End(run);
+                    }
+                    return Yield(run, ai._moveToPoint.Begin(there, ai.attackDistance, ai._search, -1f), 2);
+                default:
+                    return End(run);
+            }
+        }
+    }
+
+    /// <summary>A few short, pausing moves in random directions: it stands, listens, takes a few steps.</summary>
+    private sealed class MoveAroundRoutine(MonsterAI ai) : Routine
+    {
+        private Action? _onEnd;
+        private int _count, _i;
+
+        public MoveAroundRoutine Begin(Action? onEnd)
+        {
+            BeginRun();
+            _onEnd = onEnd;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            int run = Run;
+            var game = ai.Game;
+            switch (Step)
+            {
+                case 0:
+                    _count = game.Random.Range(ai.moveAfterInvisibleMinCount, ai.moveAfterInvisibleMaxCount);
+                    _i = 0;
+                    goto case 1;
+                case 1:
+                    if (_i < _count)
+                    {
+                        float d = game.Random.Range(ai.moveAfterInvisibleMinTime, ai.moveAfterInvisibleMaxTime);
+                        ai.SearchMoves++;
+                        _i++;
+                        return Yield(run, ai._searchStep.Begin(d, null, true, true), 1);
+                    }
+                    _onEnd?.Invoke();
+                    return End(run);
+                default:
+                    return false;
+            }
+        }
     }
 }
