@@ -328,6 +328,9 @@ public sealed class Level04aScene : IScene
         Apparitions.ApparitionPlacements.Workshop(s, level, rig);
         // Pick-ups: the locker key, the crate key and the yard shed's switch handle.
         LevelPickups.Level04a(s, level, rig);
+        // The workshop's doors: the store's double door, the locked office, the door onto bricks, the switch
+        // room's three cages and the side room's back door.
+        Nightreel.Game.Doors.Placement.WorkshopDoors.Place(s, level, rig, captions);
     }
 
     private static readonly Phrase ForceHint = new(

@@ -261,5 +261,8 @@ public sealed class Level05Scene : IScene
         DeathVolume.Place(s, "DeathZone", level.Spot('V'), new Vector3(2f, 3f, 2f), rig, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
         // Pick-ups: the letter, the bell tower's door and the three souls on film.
         LevelPickups.Level05(s, level, rig);
+        // The chapel's doors in the nave's walls: the vestry behind its keypad, the charnel door, the door that
+        // knocks a picture down and the tower's double door.
+        Nightreel.Game.Doors.Placement.ChapelDoors.Place(s, level);
     }
 }

@@ -223,6 +223,8 @@ public sealed class Level06Scene : IScene
         router.Visit5 = FirstVisit(house);
         router.Visit6 = SecondVisit(house);
         router.Visit8 = ThirdVisit(house);
+        // The house's doors, a set for each visit: the stuck kitchen door, the bathroom door on Elena, the cellar hatch.
+        Nightreel.Game.Doors.Placement.HouseDoors.Place(s, level, router.Visit5!, router.Visit6!, router.Visit8!);
     }
 
     private sealed record House(SceneBuilder S, BuiltLevel Level, PlayerRig Rig)

@@ -191,9 +191,9 @@ public static class DoorKit
     /// "Door_close" on its root; standing open from the start when <paramref name="open"/>.
     /// </summary>
     public static DoorParts Scripted(SceneBuilder s, string name, Vector3 at, float yaw, bool open = false, DoorSize size = DoorSize.Door,
-        PortalZone? near = null, PortalZone? far = null)
+        PortalZone? near = null, PortalZone? far = null, SceneObject? parent = null)
     {
-        var parts = Build(s, name, at, yaw, size, near, far, tappable: false);
+        var parts = Build(s, name, at, yaw, size, near, far, parent: parent, tappable: false);
         if (open)
         {
             var hinge = parts.Root.Transform.Find("Hinge")!;

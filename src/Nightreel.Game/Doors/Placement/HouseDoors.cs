@@ -1,0 +1,65 @@
+using System.Numerics;
+using Nightreel.Engine;
+using Nightreel.Engine.Audio;
+using Nightreel.Game.Content;
+using Nightreel.Game.Content.Levels;
+using Nightreel.Game.Doors.Family;
+using Nightreel.Game.Player;
+using Nightreel.Game.Story;
+
+namespace Nightreel.Game.Doors.Placement;
+
+/// <summary>
+/// The Kovar house's doors, one set for each visit: on the first, the door between the kitchen and the
+/// dining room will not give; on the second, the bathroom door opens on Elena standing inside and slams on
+/// her as Max comes close; on the third, a hatch in the back room's floor lifts on the dark under the house.
+/// </summary>
+public static class HouseDoors
+{
+    private static readonly Phrase Stuck = new("E — дёрнуть дверь", "E: try the door", "E: forçar a porta");
+
+    public static void Place(SceneBuilder s, BuiltLevel level, SceneObject visit5, SceneObject visit6, SceneObject visit8)
+    {
+        var plan = level.Plan;
+
+        // First visit: the kitchen door rattles in its frame and stays shut.
+        var stuck = DoorKit.Build(s, "KitchenDiningDoor", plan.CellCenter(11, 5), -90, parent: visit5, tappable: false);
+        var note = s.Object("KitchenDoorNote", stuck.Target).At(0, 0.25f, 0.03f).Box(0.2f, 0.26f, 0.004f, Materials.Paper, collider: false).Inactive();
+        var rattle = stuck.Root.GetComponent<AudioSource>()!;
+        var door = stuck.Root.AddComponent<DoorCloseL5>(d => d.Zametka = note);
+        var use = stuck.Target.AddComponent<UseSpot>(u => { u.Once = false; u.OwnPrompt = Stuck; });
+        use.Used.AddListener(door.Picap);
+        use.Used.AddListener(() => rattle.PlayOneShot(SoundBank.Get("door_close_latch"), 0.9f));
+
+        // Second visit: the bathroom door swings open on Elena, and slams on her when Max comes near.
+        var bath = DoorKit.Scripted(s, "BathroomHorrorDoor", plan.CellCenter(10, 26), 90, parent: visit6);
+        var elena = LevelKit.Figure(s, "BathroomElena", plan.CellCenter(8, 26), Materials.Paper, 1.7f, visit6, yaw: 90f).Inactive();
+        var horror = bath.Root.AddComponent<DoorHorror>(d =>
+        {
+            d.SaundObjectPlay = d.ObjectRootAnimation = d.SaundObjectPlay1 = d.ObjectRootAnimation1 = bath.Root;
+            d.SaundPlay = SoundBank.Get("door_creak");
+            d.SaundPlay1 = SoundBank.Get("door_slam");
+            d.AnimationPlay = DoorKit.OpenClip(DoorSize.Door);
+            d.AnimationPlay1 = DoorKit.CloseClip(DoorSize.Door);
+            d.Elena = elena.O;
+        });
+        bool opened = false, shut = false;
+        LevelKit.Trigger(s, "BathroomHorrorZone", plan.CellCenter(15, 26), new Vector3(3f, 3f, 4f), () =>
+        {
+            if (opened) return;
+            opened = true;
+            horror.HorrorOpen();
+        }, visit6);
+        LevelKit.Trigger(s, "BathroomSlamZone", plan.CellCenter(12, 26), new Vector3(1.5f, 3f, 3f), () =>
+        {
+            if (!opened || shut) return;
+            shut = true;
+            horror.HorrorClosed();
+        }, visit6);
+
+        // Third visit: the cellar hatch in the back room.
+        var hatchAt = plan.CellCenter(24, 25);
+        s.Object("CellarDrop", visit8).At(hatchAt + new Vector3(0, 0.005f, 0)).Box(0.86f, 0.01f, 0.86f, Materials.Black, collider: false);
+        DoorKit.Tap<DoorOpenGLuk>(s, "CellarHatch", hatchAt, 0, DoorSize.Hatch, parent: visit8, blocksRoutes: false);
+    }
+}
