@@ -22,10 +22,12 @@ public static partial class ApparitionPlacements
     /// <summary>
     /// The chapel: the witch flitting between five hiding places (her circle, the side chapel, the
     /// baptistery, the chancel, the nave), six souls to set free with E, the counter on the screen, and the
-    /// witch that wakes and hunts with the first soul; the sixth opens the door behind the altar.
+    /// witch that wakes and hunts with the first soul; the sixth opens the door behind the altar, and
+    /// <paramref name="exit"/>, the way out through it, is shut until then.
     /// </summary>
-    public static void Chapel(SceneBuilder s, BuiltLevel level, PlayerRig rig, SceneObject exit)
+    public static void Chapel(SceneBuilder s, BuiltLevel level, PlayerRig rig, SceneObject wayOut, SceneObject exit)
     {
+        exit.SetActive(false);
         char[] places = { 'V', 'F', 'L', 'A', 'N' };
         for (int i = 0; i < places.Length; i++) s.Object("Point" + N(i + 1)).At(level.Spot(places[i]) + new Vector3(0, 0, i == 4 ? -6f : 1.2f)).Tag("Point" + N(i + 1));
 
@@ -59,7 +61,7 @@ public static partial class ApparitionPlacements
         {
             v.VedmaAI = hunter.Root; v.DushiOpen = chorus.Object; v.OknoStart = start;
             v.Okno6_1 = screens[0]; v.Okno6_2 = screens[1]; v.Okno6_3 = screens[2]; v.Okno6_4 = screens[3]; v.Okno6_5 = screens[4]; v.Okno6_6 = screens[5];
-            v.DroopDusha = glow; v.DoorOpen = door; v.Exite = exit; v.LevelWin = exit;
+            v.DroopDusha = glow; v.DoorOpen = door; v.Exite = exit; v.LevelWin = wayOut;
         });
         // The souls hover where the dead lie: two in the graveyard, the nave, the baptistery, the side chapel, the chancel.
         Vector3[] at =
