@@ -33,6 +33,7 @@ public static partial class ApparitionPlacements
 
         var slender = s.Object("Slender").At(level.Spot('V'));
         var vedma = LevelKit.Figure(s, "Vedma", Vector3.Zero, Materials.Fabric, 1.9f, slender, kind: FigureKind.Robed);
+        vedma.Add<FacesThePlayer>();
         s.Object("VedmaGlow", vedma).At(0, 1.7f, 0.5f).PointLight(new Color(0.8f, 0.12f, 0.08f), 0.8f, 3.5f);
         vedma.O.AddComponent<AudioSource>(a => { a.Clip = SoundBank.Get("ghost_vanish"); a.PlayOnAwake = true; a.SpatialBlend = 1f; a.MaxDistance = 18f; });
         slender.Add<Slender>(w => { w.Vedma = vedma; w.coolDown = 0f; });
@@ -93,11 +94,11 @@ public static partial class ApparitionPlacements
     /// </summary>
     public static void HouseDolls(SceneBuilder s, BuiltLevel level, SceneObject root)
     {
-        (string kind, char room, float dx, float dz, float yaw)[] dolls =
+        (string kind, char room, float dx, float dz)[] dolls =
         {
-            (DollPrefabs.Baby, 'C', -3.7f, -1.5f, 40f), (DollPrefabs.Demonic, 'C', 3f, 2f, 200f), (DollPrefabs.Laughing, 'C', -1f, 2.6f, 160f),
-            (DollPrefabs.Halloween, 'L', -2f, 1.6f, 160f), (DollPrefabs.Monkey, 'L', 2.5f, 1.4f, 200f), (DollPrefabs.JackInTheBox, 'L', 0.5f, -1.6f, 0f),
-            (DollPrefabs.Ventriloquist, 'S', 2f, 0.5f, 250f), (DollPrefabs.Igor, 'S', -1.5f, -1.5f, 30f),
+            (DollPrefabs.Baby, 'C', -3.7f, -1.5f), (DollPrefabs.Demonic, 'C', 3f, 2f), (DollPrefabs.Laughing, 'C', -1f, 2.6f),
+            (DollPrefabs.Halloween, 'L', -2f, 1.6f), (DollPrefabs.Monkey, 'L', 2.5f, 1.4f), (DollPrefabs.JackInTheBox, 'L', 0.5f, -1.6f),
+            (DollPrefabs.Ventriloquist, 'S', 2f, 0.5f), (DollPrefabs.Igor, 'S', -1.5f, -1.5f),
         };
         // Leaving Alma's room once its toys are awake: behind the player a doll sits in her doorway, and the corridor's lamp dies.
         var plan = level.Plan;
@@ -110,13 +111,16 @@ public static partial class ApparitionPlacements
         var leaving = LevelKit.Trigger(s, "KuklaZone", plan.CellCenter(38, 10) + new Vector3(0, 0, 0.3f), new Vector3(1.6f, 3f, 1.2f), kukla.Kukla, root);
         leaving.Object.SetActive(false);
 
+        // The toys (their faces on +Z) look at the door the player comes in by.
+        var doors = new Dictionary<char, Vector3> { ['C'] = plan.CellCenter(38, 9), ['L'] = plan.CellCenter(10, 13), ['S'] = plan.CellCenter(27, 9) };
         foreach (char room in new[] { 'C', 'L', 'S' })
         {
             var asleep = new List<HauntedDoll>();
-            foreach (var (kind, r, dx, dz, yaw) in dolls)
+            foreach (var (kind, r, dx, dz) in dolls)
             {
                 if (r != room) continue;
-                var doll = DollPrefabs.Build(s, kind, "Haunted_" + kind, level.Spot(room) + new Vector3(dx, 0, dz), yaw, root);
+                var at = level.Spot(room) + new Vector3(dx, 0, dz);
+                var doll = DollPrefabs.Build(s, kind, "Haunted_" + kind, at, Facing(at - doors[room]), root);
                 doll.Enabled = false;
                 doll.Animator.Enabled = false;
                 asleep.Add(doll);
