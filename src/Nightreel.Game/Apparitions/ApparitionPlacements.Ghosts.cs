@@ -30,9 +30,9 @@ public static partial class ApparitionPlacements
     private static AnimationPlayer Crossing(SceneBuilder s, string name, Vector3 from, Vector3 to, float seconds, float height, string gait,
         SceneObject? parent = null, FigureKind kind = FigureKind.Ghost)
     {
-        var ghost = LevelKit.Figure(s, name, from, Materials.Fabric, height, parent, Facing(to - from), kind).Inactive();
+        var ghost = LevelKit.Figure(s, name, from, Materials.Paper, height, parent, Facing(to - from), kind).Inactive();
         if (ghost.O.GetComponent<SkeletonAnimator>() is { } body) body.PlayOnStart = gait;
-        s.Object(name + "Pallor", ghost).At(0, height * 0.9f, -0.6f).PointLight(Moonlit, 0.45f, 2.2f);
+        s.Object(name + "Pallor", ghost).At(0.3f, height + 0.3f, -0.3f).PointLight(Moonlit, 1.1f, 2.6f);
         var clip = name + "Cross";
         var mover = ghost.With<AnimationPlayer>(a =>
         {
@@ -144,7 +144,7 @@ public static partial class ApparitionPlacements
     private static void ChapelGhosts(SceneBuilder s, BuiltLevel level)
     {
         var nave = level.Spot('N');
-        var alma = Crossing(s, "AlmaNave", nave + new Vector3(-5f, 0, -6.5f), nave + new Vector3(1.5f, 0, -6.5f), 2f, 1.3f, FigureClips.Run);
+        var alma = Crossing(s, "AlmaNave", nave + new Vector3(-4.5f, 0, 1.5f), nave + new Vector3(3.5f, 0, 1.5f), 2f, 1.3f, FigureClips.Run);
         var steps = s.Object("AlmaNaveSteps", alma.Object).With<AudioSource>(a => { a.Clip = SoundBank.Get("ghost_run"); a.PlayOnAwake = true; a.SpatialBlend = 0.6f; a.MaxDistance = 30f; }).Object;
         steps.SetActive(false);
         var almaL4 = LevelKit.Dormant<AlmaL4>(s, "AlmaL4", a => { a.Elis = alma; a.Saund = steps; });

@@ -22,15 +22,18 @@ public static partial class ApparitionPlacements
     /// <summary>
     /// The chapel: the witch flitting between five hiding places (her circle, the side chapel, the
     /// baptistery, the chancel, the nave), six souls to set free with E, the counter on the screen, and the
-    /// witch that wakes and hunts with the first soul; the sixth opens the door behind the altar.
+    /// witch that wakes and hunts with the first soul; the sixth opens the door behind the altar, and
+    /// <paramref name="exit"/>, the way out through it, is shut until then.
     /// </summary>
-    public static void Chapel(SceneBuilder s, BuiltLevel level, PlayerRig rig, SceneObject exit)
+    public static void Chapel(SceneBuilder s, BuiltLevel level, PlayerRig rig, SceneObject wayOut, SceneObject exit)
     {
+        exit.SetActive(false);
         char[] places = { 'V', 'F', 'L', 'A', 'N' };
         for (int i = 0; i < places.Length; i++) s.Object("Point" + N(i + 1)).At(level.Spot(places[i]) + new Vector3(0, 0, i == 4 ? -6f : 1.2f)).Tag("Point" + N(i + 1));
 
         var slender = s.Object("Slender").At(level.Spot('V'));
         var vedma = LevelKit.Figure(s, "Vedma", Vector3.Zero, Materials.Fabric, 1.9f, slender, kind: FigureKind.Robed);
+        vedma.Add<FacesThePlayer>();
         s.Object("VedmaGlow", vedma).At(0, 1.7f, 0.5f).PointLight(new Color(0.8f, 0.12f, 0.08f), 0.8f, 3.5f);
         vedma.O.AddComponent<AudioSource>(a => { a.Clip = SoundBank.Get("ghost_vanish"); a.PlayOnAwake = true; a.SpatialBlend = 1f; a.MaxDistance = 18f; });
         slender.Add<Slender>(w => { w.Vedma = vedma; w.coolDown = 0f; });
@@ -59,7 +62,7 @@ public static partial class ApparitionPlacements
         {
             v.VedmaAI = hunter.Root; v.DushiOpen = chorus.Object; v.OknoStart = start;
             v.Okno6_1 = screens[0]; v.Okno6_2 = screens[1]; v.Okno6_3 = screens[2]; v.Okno6_4 = screens[3]; v.Okno6_5 = screens[4]; v.Okno6_6 = screens[5];
-            v.DroopDusha = glow; v.DoorOpen = door; v.Exite = exit; v.LevelWin = exit;
+            v.DroopDusha = glow; v.DoorOpen = door; v.Exite = exit; v.LevelWin = wayOut;
         });
         // The souls hover where the dead lie: two in the graveyard, the nave, the baptistery, the side chapel, the chancel.
         Vector3[] at =
@@ -91,11 +94,11 @@ public static partial class ApparitionPlacements
     /// </summary>
     public static void HouseDolls(SceneBuilder s, BuiltLevel level, SceneObject root)
     {
-        (string kind, char room, float dx, float dz, float yaw)[] dolls =
+        (string kind, char room, float dx, float dz)[] dolls =
         {
-            (DollPrefabs.Baby, 'C', -3.7f, -1.5f, 40f), (DollPrefabs.Demonic, 'C', 3f, 2f, 200f), (DollPrefabs.Laughing, 'C', -1f, 2.6f, 160f),
-            (DollPrefabs.Halloween, 'L', -2f, 1.6f, 160f), (DollPrefabs.Monkey, 'L', 2.5f, 1.4f, 200f), (DollPrefabs.JackInTheBox, 'L', 0.5f, -1.6f, 0f),
-            (DollPrefabs.Ventriloquist, 'S', 2f, 0.5f, 250f), (DollPrefabs.Igor, 'S', -1.5f, -1.5f, 30f),
+            (DollPrefabs.Baby, 'C', -3.7f, -1.5f), (DollPrefabs.Demonic, 'C', 3f, 2f), (DollPrefabs.Laughing, 'C', -1f, 2.6f),
+            (DollPrefabs.Halloween, 'L', -2f, 1.6f), (DollPrefabs.Monkey, 'L', 2.5f, 1.4f), (DollPrefabs.JackInTheBox, 'L', 0.5f, -1.6f),
+            (DollPrefabs.Ventriloquist, 'S', 2f, 0.5f), (DollPrefabs.Igor, 'S', -1.5f, -1.5f),
         };
         // Leaving Alma's room once its toys are awake: behind the player a doll sits in her doorway, and the corridor's lamp dies.
         var plan = level.Plan;
@@ -108,13 +111,16 @@ public static partial class ApparitionPlacements
         var leaving = LevelKit.Trigger(s, "KuklaZone", plan.CellCenter(38, 10) + new Vector3(0, 0, 0.3f), new Vector3(1.6f, 3f, 1.2f), kukla.Kukla, root);
         leaving.Object.SetActive(false);
 
+        // The toys (their faces on +Z) look at the door the player comes in by.
+        var doors = new Dictionary<char, Vector3> { ['C'] = plan.CellCenter(38, 9), ['L'] = plan.CellCenter(10, 13), ['S'] = plan.CellCenter(27, 9) };
         foreach (char room in new[] { 'C', 'L', 'S' })
         {
             var asleep = new List<HauntedDoll>();
-            foreach (var (kind, r, dx, dz, yaw) in dolls)
+            foreach (var (kind, r, dx, dz) in dolls)
             {
                 if (r != room) continue;
-                var doll = DollPrefabs.Build(s, kind, "Haunted_" + kind, level.Spot(room) + new Vector3(dx, 0, dz), yaw, root);
+                var at = level.Spot(room) + new Vector3(dx, 0, dz);
+                var doll = DollPrefabs.Build(s, kind, "Haunted_" + kind, at, Facing(at - doors[room]), root);
                 doll.Enabled = false;
                 doll.Animator.Enabled = false;
                 asleep.Add(doll);

@@ -167,6 +167,26 @@ public class WitchAndTriggerTests
     }
 
     [Fact]
+    public void A_monster_walking_into_its_end_switches_the_scenery_once_and_the_player_does_not()
+    {
+        var (game, host) = Bare();
+        var flare = game.CreateObject("Flare");
+        flare.SetActive(false);
+        var calm = game.CreateObject("Calm");
+        var end = Volume(game, "MonstrDead", new Vector3(0, 1, 0));
+        end.AddComponent<MonstrDead>(m => { m.onl = flare; m.offl = calm; });
+        var player = Walker(game, GameTags.Player, new Vector3(0, 1, 0));
+        host.Frames(3);
+        Assert.False(flare.ActiveSelf);
+        game.Destroy(player);
+        Walker(game, MonsterTags.Monstr, new Vector3(0, 1, 0));
+        host.Frames(3);
+        Assert.True(flare.ActiveSelf);
+        Assert.False(calm.ActiveSelf);
+        Assert.True(end.IsDestroyed);
+    }
+
+    [Fact]
     public void Walking_through_the_spawner_twice_lets_one_monster_loose()
     {
         var (game, host) = Bare();

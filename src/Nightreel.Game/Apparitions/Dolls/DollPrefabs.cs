@@ -19,6 +19,9 @@ public static class DollPrefabs
 
     public static readonly string[] Kinds = { Baby, Demonic, Halloween, Igor, JackInTheBox, Laughing, Monkey, Ventriloquist };
 
+    /// <summary>The toys are built a little larger than life, so that they hold the eye across a room.</summary>
+    private const float Size = 1.35f;
+
     private static readonly Material Porcelain = Tint("DollPorcelain", Materials.Plaster, new Color(0.86f, 0.8f, 0.74f));
     private static readonly Material Gown = Tint("DollGown", Materials.Fabric, new Color(0.75f, 0.72f, 0.66f));
     private static readonly Material Mourning = Tint("DollMourning", Materials.Fabric, new Color(0.12f, 0.07f, 0.08f));
@@ -42,7 +45,9 @@ public static class DollPrefabs
     /// <summary>Builds the toy of <paramref name="kind"/> standing at <paramref name="at"/>, facing <paramref name="yaw"/>.</summary>
     public static HauntedDoll Build(SceneBuilder s, string kind, string name, Vector3 at, float yaw = 0f, SceneObject? parent = null)
     {
-        var root = s.Object(name, parent).At(at).Rot(0, yaw, 0);
+        var root = s.Object(name, parent).At(at).Rot(0, yaw, 0).Scale(Size, Size, Size);
+        // Lit from low at one side, so the face is half in the dark.
+        s.Object("FaceLight", root).At(0.35f, 0.2f, 0.5f).PointLight(new Color(1f, 0.78f, 0.55f), 0.6f, 2f);
         root.Add<AudioSource>(a => { a.SpatialBlend = 1f; a.MinDistance = 1.5f; a.MaxDistance = 14f; });
         var player = root.With<AnimationPlayer>();
         var animator = root.With<DollAnimator>();

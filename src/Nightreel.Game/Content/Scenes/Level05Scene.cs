@@ -199,9 +199,6 @@ public sealed class Level05Scene : IScene
         // The pentagram's glow wavers.
         s.Game.Find("CircleGlow")?.AddComponent<Lights.SPT_PentagramLightFlicker>(p => { p.minIntensity = 0.45f; p.maxIntensity = 1.4f; });
         s.Object("Moon").At(level.Spot('x', 25f) + new Vector3(0, 0, 10f)).PointLight(new Color(0.45f, 0.55f, 0.85f), 0.6f, 70f);
-        // The witch between her hiding places, the six souls and their counter; the sixth lights the way out behind the altar.
-        var wayOut = s.Object("ChapelWayOut").At(level.Spot('x', 2f)).Inactive().PointLight(new Color(0.6f, 0.75f, 1f), 1.5f, 8f);
-        Apparitions.ApparitionPlacements.Chapel(s, level, rig, wayOut);
 
         var (captions, panel) = LevelKit.Captions(s);
         s.Object("IIL4").Add<IIL4>(t =>
@@ -237,8 +234,11 @@ public sealed class Level05Scene : IScene
         LevelKit.Trigger(s, "NaveZone", level.Spot('N'), new Vector3(8f, 3f, 2f), intro.Intro);
 
         // The way on: behind the altar and out to the graveyard path.
-        LevelKit.Zone(s, "Exit", level.Spot('x'), new Vector3(3f, 3f, 2f), null,
+        var exit = LevelKit.Zone(s, "Exit", level.Spot('x'), new Vector3(3f, 3f, 2f), null,
             LevelKit.Dormant<ENDLevel4>(s, "ENDLevel4", e => { e.Player = rig.Player; e.PlayerOkno = rig.Interface; e.SaveBatt = LevelKit.Saver(s); }));
+        // The witch between her hiding places, the six souls and their counter; the sixth lights the way out behind the altar and opens it.
+        var wayOut = s.Object("ChapelWayOut").At(level.Spot('x', 2f)).Inactive().PointLight(new Color(0.6f, 0.75f, 1f), 1.5f, 8f);
+        Apparitions.ApparitionPlacements.Chapel(s, level, rig, wayOut, exit.Object);
         // The puzzles: the live cable at the sacristy door, the fuse box in the sacristy whose two outer levers
         // bring the lights back and open the chapel's side door, and the broken cube in the baptistery.
         var powerTask = TaskMessages.Line(s, captions, "TaskPower", PuzzleTexts.TaskPower);
