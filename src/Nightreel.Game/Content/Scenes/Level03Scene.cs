@@ -426,6 +426,8 @@ public sealed class Level03Scene : IScene
             brain.Enabled = false;
             monster.Figure.PlayOnce(FigureClips.Reach, 0.2f, 1f);
         });
+        // Amnesia: the pulse in the first house, the fit in the park that the bench ends, the ringing at the school doors.
+        Effects.Sways.SwayPlacements.Level03(s, level, rig);
         // Pick-ups: the key of the open house's back room.
         LevelPickups.Level03(s, level, rig);
     }

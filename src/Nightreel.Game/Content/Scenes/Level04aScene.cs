@@ -324,6 +324,8 @@ public sealed class Level04aScene : IScene
             r.OpenDoorTrigger2 = bayOff;
         });
         UseArea.On(compressor, compressor, nameof(KnifeSwitch.opendoor));
+        // The strong sway: Max comes to reeling, unable to run, until the locker room's door.
+        Effects.Sways.SwayPlacements.Level04a(s, level, rig);
         // Pick-ups: the locker key, the crate key and the yard shed's switch handle.
         LevelPickups.Level04a(s, level, rig);
     }
