@@ -126,7 +126,7 @@ public static class QuakePlacements
         s.Object("Sinkhole").Add<Sinkhole>(h => { h.sinkholeFX = fx; h.sinkholeAnim = floor; });
 
         var hint = s.Object("SinkholeHint", rig.Interface);
-        hint.Add<UiRect>(r => { r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 0f); r.Position = new Vector2(0, 24); r.Size = new Vector2(1100, 30); });
+        hint.Add<UiRect>(r => { r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 1f); r.Position = new Vector2(0, -36); r.Size = new Vector2(1100, 30); });
         hint.Add<Label>(l => { l.Text = SinkholeHint.In(s.Game); l.FontSize = 18; l.Color = MenuWidgets.DimTextColor; });
     }
 
