@@ -284,3 +284,25 @@ public class ShakeCounterTests
         finally { dir.Delete(recursive: true); }
     }
 }
+
+public class QuakeFrameTests
+{
+    [Fact]
+    public void Once_the_rocks_are_down_the_pouring_dust_and_the_pile_allocate_nothing_per_frame()
+    {
+        var g = TestGame.Start("ENDWin");
+        g.Frames(60);
+        g.Get<Earthquake>().Cam();
+        g.Step(8f);
+        Assert.True(g.Active("QuakeDust"));
+        Assert.All(Enumerable.Range(0, 10), i => Assert.True(g.Get<mn_FallingObject>("Debris" + i).Landed, "Debris" + i + " never landed"));
+        long fewest = long.MaxValue;
+        for (int run = 0; run < 3 && fewest > 0; run++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            g.Frames(300);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, fewest);
+    }
+}
