@@ -100,7 +100,10 @@ public class EarthquakeTests
             s.Object("Sinkhole").Add<Sinkhole>(e => { e.sinkholeFX = dust; e.sinkholeAnim = anim.Object; });
         });
         g.Frames(1);
-        Assert.False(dust.ActiveSelf);
+        g.Game.Time.TimeScale = 0f;
+        g.Press(Key.LeftControl);
+        Assert.False(dust.ActiveSelf, "a click in the pause menu opens no sinkhole");
+        g.Game.Time.TimeScale = 1f;
         g.Press(Key.LeftControl);
         g.Step(0.5f);
         float first = anim["Quake"]!.Time;

@@ -51,7 +51,7 @@ public static class SwayPlacements
     /// </summary>
     public static void Level04a(SceneBuilder s, BuiltLevel level, PlayerRig rig)
     {
-        var run = s.Object("PlayerRun", rig.Interface).With<RunSwitch>(r => r.Input = rig.FirstPerson.Input);
+        var run = s.Object("PlayerRun").With<RunSwitch>(r => r.Input = rig.FirstPerson.Input);
         var sway = s.Object("CameraEffectL3").With<CameraEffectL3>(c => { c.PlayerCamera = rig.Head; c.PlayerRun = run.Object; });
         LevelKit.Trigger(s, "SteadyZone", level.Spot('R') + new Vector3(-7.5f, 0, 0), new Vector3(2f, 3f, 3f), sway.AmnesiaOFF);
     }
