@@ -124,10 +124,12 @@ public class AmnesiaTests
         Assert.Single(r.G.Game.Audio.Voices, v => v.Source == r.Source && !v.Finished);
     }
 
-    [Fact]
-    public void A_player_who_asked_for_less_flicker_gets_a_soft_sway_and_a_dimming_instead_of_a_blackout()
+    [Theory]
+    [InlineData(StoredKeys.ReducedFlicker, 1)]
+    [InlineData(StoredKeys.CameraShake, 0)]
+    public void A_player_who_asked_for_a_calmer_view_gets_a_soft_sway_and_a_dimming_instead_of_a_blackout(string key, int value)
     {
-        var r = Build(nameof(CameraEffectL3), k => k.SetInt(StoredKeys.ReducedFlicker, 1));
+        var r = Build(nameof(CameraEffectL3), k => k.SetInt(key, value));
         r.G.Step(1f);
         Assert.Equal(ViewEffects.SoftShakeSpeed, r.View.ShakeSpeed);
         Assert.Equal(100f, r.View.HeadBobMaxInputVelocity);

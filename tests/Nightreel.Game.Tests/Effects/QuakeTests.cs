@@ -100,7 +100,10 @@ public class EarthquakeTests
             s.Object("Sinkhole").Add<Sinkhole>(e => { e.sinkholeFX = dust; e.sinkholeAnim = anim.Object; });
         });
         g.Frames(1);
-        Assert.False(dust.ActiveSelf);
+        g.Game.Time.TimeScale = 0f;
+        g.Press(Key.LeftControl);
+        Assert.False(dust.ActiveSelf, "a click in the pause menu opens no sinkhole");
+        g.Game.Time.TimeScale = 1f;
         g.Press(Key.LeftControl);
         g.Step(0.5f);
         float first = anim["Quake"]!.Time;
@@ -282,5 +285,27 @@ public class ShakeCounterTests
             Assert.Equal("0", second.Label.Text);
         }
         finally { dir.Delete(recursive: true); }
+    }
+}
+
+public class QuakeFrameTests
+{
+    [Fact]
+    public void Once_the_rocks_are_down_the_pouring_dust_and_the_pile_allocate_nothing_per_frame()
+    {
+        var g = TestGame.Start("ENDWin");
+        g.Frames(60);
+        g.Get<Earthquake>().Cam();
+        g.Step(8f);
+        Assert.True(g.Active("QuakeDust"));
+        Assert.All(Enumerable.Range(0, 10), i => Assert.True(g.Get<mn_FallingObject>("Debris" + i).Landed, "Debris" + i + " never landed"));
+        long fewest = long.MaxValue;
+        for (int run = 0; run < 3 && fewest > 0; run++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            g.Frames(300);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, fewest);
     }
 }

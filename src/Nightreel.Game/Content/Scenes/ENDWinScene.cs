@@ -116,6 +116,9 @@ public sealed class ENDWinScene : IScene
         for (int i = 0; i < 5; i++)
             LevelKit.Prop(s, "Rubble" + i, level.Spot('P') + new Vector3(-2 + i, 0, i % 2 == 0 ? -1.5f : 1.5f), 0.7f, 0.5f + 0.15f * i, 0.7f, Materials.Concrete, blocksWalking: true);
 
+        // The earthquake in the tunnel: the roof's timbers, the dust, the falling rock.
+        Effects.Quakes.QuakePlacements.ENDWin(s, level, rig);
+
         var (captions, band) = LevelKit.Captions(s);
         // Max's own thought as he gets up, not a note to read.
         var thought = LevelKit.Caption(s, captions, "CollapseText", LevelTexts.Collapse, 26);

@@ -431,6 +431,8 @@ public sealed class Level03Scene : IScene
         });
         // The school's apparitions: the crawler let out of the vent, the lockers that answer, the fire that takes a monster.
         Apparitions.ApparitionPlacements.School(s, level);
+        // Amnesia: the pulse in the first house, the fit in the park that the bench ends, the ringing at the school doors.
+        Effects.Sways.SwayPlacements.Level03(s, level, rig);
         // Pick-ups: the key of the open house's back room.
         LevelPickups.Level03(s, level, rig);
     }

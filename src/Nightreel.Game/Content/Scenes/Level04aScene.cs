@@ -326,6 +326,8 @@ public sealed class Level04aScene : IScene
         UseArea.On(compressor, compressor, nameof(KnifeSwitch.opendoor));
         // The zombie's cut in the compressor room.
         Apparitions.ApparitionPlacements.Workshop(s, level, rig);
+        // The strong sway: Max comes to reeling, unable to run, until the locker room's door.
+        Effects.Sways.SwayPlacements.Level04a(s, level, rig);
         // Pick-ups: the locker key, the crate key and the yard shed's switch handle.
         LevelPickups.Level04a(s, level, rig);
         // The workshop's doors: the store's double door, the locked office, the door onto bricks, the switch

@@ -259,6 +259,8 @@ public sealed class Level05Scene : IScene
         // Death: stepping into the witch's circle.
         // The circle's power: a damage volume that kills.
         DeathVolume.Place(s, "DeathZone", level.Spot('V'), new Vector3(2f, 3f, 2f), rig, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
+        // The sway near the witch's circle.
+        Effects.Sways.SwayPlacements.Level05(s, level, rig);
         // Pick-ups: the letter, the bell tower's door and the three souls on film.
         LevelPickups.Level05(s, level, rig);
         // The chapel's doors in the nave's walls: the vestry behind its keypad, the charnel door, the door that

@@ -313,6 +313,8 @@ public sealed class Level06Scene : IScene
         Apparitions.ApparitionPlacements.HouseDolls(s, level, root);
         // What the dolls keep in the study: a damage volume that kills.
         DeathVolume.Place(s, "DeathZone5", level.Spot('S'), new Vector3(2f, 3f, 2f), rig, LevelKit.Dormant<DeadLevel>(s, "DeadLevel5", null, root), root);
+        // The blackout blink on the way into the dolls' living room.
+        Effects.Sways.SwayPlacements.Level06Visit5(s, level, root);
         // Pick-ups: Alma's five things, the garden room's key and its note.
         LevelPickups.Level06Visit5(s, level, rig, root);
         return root;

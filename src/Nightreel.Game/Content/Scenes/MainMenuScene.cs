@@ -31,6 +31,8 @@ public sealed class MainMenuScene : IScene
         var roots = s.Object("Menus").With<MenuStartGame>();
         var main = BuildMainRoot(s, canvas, sound, click);
         Levels.MainMenuCorner.Build(s, main.Object, sound, click, roots);
+        // The shake counter in the corner and the backdrop's tremble.
+        Effects.Quakes.QuakePlacements.MainMenu(s, main.Object);
         var options = BuildOptionsRoot(s, canvas, roots, sound, click);
         var extras = BuildExtrasRoot(s, canvas, roots);
         var about = BuildAboutRoot(s, canvas, roots);

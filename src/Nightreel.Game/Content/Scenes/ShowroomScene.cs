@@ -76,6 +76,8 @@ public sealed class ShowroomScene : IScene
         }).Add<LevelScripts.destroyAfter>(d => d.destroyTime = 20f);
         Doors(s, rig);
         BackRoomDoor(s);
+        // The sinkhole by the entrance.
+        Effects.Quakes.QuakePlacements.Showroom(s, rig);
         // The two-way switch by the pen.
         LevelPickups.Showroom(s, new Vector3(-4.5f, 0, 0.5f));
 

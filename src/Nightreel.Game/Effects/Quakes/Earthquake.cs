@@ -63,6 +63,8 @@ public sealed class Sinkhole : QuakeBase
 
     protected override void OnUpdate()
     {
+        // The pause menu's clicks are not the player's.
+        if (Player.GamePause.IsPaused(Game)) return;
         var input = Game.Input;
         if (input.GetButtonDown("Fire1")) StartSequence(startSinkhole(), nameof(startSinkhole));
         if (input.GetButtonDown("Fire2")) ResetHole();

@@ -35,6 +35,7 @@ public sealed class mn_FallingObject : Component
     /// <summary>The last clip it clattered with, for the scene's checks.</summary>
     public AudioClip? LastBounce { get; private set; }
     public int Landings { get; private set; }
+    public bool Landed => Landings > 0;
 
     protected override void OnCreate()
     {

@@ -11,7 +11,7 @@ namespace Nightreel.Game.Effects.Sways;
 public sealed class DrunkVision : Component
 {
     [Required] public Camera? Camera;
-    public float Strength = 0.85f;
+    public float Strength = 1f;
 
     protected override void OnEnable()
     {
@@ -26,6 +26,6 @@ public sealed class DrunkVision : Component
     }
 
     /// <summary>The filter placed on a camera's object, switched off until an effect enables it.</summary>
-    public static DrunkVision On(Camera camera, float strength = 0.85f) =>
+    public static DrunkVision On(Camera camera, float strength = 1f) =>
         camera.Object.GetComponent<DrunkVision>() ?? camera.Object.AddComponent<DrunkVision>(d => { d.Camera = camera; d.Strength = strength; d.Enabled = false; });
 }
