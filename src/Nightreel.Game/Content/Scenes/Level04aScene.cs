@@ -326,6 +326,8 @@ public sealed class Level04aScene : IScene
         UseArea.On(compressor, compressor, nameof(KnifeSwitch.opendoor));
         // Pick-ups: the locker key, the crate key and the yard shed's switch handle.
         LevelPickups.Level04a(s, level, rig);
+        // The cockroaches: along the locker room's wall, and the parts store's swarm woken from the machine hall.
+        Effects.EffectPlacements.Workshop(s, level);
     }
 
     private static readonly Phrase ForceHint = new(

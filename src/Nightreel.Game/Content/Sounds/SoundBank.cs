@@ -19,7 +19,8 @@ namespace Nightreel.Game.Content;
 /// The haunted toys' "doll_*" and the apparitions' "ghost_*" (DollSounds, GhostSounds).
 /// "breath"; the puzzles' "wire_cut", "explosion", "defused", "dial_turn", "dial_click", "dial_reset",
 /// "safe_open", "lever_throw", "board_break"; the lights' "gramophone" (a looping record), "fan_hum", "bulb_pop". An
-/// unknown name gives a short silent clip.
+/// unknown name gives a short silent clip. The scene effects' "fx_rustle" (a looping swarm), "fx_lift", "fx_hurl"
+/// and "fx_burn" (EffectSounds).
 /// </summary>
 public static class SoundBank
 {
@@ -42,6 +43,7 @@ public static class SoundBank
         "monster_step_0", "monster_step_1", "monster_step_2", "monster_step_3",
         "wire_cut", "explosion", "defused", "dial_turn", "dial_click", "dial_reset", "safe_open", "lever_throw", "board_break",
         "gramophone", "fan_hum", "bulb_pop",
+        "fx_rustle", "fx_lift", "fx_hurl", "fx_burn",
     };
 
     public static AudioClip Get(string name)
@@ -87,6 +89,7 @@ public static class SoundBank
         if (name.StartsWith("camera_", StringComparison.Ordinal)) return Sounds.CameraSounds.Make(name);
         if (name.StartsWith("doll_", StringComparison.Ordinal)) return Sounds.DollSounds.Make(name);
         if (name.StartsWith("ghost_", StringComparison.Ordinal)) return Sounds.GhostSounds.Make(name);
+        if (name.StartsWith("fx_", StringComparison.Ordinal)) return Sounds.EffectSounds.Make(name);
         return name switch
         {
             "door_creak" => Sounds.DoorSounds.Creak("door_creak", 1.6f, 260),
