@@ -38,6 +38,14 @@ public sealed class ParticleSystem : Component
     /// <summary>Particles stop at the floor of the object's world height minus this much, and lose most of their speed there.</summary>
     public float FloorBelow = float.PositiveInfinity;
     public int MaxParticles = 256;
+    /// <summary>
+    /// A point the particles shy away from (xyz; w unused), set each frame by whatever moves it; null for
+    /// none. Within <see cref="AffectorRadius"/> metres they are pushed off, harder the nearer they are.
+    /// </summary>
+    public Vector4? Affector;
+    public float AffectorRadius = 1.2f;
+    /// <summary>Metres per second squared of push right at the point.</summary>
+    public float AffectorStrength = 6f;
 
     private Particle[] _particles = [];
     private float _owed;
@@ -100,6 +108,9 @@ public sealed class ParticleSystem : Component
     {
         if (dt <= 0f) return;
         float keep = MathF.Max(0f, 1f - Drag * dt);
+        bool affected = Affector.HasValue && AffectorRadius > 0f;
+        var at = Affector.GetValueOrDefault();
+        var point = new Vector3(at.X, at.Y, at.Z);
         int n = Count;
         for (int i = 0; i < n;)
         {
@@ -110,7 +121,14 @@ public sealed class ParticleSystem : Component
                 p = _particles[--n];
                 continue;
             }
-            p.Velocity = (p.Velocity + Gravity * dt) * keep;
+            var accel = Gravity;
+            if (affected)
+            {
+                var away = p.Position - point;
+                float d = away.Length();
+                if (d < AffectorRadius && d > 1e-4f) accel += away / d * (AffectorStrength * (1f - d / AffectorRadius));
+            }
+            p.Velocity = (p.Velocity + accel * dt) * keep;
             p.Position += p.Velocity * dt;
             if (p.Position.Y < _floorY)
             {

@@ -22,6 +22,7 @@ internal sealed unsafe class LitShader
     private long _lightsFrame = long.MinValue;
     private int _lightsMask = -1;
     private readonly int _dissolve;
+    public readonly DissolveUniforms DissolveSet;
     private readonly int _ambient, _emission, _unlit, _viewPos, _fogColor, _fogParams, _uvScale, _lightVP, _shadowTexel;
     private readonly int[] _lp, _lc, _ld, _lk;
 
@@ -47,6 +48,7 @@ internal sealed unsafe class LitShader
         _lightVP = Loc("lightVP");
         _shadowTexel = Loc("shadowTexel");
         _dissolve = Loc("dissolve");
+        if (dissolve) DissolveSet = new DissolveUniforms(Shader);
         _lp = new int[lights]; _lc = new int[lights]; _ld = new int[lights]; _lk = new int[lights];
         for (int i = 0; i < lights; i++)
         {

@@ -129,22 +129,7 @@ internal static class LitShaderSource
 
                 """);
         }
-        if (dissolve)
-        {
-            sb.Append("""
-                float cellNoise(vec2 p)
-                {
-                    vec2 i = floor(p), f = fract(p);
-                    f = f * f * (3.0 - 2.0 * f);
-                    float a = fract(sin(dot(i, vec2(127.1, 311.7))) * 43758.5453);
-                    float b = fract(sin(dot(i + vec2(1.0, 0.0), vec2(127.1, 311.7))) * 43758.5453);
-                    float c = fract(sin(dot(i + vec2(0.0, 1.0), vec2(127.1, 311.7))) * 43758.5453);
-                    float d = fract(sin(dot(i + vec2(1.0, 1.0), vec2(127.1, 311.7))) * 43758.5453);
-                    return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
-                }
-
-                """);
-        }
+        if (dissolve) sb.Append(DissolveShaderSource.Declarations);
         sb.Append("""
             void main()
             {
@@ -171,13 +156,6 @@ internal static class LitShaderSource
                 finalColor = vec4(mix(fogColor, col, keep), albedo.a);
             }
             """);
-        // The surface burns away along a noise pattern: the lower the power, the less is left, with a glowing rim.
-        const string Burn = """
-                float burn = cellNoise(fragPos.xz * 3.1 + fragPos.y * 2.3) * 0.65 + cellNoise(fragPos.xy * 9.0 + fragPos.z * 5.0) * 0.35;
-                float edge = dissolve.x + 0.35 - burn;
-                if (edge < 0.0) discard;
-                col += vec3(1.0, 0.35, 0.05) * 3.0 * (1.0 - smoothstep(0.0, dissolve.y, edge));
-            """;
-        return sb.ToString().Replace("DISSOLVE\n", dissolve ? Burn : "", StringComparison.Ordinal);
+        return sb.ToString().Replace("DISSOLVE\n", dissolve ? DissolveShaderSource.Burn : "", StringComparison.Ordinal);
     }
 }

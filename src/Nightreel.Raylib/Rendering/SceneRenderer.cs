@@ -391,7 +391,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         bool dissolving = m.Floats.TryGetValue(DissolvePower, out float power);
         var shader = Variant(lights, dissolving);
-        if (dissolving) shader.SetDissolve(power, m.GetFloat(DissolveThickness));
+        if (dissolving) { shader.SetDissolve(power, m.GetFloat(DissolveThickness)); shader.DissolveSet.Set(m, _material); }
+        else _material.Maps[2].Texture = default;
         // Through the holes of a burning surface its inside shows.
         if (dissolving == _cullingOn)
         {

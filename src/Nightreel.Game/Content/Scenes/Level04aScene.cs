@@ -333,6 +333,8 @@ public sealed class Level04aScene : IScene
         // The workshop's doors: the store's double door, the locked office, the door onto bricks, the switch
         // room's three cages and the side room's back door.
         Nightreel.Game.Doors.Placement.WorkshopDoors.Place(s, level, rig, captions);
+        // The cockroaches: along the locker room's wall, and the parts store's swarm woken from the machine hall.
+        Effects.EffectPlacements.Workshop(s, level);
     }
 
     private static readonly Phrase ForceHint = new(

@@ -411,6 +411,9 @@ public sealed class Level06Scene : IScene
         CreaturePrefab.RunningFigure(s, "RunningFigure", level.Spot('P') + new Vector3(14, 0, 0), -90f, hallZone,
             [s.Object("RunPoint1", root).At(level.Spot('P') + new Vector3(22, 0, 0)), s.Object("RunPoint2", root).At(level.Spot('P') + new Vector3(30, 0, -0.5f))], root);
 
+        // A figure down the hall that burns away as the visit opens.
+        Effects.EffectPlacements.HouseSecondVisit(s, level, root);
+
         // Death: the running figure at the top of the attic stair.
         var caught = LevelKit.Figure(s, "MaxCaught", level.Plan.Find('5'), Materials.Fabric, 1.8f, root).Inactive();
         LevelKit.ShotCamera(s, "MaxCaughtCamera", level.Plan.Find('5') + new Vector3(-2.5f, 2.2f, -1.5f), level.Plan.Find('5') + new Vector3(0, 1f, 0), caught);
@@ -437,8 +440,8 @@ public sealed class Level06Scene : IScene
         for (int i = 0; i < windows.Length; i++)
             s.Object("WindowBoards" + i, root).At(windows[i] + new Vector3(0, 1.5f, 0)).Rot(0, 0, 8 - 5 * i).Box(0.05f, 1.3f, 1.1f, Materials.Wood, collider: false);
         FurnishingList.Place(s, level, Wreckage, root);
-        for (int i = 0; i < 5; i++)
-            s.Object("Floating" + i, root).At(level.Spot('L') + new Vector3(-2 + i, 1.2f + 0.2f * (i % 2), 1)).Rot(20 * i, 35 * i, 10 * i).Box(0.3f, 0.3f, 0.3f, Materials.Paper, collider: false);
+        // The paranormal room at the back: what lies about in it is thrown at the player; its dust shies from him.
+        Effects.EffectPlacements.HouseThirdVisit(s, level, rig, root);
 
         // The television in the dining room: the tape.
         var tv = LevelKit.Prop(s, "TV8", level.Spot('D') + new Vector3(-2, 0.9f, -3f), 0.9f, 0.7f, 0.5f, Materials.Black, false, root);

@@ -169,6 +169,8 @@ public sealed class Level08Scene : IScene
         moonAbove.Enabled = false;
         var shaftGlow = new Material("ShaftRays", new Color(0.5f, 0.6f, 0.85f, 0.12f)) { Transparent = true, Unlit = true, Emission = new Color(0.1f, 0.12f, 0.18f) };
         s.Object("LightRays").At(landing + new Vector3(1.5f, 1.6f, 1.5f)).Box(0.8f, 3.2f, 0.8f, shaftGlow, collider: false).Add<LightRays>(r => r.GetColorFromSun = true);
+        // Dust sifting down the shaft in the moon's colour.
+        Effects.EffectPlacements.Mine(s, landing + new Vector3(1.5f, 0, 1.5f));
         var cage = s.Template("FallenCage");
         s.Object("CageBars", cage).Box(0.22f, 0.28f, 0.22f, Materials.Iron, collider: false);
         var below = s.Object("SparksFloor").At(level.Spot('K') + new Vector3(2, 0.11f, 0));

@@ -177,6 +177,8 @@ public sealed class Level09Scene : IScene
             LevelKit.Figure(s, "CreatureStill" + i, at, Materials.Black, 2f, still);
             LevelKit.Figure(s, "CreatureFading" + i, at, Materials.Paper, 2f, dissolving);
         }
+        // The ward in the graveyard that burns the pale walker away, and the clearing's creatures burning out.
+        Effects.EffectPlacements.Forest(s, level);
         // The creatures that hunt in the wood. In the clearing a watcher faces the path in and always calls the
         // two that prowl behind it; a stalker waits at the poacher's hut and creeps after whoever watches it; in
         // the graveyard one that only the camera shows walks the west rows, untouchable in spells once it fights.

@@ -57,6 +57,8 @@ public sealed class ShowroomScene : IScene
         s.Object("FloorLampB", floorB).At(0, 0.1f, 0).Box(0.3f, 0.05f, 0.3f, Materials.GlowWarm, collider: false).PointLight(new Color(1f, 0.75f, 0.45f), 0.8f, 4f);
         LevelScripts.ScriptKit.Volume<Lights.toggleFloorLights>(s, "toggleFloorLights", new Vector3(6, 0, 9), new Vector3(3f, 3f, 2f), t => { t.floorToActivate = floorB; t.floorToDeactivate = floorA; });
         s.Object("DVTest").At(0, 0.5f, 10).Box(0.6f, 1f, 0.6f, Materials.Wood).Add<LevelScripts.DVTest>();
+        // An armchair whose upholstery rots and grows mould as it is used.
+        Effects.EffectPlacements.Showroom(s, new Vector3(2.5f, 0, 10));
         var pendulum = s.Object("Pendulum").At(-3, 2.2f, 10);
         s.Object("PendulumBob", pendulum).At(0, -1.2f, 0).Box(0.15f, 0.15f, 0.15f, Materials.Gold, collider: false);
         pendulum.Add<AnimationPlayer>(a =>

@@ -19,7 +19,8 @@ namespace Nightreel.Game.Content;
 /// The haunted toys' "doll_*" and the apparitions' "ghost_*" (DollSounds, GhostSounds).
 /// "breath"; the puzzles' "wire_cut", "explosion", "defused", "dial_turn", "dial_click", "dial_reset",
 /// "safe_open", "lever_throw", "board_break"; the lights' "gramophone" (a looping record), "fan_hum", "bulb_pop";
-/// the fits' and the quakes' "amnesia_*", "quake_rumble" and "debris_*" (QuakeSounds). An unknown name gives a
+/// the fits' and the quakes' "amnesia_*", "quake_rumble" and "debris_*" (QuakeSounds); the scene effects'
+/// "fx_rustle" (a looping swarm), "fx_lift", "fx_hurl" and "fx_burn" (EffectSounds). An unknown name gives a
 /// short silent clip.
 /// </summary>
 public static class SoundBank
@@ -45,6 +46,7 @@ public static class SoundBank
         "gramophone", "fan_hum", "bulb_pop",
         "amnesia_ring", "amnesia_return", "quake_rumble",
         "debris_stone_0", "debris_stone_1", "debris_stone_2", "debris_metal_0", "debris_metal_1", "debris_wood_0",
+        "fx_rustle", "fx_lift", "fx_hurl", "fx_burn",
     };
 
     public static AudioClip Get(string name)
@@ -92,6 +94,7 @@ public static class SoundBank
         if (name.StartsWith("ghost_", StringComparison.Ordinal)) return Sounds.GhostSounds.Make(name);
         if (name.StartsWith("amnesia_", StringComparison.Ordinal) || name.StartsWith("quake_", StringComparison.Ordinal)
             || name.StartsWith("debris_", StringComparison.Ordinal)) return Sounds.QuakeSounds.Make(name);
+        if (name.StartsWith("fx_", StringComparison.Ordinal)) return Sounds.EffectSounds.Make(name);
         return name switch
         {
             "door_creak" => Sounds.DoorSounds.Creak("door_creak", 1.6f, 260),
