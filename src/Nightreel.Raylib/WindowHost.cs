@@ -107,7 +107,7 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
 
         _scene.Draw(width, height);
         StepDone?.Invoke(2);
-        _compositor.Filter(_scene.Target.Texture, _scene.Camera);
+        _compositor.Filter(_scene.Target.Texture, _scene.Camera, width, height);
         StepDone?.Invoke(3);
         Raylib.BeginDrawing();
         Compose(width, height);
