@@ -134,12 +134,10 @@ public static class FrameBench
         host.ResumeClock();
         Array.Sort(compose);
         if (shots is not null) host.TakeScreenshot(Path.Combine(shots, scene + (filters is null ? "" : "_" + filters.Replace(',', '+')) + ".png"));
-        if (breakdown is not null && !host.ShouldClose)
-        {
-            breakdown.Report();
-            FrameSteps.Compose(host, 100);
-            host.ResumeClock();
-        }
+        breakdown?.Report();
+        // The stretch and the interface on their own, as compose_ms reports them; the showing is the display's.
+        var split = FrameSteps.Compose(host, 100);
+        host.ResumeClock();
         Array.Sort(times);
         Array.Sort(reference);
         double median = times[frames / 2], p95 = times[(int)(frames * 0.95)], refMedian = reference[reference.Length / 2];
@@ -149,10 +147,11 @@ public static class FrameBench
         // A scripted moment (a lamp bursting, a figure shown) allocates once, in one block; steady waste shows in every block.
         Console.Error.WriteLine("bytes allocated per block of " + Block.ToString(c) + " frames: " + string.Join(' ', blockAlloc.Select(b => b.ToString(c))));
         Console.Error.WriteLine(string.Create(c, $"compose (stretch, interface and showing) median {compose[compose.Length / 2]:0.00} ms"));
+        Console.Error.WriteLine(string.Create(c, $"compose steps (median ms, renderer finished after each): stretch={split.stretch:0.00} interface={split.ui:0.00} show={split.show:0.00}"));
         Console.Error.WriteLine(string.Create(c, $"scene_built_s={built:0.000} window_open_s={opened:0.000} first_frame_since_process_start_s={firstFrame:0.000} quality={game.Quality.Name} scale={game.Quality.RenderScale}"));
         int draws = sc.DrawnChunks + sc.DrawnObjects + sc.ShadowDraws;
         long tris = (long)sc.DrawnTriangles + sc.ShadowTriangles;
-        Console.WriteLine(string.Create(c, $"frame_ms_median={median:0.00} frame_ms_p95={p95:0.00} reference_ms_median={refMedian:0.00} ratio={median / refMedian:0.00} alloc_bytes_per_frame={alloc / frames} draws={draws} tris={tris} reference_draws={bare.Draws} reference_tris={bare.Triangles}"));
+        Console.WriteLine(string.Create(c, $"frame_ms_median={median:0.00} frame_ms_p95={p95:0.00} reference_ms_median={refMedian:0.00} ratio={median / refMedian:0.00} alloc_bytes_per_frame={alloc / frames} draws={draws} tris={tris} reference_draws={bare.Draws} reference_tris={bare.Triangles} compose_ms={split.compose:0.00}"));
         return 0;
     }
 

@@ -50,15 +50,18 @@ internal sealed partial class FrameSteps
         _lastBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    /// <summary>The compose on its own, split into the stretch, the interface and the showing.</summary>
-    public static void Compose(WindowHost host, int frames)
+    /// <summary>
+    /// The compose on its own, the renderer finished after each part: the medians of the stretch, the
+    /// interface, the showing (the swap to the display), and of the stretch and interface together.
+    /// </summary>
+    public static (double stretch, double ui, double show, double compose) Compose(WindowHost host, int frames)
     {
-        var t = new double[3][];
-        for (int i = 0; i < 3; i++) t[i] = new double[frames];
+        var t = new double[4][];
+        for (int i = 0; i < 4; i++) t[i] = new double[frames];
         var sw = new Stopwatch();
         var scene = host.Scene.Target.Texture;
         int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
-        for (int f = 0; f < frames; f++)
+        for (int f = 0; f < frames && !host.ShouldClose; f++)
         {
             Raylib_cs.Raylib.BeginDrawing();
             GlFinish();
@@ -74,10 +77,10 @@ internal sealed partial class FrameSteps
             Raylib_cs.Raylib.EndDrawing();
             GlFinish();
             t[2][f] = sw.Elapsed.TotalMilliseconds;
+            t[3][f] = t[0][f] + t[1][f];
         }
         foreach (var a in t) Array.Sort(a);
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"compose steps (median ms): stretch={t[0][frames / 2]:0.00} interface={t[1][frames / 2]:0.00} show={t[2][frames / 2]:0.00}"));
+        return (t[0][frames / 2], t[1][frames / 2], t[2][frames / 2], t[3][frames / 2]);
     }
 
     public void Report()

@@ -107,7 +107,7 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
 
         _scene.Draw(width, height);
         StepDone?.Invoke(2);
-        _compositor.Filter(_scene.Target.Texture, _scene.Camera);
+        _compositor.Filter(_scene.Target.Texture, _scene.Camera, width, height);
         StepDone?.Invoke(3);
         Raylib.BeginDrawing();
         Compose(width, height);
@@ -117,10 +117,31 @@ public sealed class WindowHost : IHost, IDisposable, IScreenCapture
         StepDone?.Invoke(5);
         _sound.Update(game.Focused);
         if (game.Quality.Level != _warmedLevel) { _warmedLevel = game.Quality.Level; _warming = true; }
-        if (_warming && game.Time.FrameCount > 2) _warming = _scene.WarmUp();
+        if (_warming && game.Time.FrameCount > 2) _warming = _scene.WarmUp() || PrepareFilters();
         SendAhead(game);
         game.EndFrame();
         StepDone?.Invoke(6);
+    }
+
+    /// <summary>
+    /// The filter sets the graphics presets and the hand-held camera switch on, compiled ahead like the
+    /// lighting variants; any other set compiles when first seen.
+    /// </summary>
+    private static readonly CameraFilter[] CommonFilters =
+    {
+        CameraFilter.FastBloom, CameraFilter.FastBloom | CameraFilter.FilmNoise, CameraFilter.FilmNoise,
+        CameraFilter.OptimizedBloom, CameraFilter.OptimizedBloom | CameraFilter.Glow,
+        CameraFilter.ArcadeTv, CameraFilter.ArcadeTv | CameraFilter.Thermal, CameraFilter.ArcadeTv | CameraFilter.VhsTelevision,
+    };
+
+    private int _filtersPrepared;
+
+    /// <summary>One set a frame; false when all are ready.</summary>
+    private bool PrepareFilters()
+    {
+        if (_filtersPrepared >= CommonFilters.Length) return false;
+        _compositor.Prepare(CommonFilters[_filtersPrepared++]);
+        return true;
     }
 
     private UploadAhead? _ahead;

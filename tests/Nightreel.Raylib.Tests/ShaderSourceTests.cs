@@ -98,4 +98,15 @@ public sealed class ShaderSourceTests
         // One read of the picture: the stretch samples nothing else.
         Assert.Single(Regex.Matches(screen, @"texture\("));
     }
+
+    [Theory]
+    [MemberData(nameof(EachFilter))]
+    public void Only_filters_that_read_a_pixel_more_than_once_pay_for_a_pass_at_the_picture_size(CameraFilter f)
+    {
+        var main = FilterShaderSource.Fragment(f, onWindow: true).Split("void main()")[1];
+        int reads = Regex.Count(main, @"\b(samp|bright)\(");
+        Assert.Equal(reads > 1, FilterShaderSource.NeedsPicturePass(f));
+        // Drawn whole by the stretch, a set keeps its window-pixel patterns.
+        if ((f & FilterShaderSource.OnScreen) != 0) Assert.Contains("gl_FragCoord.y *", main);
+    }
 }

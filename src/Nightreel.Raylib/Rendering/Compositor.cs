@@ -10,7 +10,8 @@ using Raylib = Raylib_cs.Raylib;
 /// <summary>
 /// Puts the 3D picture on the window: the drawing camera's filters run once over the picture at its own
 /// size (<see cref="Filter"/>), then one stretch covers the window, plain or with the few patterns that
-/// belong to window pixels.
+/// belong to window pixels. Filters that read each pixel once need no pass of their own: the stretch
+/// draws them.
 /// </summary>
 internal sealed unsafe class Compositor : IDisposable
 {
@@ -34,6 +35,7 @@ internal sealed unsafe class Compositor : IDisposable
     private readonly Game _game;
     private readonly Dictionary<int, FilterShader?> _pictures = new();
     private readonly Dictionary<int, FilterShader?> _screens = new();
+    private readonly Dictionary<int, FilterShader?> _wholes = new();
     private RenderTexture2D _filtered;
     private Texture2D _picture;
     private PassValues _picturePass = new() { Strength = new float[FilterShaderSource.Order.Length] };
@@ -63,18 +65,25 @@ internal sealed unsafe class Compositor : IDisposable
     /// Runs the camera's filters over <paramref name="scene"/> into a picture of the same size, which
     /// <see cref="Draw"/> then stretches; without filters the scene itself is stretched.
     /// </summary>
-    public void Filter(Texture2D scene, Camera? camera)
+    public void Filter(Texture2D scene, Camera? camera, int width, int height)
     {
         var filters = camera?.Filters ?? CameraFilter.None;
         _picture = scene;
         _picturePass.Shader = null;
         _screenPass.Shader = null;
         if (filters == CameraFilter.None) return;
-        var picture = Variant(_pictures, filters, screen: false);
+        if (!FilterShaderSource.NeedsPicturePass(filters))
+        {
+            var whole = Variant(_wholes, filters, Pass.Whole);
+            // Its noise and bending are reckoned in window pixels, its texel is the picture's.
+            if (whole is not null) Set(ref _screenPass, whole, camera!, filters, width, height, scene.Width, scene.Height);
+            return;
+        }
+        var picture = Variant(_pictures, filters, Pass.Picture);
         if (picture is not null)
         {
             EnsureTarget(scene.Width, scene.Height);
-            Set(ref _picturePass, picture, camera!, filters, scene.Width, scene.Height);
+            Set(ref _picturePass, picture, camera!, filters, scene.Width, scene.Height, scene.Width, scene.Height);
             Raylib.BeginTextureMode(_filtered);
             Raylib.BeginShaderMode(picture.Shader);
             Opaque(scene, new Rectangle(0, 0, scene.Width, -scene.Height), new Rectangle(0, 0, scene.Width, scene.Height));
@@ -82,8 +91,8 @@ internal sealed unsafe class Compositor : IDisposable
             Raylib.EndTextureMode();
             _picture = _filtered.Texture;
         }
-        var screen = (filters & FilterShaderSource.OnScreen) == 0 ? null : Variant(_screens, filters & FilterShaderSource.OnScreen, screen: true);
-        if (screen is not null) Set(ref _screenPass, screen, camera!, filters & FilterShaderSource.OnScreen, scene.Width, scene.Height);
+        var screen = (filters & FilterShaderSource.OnScreen) == 0 ? null : Variant(_screens, filters & FilterShaderSource.OnScreen, Pass.Screen);
+        if (screen is not null) Set(ref _screenPass, screen, camera!, filters & FilterShaderSource.OnScreen, width, height, scene.Width, scene.Height);
     }
 
     /// <summary>Stretches the last filtered picture over the window.</summary>
@@ -125,10 +134,10 @@ internal sealed unsafe class Compositor : IDisposable
             if (v.Strength[i] >= 0) Raylib.SetShaderValue(s, v.Strength[i], pass.Strength[i], ShaderUniformDataType.Float);
     }
 
-    private void Set(ref PassValues pass, FilterShader shader, Camera camera, CameraFilter filters, int width, int height)
+    private void Set(ref PassValues pass, FilterShader shader, Camera camera, CameraFilter filters, int width, int height, int textureWidth, int textureHeight)
     {
         pass.Shader = shader;
-        pass.Texel = new Vector2(1f / width, 1f / height);
+        pass.Texel = new Vector2(1f / textureWidth, 1f / textureHeight);
         pass.Screen = new Vector2(width, height);
         pass.Time = (float)(_game.Time.RealTime % 1000.0);
         var g = camera.GlowColor;
@@ -150,10 +159,17 @@ internal sealed unsafe class Compositor : IDisposable
         Raylib.SetTextureWrap(_filtered.Texture, TextureWrap.Clamp);
     }
 
-    private FilterShader? Variant(Dictionary<int, FilterShader?> cache, CameraFilter set, bool screen)
+    private enum Pass { Picture, Screen, Whole }
+
+    private FilterShader? Variant(Dictionary<int, FilterShader?> cache, CameraFilter set, Pass pass)
     {
         if (cache.TryGetValue((int)set, out var v)) return v;
-        var fragment = screen ? FilterShaderSource.ScreenFragment(set) : FilterShaderSource.Fragment(set);
+        var fragment = pass switch
+        {
+            Pass.Screen => FilterShaderSource.ScreenFragment(set),
+            Pass.Whole => FilterShaderSource.Fragment(set, onWindow: true),
+            _ => FilterShaderSource.Fragment(set),
+        };
         var shader = fragment is null ? default : Raylib.LoadShaderFromMemory(FilterShaderSource.Vertex, fragment);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
@@ -179,8 +195,9 @@ internal sealed unsafe class Compositor : IDisposable
     public void Prepare(CameraFilter set)
     {
         if (set == CameraFilter.None) return;
-        Variant(_pictures, set, screen: false);
-        if ((set & FilterShaderSource.OnScreen) != 0) Variant(_screens, set & FilterShaderSource.OnScreen, screen: true);
+        if (!FilterShaderSource.NeedsPicturePass(set)) { Variant(_wholes, set, Pass.Whole); return; }
+        Variant(_pictures, set, Pass.Picture);
+        if ((set & FilterShaderSource.OnScreen) != 0) Variant(_screens, set & FilterShaderSource.OnScreen, Pass.Screen);
     }
 
     public void Dispose()
@@ -188,8 +205,10 @@ internal sealed unsafe class Compositor : IDisposable
         if (_plain.Id != 0 && _plain.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(_plain);
         foreach (var v in _pictures.Values) if (v is not null) Raylib.UnloadShader(v.Shader);
         foreach (var v in _screens.Values) if (v is not null) Raylib.UnloadShader(v.Shader);
+        foreach (var v in _wholes.Values) if (v is not null) Raylib.UnloadShader(v.Shader);
         _pictures.Clear();
         _screens.Clear();
+        _wholes.Clear();
         if (_filtered.Id != 0) Raylib.UnloadRenderTexture(_filtered);
     }
 }

@@ -8,7 +8,8 @@ namespace Nightreel.Raylib.Rendering;
 /// what bends the picture, then how it is sampled (blur, colour bleeding, bloom), then what recolours it,
 /// then what lies on top (grain, scratches, noise). The screen pass is the stretch over the window and
 /// carries only the patterns as fine as a window pixel (scanlines, the shadow mask), which the stretch
-/// would smear or alias.
+/// would smear or alias. A set that reads each pixel once (the retro TV of the recording camera, night
+/// vision, film noise) skips the picture pass: the stretch draws all of it.
 /// </summary>
 internal static class FilterShaderSource
 {
@@ -53,7 +54,6 @@ internal static class FilterShaderSource
     public static string? ScreenFragment(CameraFilter set)
     {
         if ((set & OnScreen) == 0) return null;
-        bool Has(CameraFilter f) => (set & f) != 0;
         var sb = new StringBuilder();
         sb.Append("""
             #version 330
@@ -70,18 +70,7 @@ internal static class FilterShaderSource
                 vec3 col = texture(texture0, fragTexCoord).rgb;
 
             """);
-        if (Has(CameraFilter.NightVision))
-            sb.Append("    col *= mix(1.0, 0.92 + 0.08 * sin(gl_FragCoord.y * 2.2), sNightVision);\n");
-        if (Has(CameraFilter.VhsTelevision))
-            sb.Append("    col *= mix(1.0, 0.75 + 0.25 * sin(gl_FragCoord.y * 3.14159), sVhsTelevision);\n");
-        if (Has(CameraFilter.ArcadeTv))
-            sb.Append("""
-                    float m = mod(gl_FragCoord.x, 3.0);
-                    vec3 mask = vec3(m < 1.0 ? 1.0 : 0.55, (m >= 1.0 && m < 2.0) ? 1.0 : 0.55, m >= 2.0 ? 1.0 : 0.55);
-                    col *= mix(vec3(1.0), mask * 1.35, sArcadeTv);
-                    col *= mix(1.0, 0.7 + 0.3 * step(0.5, fract(gl_FragCoord.y * 0.5)), sArcadeTv);
-
-                """);
+        Patterns(sb, set);
         sb.Append("""
                 finalColor = vec4(clamp(col, 0.0, 1.0), 1.0);
             }
@@ -89,7 +78,38 @@ internal static class FilterShaderSource
         return sb.ToString();
     }
 
-    public static string Fragment(CameraFilter set)
+    /// <summary>The scanlines and the shadow mask, on window pixels, multiplied into <c>col</c>.</summary>
+    private static void Patterns(StringBuilder sb, CameraFilter set)
+    {
+        if ((set & CameraFilter.NightVision) != 0)
+            sb.Append("    col *= mix(1.0, 0.92 + 0.08 * sin(gl_FragCoord.y * 2.2), sNightVision);\n");
+        if ((set & CameraFilter.VhsTelevision) != 0)
+            sb.Append("    col *= mix(1.0, 0.75 + 0.25 * sin(gl_FragCoord.y * 3.14159), sVhsTelevision);\n");
+        if ((set & CameraFilter.ArcadeTv) != 0)
+            sb.Append("""
+                    float m = mod(gl_FragCoord.x, 3.0);
+                    vec3 mask = vec3(m < 1.0 ? 1.0 : 0.55, (m >= 1.0 && m < 2.0) ? 1.0 : 0.55, m >= 2.0 ? 1.0 : 0.55);
+                    col *= mix(vec3(1.0), mask * 1.35, sArcadeTv);
+                    col *= mix(1.0, 0.7 + 0.3 * step(0.5, fract(gl_FragCoord.y * 0.5)), sArcadeTv);
+
+                """);
+    }
+
+    /// <summary>
+    /// The filters that read the picture more than once (blurs, blooms, colour bleeding); they pay for a
+    /// pass at the picture's smaller size. A set without them reads each pixel once and is drawn whole by
+    /// the stretch itself (<see cref="Fragment"/> with window pixels), with no pass of its own.
+    /// </summary>
+    public const CameraFilter ManyReads = CameraFilter.Blur | CameraFilter.FastBloom | CameraFilter.OptimizedBloom | CameraFilter.Glow
+        | CameraFilter.VhsTape | CameraFilter.Thermal | CameraFilter.Drunk;
+
+    public static bool NeedsPicturePass(CameraFilter set) => (set & ManyReads) != 0;
+
+    /// <summary>
+    /// The pass for the filters of <paramref name="set"/>; <paramref name="onWindow"/> draws it straight onto
+    /// the window, window-pixel patterns included, as the stretch.
+    /// </summary>
+    public static string Fragment(CameraFilter set, bool onWindow = false)
     {
         bool Has(CameraFilter f) => (set & f) != 0;
         var sb = new StringBuilder();
@@ -296,6 +316,7 @@ internal static class FilterShaderSource
 
                 """);
 
+        if (onWindow) Patterns(sb, set);
         sb.Append("""
                 finalColor = vec4(clamp(col * vignette, 0.0, 1.0), 1.0);
             }
