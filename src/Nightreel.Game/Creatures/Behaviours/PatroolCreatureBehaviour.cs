@@ -34,6 +34,7 @@ public sealed class PatroolCreatureBehaviour : CreatureBehaviour, IPreparableBeh
     private CreatureBrain? brain;
     private readonly NavPath path = new();
     private SceneObject? currentPoint;
+    private PatrolRoutine? routine;
 
     public CreatureBrain? Owner => brain;
     public SceneObject? CurrentPoint => currentPoint;
@@ -90,43 +91,78 @@ public sealed class PatroolCreatureBehaviour : CreatureBehaviour, IPreparableBeh
         return agent.CalculatePath(p, path) && path.Status == NavPathStatus.Complete;
     }
 
-    public IEnumerator UpdateCoroutine()
+    // Made when the behaviour is, so a pack's first calls and switches make nothing; a copy of the creature makes its own.
+    protected override void OnCreate() => routine = new PatrolRoutine(this);
+
+    private PatrolRoutine OwnRoutine() => routine is { } r && r.Serves(this) ? r : routine = new PatrolRoutine(this);
+
+    public IEnumerator UpdateCoroutine() => OwnRoutine().Begin();
+
+    /// <summary>The patrol as numbered steps: choose the next point, walk there, maybe pause, and again.</summary>
+    private sealed class PatrolRoutine(PatroolCreatureBehaviour b) : Routine
     {
-        currentPoint = null;
-        yield return null;
-        while (true)
+        public bool Serves(PatroolCreatureBehaviour owner) => ReferenceEquals(owner, b);
+
+        private const int Next = 1, Walking = 2, Pausing = 3;
+        private Vector3 _goal;
+        private float _threshold;
+        private double _end;
+
+        public PatrolRoutine Begin()
         {
-            Vector3 goal;
-            if (agent is null) { yield return null; continue; }
-            if (mode == PatroolMode.Random)
-            {
-                if (!SelectPoint()) { yield return null; continue; }
-                agent.SetPath(path);
-                agent.IsStopped = false;
-                goal = path.Corners[^1];
-            }
-            else
-            {
-                currentPoint = GetNextPoint(currentPoint);
-                if (currentPoint is null) { yield return null; continue; }
-                agent.SetDestination(currentPoint.Transform.Position);
-                // Whatever stopped the creature before (an attack, a stun) is over once it patrols again.
-                agent.IsStopped = false;
-                goal = currentPoint.Transform.Position;
-            }
+            BeginRun();
+            return this;
+        }
 
-            float threshold = MathF.Max(0.2f, MathF.Max(agent.StoppingDistance * 1.2f, agent.Radius * 1.2f));
-            while (agent.IsEnabled && (!(agent.RemainingDistance <= threshold) || CreatureMath.FlatDistance(agent.Position, goal) > threshold))
-                yield return null;
-            Arrivals++;
-
-            if (stoppingChance > Game.Random.Value)
+        public override bool MoveNext()
+        {
+            int run = Run;
+            var agent = b.agent;
+            var game = b.Game;
+            switch (Step)
             {
-                Pauses++;
-                float lo = MathF.Min(minStoppingTime, maxStoppingTime), hi = MathF.Max(minStoppingTime, maxStoppingTime);
-                for (double end = Game.Time.TimeAsDouble + Game.Random.Range(lo, hi); Game.Time.TimeAsDouble < end;) yield return null;
+                case 0:
+                    b.currentPoint = null;
+                    return Yield(run, null, Next);
+                case Next:
+                    if (agent is null) return Yield(run, null, Next);
+                    if (b.mode == PatroolMode.Random)
+                    {
+                        if (!b.SelectPoint()) return Yield(run, null, Next);
+                        agent.SetPath(b.path);
+                        agent.IsStopped = false;
+                        _goal = b.path.Corners[^1];
+                    }
+                    else
+                    {
+                        b.currentPoint = b.GetNextPoint(b.currentPoint);
+                        if (Left(run)) return false;
+                        if (b.currentPoint is null) return Yield(run, null, Next);
+                        agent.SetDestination(b.currentPoint.Transform.Position);
+                        // Whatever stopped the creature before (an attack, a stun) is over once it patrols again.
+                        agent.IsStopped = false;
+                        _goal = b.currentPoint.Transform.Position;
+                    }
+                    _threshold = MathF.Max(0.2f, MathF.Max(agent.StoppingDistance * 1.2f, agent.Radius * 1.2f));
+                    goto case Walking;
+                case Walking:
+                    if (agent!.IsEnabled && (!(agent.RemainingDistance <= _threshold) || CreatureMath.FlatDistance(agent.Position, _goal) > _threshold))
+                        return Yield(run, null, Walking);
+                    b.Arrivals++;
+                    if (b.stoppingChance > game.Random.Value)
+                    {
+                        b.Pauses++;
+                        float lo = MathF.Min(b.minStoppingTime, b.maxStoppingTime), hi = MathF.Max(b.minStoppingTime, b.maxStoppingTime);
+                        _end = game.Time.TimeAsDouble + game.Random.Range(lo, hi);
+                        goto case Pausing;
+                    }
+                    return Yield(run, null, Next);
+                case Pausing:
+                    if (game.Time.TimeAsDouble < _end) return Yield(run, null, Pausing);
+                    return Yield(run, null, Next);
+                default:
+                    return false;
             }
-            yield return null;
         }
     }
 }

@@ -17,7 +17,7 @@ public abstract class AttackCreatureBehaviour : CreatureBehaviour, IPreparableBe
     /// <summary>Agent stopping distance while closing in.</summary>
     public float attackStoppingDistance = 0.5f;
 
-    private readonly List<CreatureTarget> currentTargets = new();
+    private readonly List<CreatureTarget> currentTargets = new(4);
     private Vector3? lastEnemyKnownPosition;
     private float initialSpeed, initialStoppingDistance;
     private bool switchPending;

@@ -30,9 +30,10 @@ public sealed class BasicAttackCreatureBehaviour : AttackCreatureBehaviour
     public float runAwayDuration = 1.5f;
 
     private NavPath? path;
-    private readonly List<IAttackSubBehaviour> subBehaviours = new();
+    private readonly List<IAttackSubBehaviour> subBehaviours = new(4);
     private bool cancelled;
     private Action? cancel;
+    private AttackRoutine? routine;
 
     /// <summary>The target the attack is after now, or none.</summary>
     public CreatureTarget? ChosenTarget { get; private set; }
@@ -49,32 +50,66 @@ public sealed class BasicAttackCreatureBehaviour : AttackCreatureBehaviour
 
     private double Now => Game.Time.TimeAsDouble;
 
-    public override IEnumerator UpdateCoroutine()
+    // Made when the behaviour is, so a pack's first calls and switches make nothing; a copy of the creature makes its own.
+    protected override void OnCreate() => routine = new AttackRoutine(this);
+
+    private AttackRoutine OwnRoutine() => routine is { } r && r.Serves(this) ? r : routine = new AttackRoutine(this);
+
+    public override IEnumerator UpdateCoroutine() => OwnRoutine().Begin();
+
+    /// <summary>
+    /// The attack's passes as numbered steps, one object for every time the attack becomes current: choose a target,
+    /// give the sub-behaviours their turn, close in, wind up, turn, strike, maybe back off.
+    /// </summary>
+    private sealed class AttackRoutine(BasicAttackCreatureBehaviour b) : Routine
     {
-        int state = 0;
-        while (true)
+        public bool Serves(BasicAttackCreatureBehaviour owner) => ReferenceEquals(owner, b);
+
+        private const int Choose = 1, SubBehaviours = 2, WaitForRoute = 3, CloseIn = 4, WindUp = 5, Align = 6, Aligning = 7,
+            Turned = 8, Strike = 9, Over = 10, RunAway = 11, RunOff = 12, Running = 13;
+        private CreatureTarget? _target;
+        private int _sub;
+        private double _end;
+        private float _remaining;
+        private System.Numerics.Quaternion _from;
+
+        public AttackRoutine Begin()
         {
-            var agent = Agent;
-            switch (state)
+            BeginRun();
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            int run = Run;
+            var agent = b.Agent;
+            switch (Step)
             {
                 case 0:
-                    ChosenTarget = null;
-                    yield return null;
-                    state = 1;
-                    break;
+                    b.ChosenTarget = null;
+                    return Yield(run, null, Choose);
 
-                case 1:
+                case Choose:
                     {
-                        DropGoneTargets();
-                        if (CreatureEyes.Gone(ChosenTarget)) ChosenTarget = null;
-                        if (!HasTarget && LastKnownEnemyPosition is null) { Brain?.StartDefaultBehaviour(); yield break; }
-                        ChosenTarget ??= ChooseTarget();
-                        if (ChosenTarget is null)
+                        b.DropGoneTargets();
+                        if (CreatureEyes.Gone(b.ChosenTarget)) b.ChosenTarget = null;
+                        if (!b.HasTarget && b.LastKnownEnemyPosition is null)
                         {
-                            var last = LastKnownEnemyPosition;
-                            if (last is null) { RestoreMovement(); Brain?.StartDefaultBehaviour(); yield break; }
-                            SetStoppingDistance(InitialStoppingDistance);
-                            SetSpeed(attackMovementSpeed);
+                            b.Brain?.StartDefaultBehaviour();
+                            return End(run);
+                        }
+                        b.ChosenTarget ??= b.ChooseTarget();
+                        if (b.ChosenTarget is null)
+                        {
+                            var last = b.LastKnownEnemyPosition;
+                            if (last is null)
+                            {
+                                b.RestoreMovement();
+                                b.Brain?.StartDefaultBehaviour();
+                                return End(run);
+                            }
+                            b.SetStoppingDistance(b.InitialStoppingDistance);
+                            b.SetSpeed(b.attackMovementSpeed);
                             if (agent is { IsEnabled: true } && Vector3.Distance(agent.Destination, last.Value) > 0.1f)
                             {
                                 agent.SetDestination(last.Value);
@@ -82,121 +117,130 @@ public sealed class BasicAttackCreatureBehaviour : AttackCreatureBehaviour
                             }
                             else if (agent is { IsEnabled: true } && agent.RemainingDistance < MathF.Max(0.1f, agent.StoppingDistance * 1.1f))
                             {
-                                RestoreMovement();
-                                Brain?.StartDefaultBehaviour();
-                                yield break;
+                                b.RestoreMovement();
+                                b.Brain?.StartDefaultBehaviour();
+                                return End(run);
                             }
-                            yield return null;
-                            break;
+                            return Yield(run, null, Choose);
                         }
 
-                        var target = ChosenTarget;
-                        subBehaviours.Clear();
-                        Object.GetComponents(subBehaviours);
-                        cancelled = false;
-                        for (int i = 0; i < subBehaviours.Count; i++)
+                        _target = b.ChosenTarget;
+                        b.subBehaviours.Clear();
+                        b.Object.GetComponents(b.subBehaviours);
+                        b.cancelled = false;
+                        _sub = 0;
+                        goto case SubBehaviours;
+                    }
+
+                case SubBehaviours:
+                    {
+                        var target = _target!;
+                        for (; _sub < b.subBehaviours.Count; _sub++)
                         {
-                            if (AgentEnabled && subBehaviours[i].ShouldBeExecutedForTarget(target))
-                                yield return subBehaviours[i].Execute(target, cancel!);
+                            if (!b.AgentEnabled || !b.subBehaviours[_sub].ShouldBeExecutedForTarget(target)) continue;
+                            var step = b.subBehaviours[_sub].Execute(target, b.cancel!);
+                            _sub++;
+                            return Yield(run, step, SubBehaviours);
                         }
-                        if (cancelled || !AgentEnabled || CreatureEyes.Gone(target)) { yield return null; break; }
+                        if (b.cancelled || !b.AgentEnabled || CreatureEyes.Gone(target)) return Yield(run, null, Choose);
 
-                        SetStoppingDistance(attackStoppingDistance);
-                        SetSpeed(attackMovementSpeed);
+                        b.SetStoppingDistance(b.attackStoppingDistance);
+                        b.SetSpeed(b.attackMovementSpeed);
                         agent!.SetDestination(target.Transform.Position);
                         agent.IsStopped = false;
-                        while (agent.PathStatus == NavPathStatus.Invalid && !CreatureEyes.Gone(target)) yield return null;
-                        state = 3;
-                        break;
+                        goto case WaitForRoute;
                     }
 
-                case 3:
+                case WaitForRoute:
+                    if (agent!.PathStatus == NavPathStatus.Invalid && !CreatureEyes.Gone(_target)) return Yield(run, null, WaitForRoute);
+                    goto case CloseIn;
+
+                case CloseIn:
                     {
-                        if (agent is null || !agent.IsEnabled) { yield return null; break; }
-                        var target = ChosenTarget;
-                        bool seen = !CreatureEyes.Gone(target) && IsTargetVisible(target);
-                        if (seen && agent.RemainingDistance > MathF.Max(0.1f, agent.StoppingDistance)) { yield return null; break; }
-                        if (seen && Vector3.Distance(Transform.Position, target!.Transform.Position) <= maxAttackDistance)
+                        if (agent is null || !agent.IsEnabled) return Yield(run, null, CloseIn);
+                        var target = b.ChosenTarget;
+                        bool seen = !CreatureEyes.Gone(target) && b.IsTargetVisible(target);
+                        if (seen && agent.RemainingDistance > MathF.Max(0.1f, agent.StoppingDistance)) return Yield(run, null, CloseIn);
+                        if (seen && Vector3.Distance(b.Transform.Position, target!.Transform.Position) <= b.maxAttackDistance)
                         {
-                            onBeforeAttack.Invoke();
+                            b.onBeforeAttack.Invoke();
                             agent.IsStopped = true;
-                            for (double end = Now + beforeAttackDelay; Now < end;) yield return null;
-                            state = 5;
-                            break;
+                            _end = b.Now + b.beforeAttackDelay;
+                            goto case WindUp;
                         }
-                        state = 0;
-                        break;
+                        goto case 0;
                     }
 
-                case 5:
-                    {
-                        var from = Transform.Rotation;
-                        for (float remaining = alignDuration; remaining > 0f; remaining -= Game.Time.DeltaTime)
-                        {
-                            if (CreatureEyes.Gone(ChosenTarget)) break;
-                            var look = CreatureMath.LookAt(Transform.Position, ChosenTarget!.Transform.Position, from);
-                            Transform.Rotation = Quaternion.Slerp(from, look, 1f - remaining / alignDuration);
-                            yield return null;
-                        }
-                        state = 6;
-                        break;
-                    }
+                case WindUp:
+                    if (b.Now < _end) return Yield(run, null, WindUp);
+                    goto case Align;
 
-                case 6:
-                    onAttack.Invoke();
-                    if (!CreatureEyes.Gone(ChosenTarget))
-                    {
-                        Strikes++;
-                        float amount = Game.Random.Range(minDamageAmount, maxDamageAmount);
-                        if (damageMessageName.Length > 0) ChosenTarget!.Object.RunMethod(damageMessageName, amount);
-                    }
-                    for (double end = Now + afterAttackDelay; Now < end;) yield return null;
-                    state = 7;
-                    break;
+                case Align:
+                    _from = b.Transform.Rotation;
+                    _remaining = b.alignDuration;
+                    goto case Aligning;
 
-                case 7:
-                    onAfterAttack.Invoke();
-                    if (!runAwayAfterAttack)
+                case Aligning:
+                    if (_remaining > 0f && !CreatureEyes.Gone(b.ChosenTarget))
                     {
-                        ChosenTarget = null;
-                        yield return null;
-                        state = 1;
+                        var look = CreatureMath.LookAt(b.Transform.Position, b.ChosenTarget!.Transform.Position, _from);
+                        b.Transform.Rotation = System.Numerics.Quaternion.Slerp(_from, look, 1f - _remaining / b.alignDuration);
+                        return Yield(run, null, Turned);
                     }
-                    else state = 10;
-                    break;
+                    goto case Strike;
 
-                case 10:
+                case Turned:
+                    // The turn goes on by the time of the frame it waited for.
+                    _remaining -= b.Game.Time.DeltaTime;
+                    goto case Aligning;
+
+                case Strike:
+                    b.onAttack.Invoke();
+                    if (!CreatureEyes.Gone(b.ChosenTarget))
                     {
-                        var here = Transform.Position;
-                        var p = here + Game.Random.InsideUnitSphere() * runAwayAfterAttackRadius;
+                        b.Strikes++;
+                        float amount = b.Game.Random.Range(b.minDamageAmount, b.maxDamageAmount);
+                        if (b.damageMessageName.Length > 0) b.ChosenTarget!.Object.RunMethod(b.damageMessageName, amount);
+                    }
+                    if (Left(run)) return false;
+                    _end = b.Now + b.afterAttackDelay;
+                    goto case Over;
+
+                case Over:
+                    if (b.Now < _end) return Yield(run, null, Over);
+                    b.onAfterAttack.Invoke();
+                    if (!b.runAwayAfterAttack)
+                    {
+                        b.ChosenTarget = null;
+                        return Yield(run, null, Choose);
+                    }
+                    goto case RunAway;
+
+                case RunAway:
+                    {
+                        var here = b.Transform.Position;
+                        var p = here + b.Game.Random.InsideUnitSphere() * b.runAwayAfterAttackRadius;
                         p.Y = here.Y;
-                        path ??= new NavPath();
+                        b.path ??= new NavPath();
                         if (agent is not { IsEnabled: true } || !agent.SamplePosition(p, 15f, out var onGrid)
-                            || !agent.CalculatePath(onGrid, path) || !agent.SetPath(path))
-                        {
-                            yield return null;
-                            break;
-                        }
+                            || !agent.CalculatePath(onGrid, b.path) || !agent.SetPath(b.path))
+                            return Yield(run, null, RunAway);
                         agent.IsStopped = false;
-                        yield return null;
-                        state = 8;
-                        break;
+                        return Yield(run, null, RunOff);
                     }
 
-                case 8:
-                    {
-                        double end = Now + runAwayDuration;
-                        while (agent is not { IsEnabled: true }
-                            || (Now < end && agent.RemainingDistance > MathF.Max(0.2f, agent.StoppingDistance * 1.3f)))
-                            yield return null;
-                        yield return null;
-                        state = 1;
-                        break;
-                    }
+                case RunOff:
+                    _end = b.Now + b.runAwayDuration;
+                    goto case Running;
+
+                case Running:
+                    if (agent is not { IsEnabled: true }
+                        || (b.Now < _end && agent.RemainingDistance > MathF.Max(0.2f, agent.StoppingDistance * 1.3f)))
+                        return Yield(run, null, Running);
+                    return Yield(run, null, Choose);
 
                 default:
-                    state = 0;
-                    break;
+                    return false;
             }
         }
     }

@@ -28,6 +28,7 @@ public sealed class CallForHelpBehaviour : CreatureBehaviour, IAttackSubBehaviou
     private double callAllowedAt;
     private bool isExecuting;
     private bool wasStopped;
+    private CallRoutine? routine;
 
     private bool canPerformCall => Game.Time.TimeAsDouble >= callAllowedAt;
     public bool CanPerformCall => canPerformCall;
@@ -63,41 +64,89 @@ public sealed class CallForHelpBehaviour : CreatureBehaviour, IAttackSubBehaviou
         return Call(target);
     }
 
-    private IEnumerator Call(CreatureTarget target)
-    {
-        isExecuting = true;
-        callAllowedAt = Game.Time.TimeAsDouble + Game.Random.Range(minumumTimeBeforeCall, maximumTimeBeforeCall);
-        wasStopped = agent?.IsStopped ?? false;
-        if (agent is not null) agent.IsStopped = true;
+    // Made when the behaviour is, so a pack's first calls and switches make nothing; a copy of the creature makes its own.
+    protected override void OnCreate() => routine = new CallRoutine(this);
 
-        if (turnToPlayerWhileCallingForHelp && !CreatureEyes.Gone(target))
+    private CallRoutine OwnRoutine() => routine is { } r && r.Serves(this) ? r : routine = new CallRoutine(this);
+
+    private CallRoutine Call(CreatureTarget target) => OwnRoutine().Begin(target);
+
+    /// <summary>The call as numbered steps: turn to the target, wait, call everyone within reach, wait, give the agent back.</summary>
+    private sealed class CallRoutine(CallForHelpBehaviour b) : Routine
+    {
+        public bool Serves(CallForHelpBehaviour owner) => ReferenceEquals(owner, b);
+
+        private const int Turning = 1, Calling = 2, BeforeCall = 3, Called = 4;
+        private CreatureTarget? _target;
+        private System.Numerics.Quaternion _from;
+        private float _t;
+        private double _end;
+
+        public CallRoutine Begin(CreatureTarget target)
         {
-            var from = Transform.Rotation;
-            for (float t = 0f; t <= 1f && !CreatureEyes.Gone(target);)
+            BeginRun();
+            _target = target;
+            return this;
+        }
+
+        private double Now => b.Game.Time.TimeAsDouble;
+
+        public override bool MoveNext()
+        {
+            int run = Run;
+            var target = _target!;
+            switch (Step)
             {
-                t += Game.Time.DeltaTime;
-                Transform.Rotation = System.Numerics.Quaternion.Slerp(from, CreatureMath.LookAt(Transform.Position, target.Transform.Position, from), MathF.Min(1f, t));
-                yield return null;
+                case 0:
+                    b.isExecuting = true;
+                    b.callAllowedAt = Now + b.Game.Random.Range(b.minumumTimeBeforeCall, b.maximumTimeBeforeCall);
+                    b.wasStopped = b.agent?.IsStopped ?? false;
+                    if (b.agent is not null) b.agent.IsStopped = true;
+                    if (b.turnToPlayerWhileCallingForHelp && !CreatureEyes.Gone(target))
+                    {
+                        _from = b.Transform.Rotation;
+                        _t = 0f;
+                        goto case Turning;
+                    }
+                    goto case Calling;
+                case Turning:
+                    if (_t <= 1f && !CreatureEyes.Gone(target))
+                    {
+                        _t += b.Game.Time.DeltaTime;
+                        b.Transform.Rotation = System.Numerics.Quaternion.Slerp(_from, CreatureMath.LookAt(b.Transform.Position, target.Transform.Position, _from), MathF.Min(1f, _t));
+                        return Yield(run, null, Turning);
+                    }
+                    goto case Calling;
+                case Calling:
+                    b.onBeforeCallForHelp.Invoke();
+                    if (Left(run)) return false;
+                    _end = Now + b.waitBeforeCallForHelp;
+                    goto case BeforeCall;
+                case BeforeCall:
+                    if (Now < _end) return Yield(run, null, BeforeCall);
+                    b.onCallForHelp.Invoke();
+                    b.Calls++;
+                    if (b.brain is not null && !CreatureEyes.Gone(target))
+                    {
+                        var master = CreatureMasterMind.Of(b.Game);
+                        var called = master.CallScratch;
+                        master.FindCreaturesNear(called, b.Transform.Position, b.callForHelpRadius, b.brain);
+                        for (int i = 0; i < called.Count; i++)
+                            called[i].RaiseSignal<INotifiedAboutEnemySignalHandler, CreatureTarget>(static (l, t) => l.OnNotifiedAboutEnemy(t), target);
+                        called.Clear();
+                    }
+                    if (Left(run)) return false;
+                    _end = Now + b.waitAfterCallForHelp;
+                    goto case Called;
+                case Called:
+                    if (Now < _end) return Yield(run, null, Called);
+                    b.onAfterCallForHelp.Invoke();
+                    if (b.agent is not null) b.agent.IsStopped = b.wasStopped;
+                    b.isExecuting = false;
+                    return End(run);
+                default:
+                    return false;
             }
         }
-
-        onBeforeCallForHelp.Invoke();
-        for (double end = Game.Time.TimeAsDouble + waitBeforeCallForHelp; Game.Time.TimeAsDouble < end;) yield return null;
-
-        onCallForHelp.Invoke();
-        Calls++;
-        if (brain is not null && !CreatureEyes.Gone(target))
-        {
-            var called = CreatureMasterMind.Of(Game).CallScratch;
-            CreatureMasterMind.Of(Game).FindCreaturesNear(called, Transform.Position, callForHelpRadius, brain);
-            for (int i = 0; i < called.Count; i++)
-                called[i].RaiseSignal<INotifiedAboutEnemySignalHandler, CreatureTarget>(static (l, t) => l.OnNotifiedAboutEnemy(t), target);
-            called.Clear();
-        }
-        for (double end = Game.Time.TimeAsDouble + waitAfterCallForHelp; Game.Time.TimeAsDouble < end;) yield return null;
-
-        onAfterCallForHelp.Invoke();
-        if (agent is not null) agent.IsStopped = wasStopped;
-        isExecuting = false;
     }
 }

@@ -25,6 +25,7 @@ public sealed class StunBehaviour : CreatureBehaviour, IPreparableBehaviour, ICo
     private float receivedDamage;
     private ICreatureAgent? agent;
     private CreatureBrain? brain;
+    private StunRoutine? routine;
 
     public CreatureBrain? Owner => brain;
     public float ReceivedDamage => receivedDamage;
@@ -52,16 +53,54 @@ public sealed class StunBehaviour : CreatureBehaviour, IPreparableBehaviour, ICo
         if (Game.Random.Value <= stunChance) brain.StartBehaviour(this);
     }
 
-    public IEnumerator UpdateCoroutine()
+    // Made when the behaviour is, so a pack's first calls and switches make nothing; a copy of the creature makes its own.
+    protected override void OnCreate() => routine = new StunRoutine(this);
+
+    private StunRoutine OwnRoutine() => routine is { } r && r.Serves(this) ? r : routine = new StunRoutine(this);
+
+    public IEnumerator UpdateCoroutine() => OwnRoutine().Begin();
+
+    /// <summary>The stun as numbered steps: a moment before it, the stun proper, then back to the default behaviour.</summary>
+    private sealed class StunRoutine(StunBehaviour b) : Routine
     {
-        Stuns++;
-        if (agent is not null) agent.IsStopped = true;
-        for (double end = Game.Time.TimeAsDouble + beforeStunDelay; Game.Time.TimeAsDouble < end;) yield return null;
-        onStun.Invoke();
-        for (double end = Game.Time.TimeAsDouble + stunDelay; Game.Time.TimeAsDouble < end;) yield return null;
-        onStunFinished.Invoke();
-        if (agent is not null) agent.IsStopped = false;
-        nextStunAllowedTime = Game.Time.TimeAsDouble + Game.Random.Range(minDelayBetweenStuns, maxDelayBetweenStuns);
-        brain?.StartDefaultBehaviour();
+        public bool Serves(StunBehaviour owner) => ReferenceEquals(owner, b);
+
+        private double _end;
+
+        public StunRoutine Begin()
+        {
+            BeginRun();
+            return this;
+        }
+
+        private double Now => b.Game.Time.TimeAsDouble;
+
+        public override bool MoveNext()
+        {
+            int run = Run;
+            switch (Step)
+            {
+                case 0:
+                    b.Stuns++;
+                    if (b.agent is not null) b.agent.IsStopped = true;
+                    _end = Now + b.beforeStunDelay;
+                    goto case 1;
+                case 1:
+                    if (Now < _end) return Yield(run, null, 1);
+                    b.onStun.Invoke();
+                    if (Left(run)) return false;
+                    _end = Now + b.stunDelay;
+                    goto case 2;
+                case 2:
+                    if (Now < _end) return Yield(run, null, 2);
+                    b.onStunFinished.Invoke();
+                    if (b.agent is not null) b.agent.IsStopped = false;
+                    b.nextStunAllowedTime = Now + b.Game.Random.Range(b.minDelayBetweenStuns, b.maxDelayBetweenStuns);
+                    b.brain?.StartDefaultBehaviour();
+                    return End(run);
+                default:
+                    return false;
+            }
+        }
     }
 }

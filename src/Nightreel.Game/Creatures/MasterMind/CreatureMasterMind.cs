@@ -16,10 +16,13 @@ public sealed class CreatureMasterMind : Component
     private readonly List<CreatureBrain> brainsToUpdate = new();
     private readonly List<CreatureBrain> updatePass = new();
     private readonly Dictionary<ICoroutineUpdatableBehaviour, SequenceHandle> updatables = new();
+    // The ended handles of behaviours that are not current, started again when the behaviour is: a pack switching
+    // between behaviours makes no new handles.
+    private readonly Dictionary<ICoroutineUpdatableBehaviour, SequenceHandle> spareHandles = new();
     private readonly List<ICoroutineUpdatableBehaviour> scratch = new();
 
     /// <summary>The list that calls for help gather their neighbours into: one for the whole game rather than one grown by every creature.</summary>
-    internal List<CreatureBrain> CallScratch { get; } = new();
+    internal List<CreatureBrain> CallScratch { get; } = new(64);
 
     /// <summary>Where the game keeps its master mind.</summary>
     private sealed class Slot
@@ -49,7 +52,12 @@ public sealed class CreatureMasterMind : Component
         if (!creatures.Contains(brain)) creatures.Add(brain);
     }
 
-    public void UnregisterCreature(CreatureBrain brain) => creatures.Remove(brain);
+    public void UnregisterCreature(CreatureBrain brain)
+    {
+        creatures.Remove(brain);
+        foreach (var b in spareHandles.Keys)
+            if (b.Owner is { } o && (o == brain || o.Object == brain.Object)) spareHandles.Remove(b);
+    }
 
     public void AddBrainToUpdateCycle(CreatureBrain brain)
     {
@@ -65,13 +73,15 @@ public sealed class CreatureMasterMind : Component
         if (behaviour.Owner is { } owner) RemoveUpdatablesFor(owner);
         RemoveCoroutineUpdatableBehaviour(behaviour);
         if (!Object.ActiveInHierarchy) return;
-        updatables[behaviour] = StartSequence(behaviour.UpdateCoroutine());
+        spareHandles.Remove(behaviour, out var spare);
+        updatables[behaviour] = RestartSequence(spare, behaviour.UpdateCoroutine());
     }
 
     public void RemoveCoroutineUpdatableBehaviour(ICoroutineUpdatableBehaviour behaviour)
     {
         if (!updatables.Remove(behaviour, out var handle)) return;
         if (handle.IsRunning) StopSequence(handle);
+        spareHandles[behaviour] = handle;
     }
 
     /// <summary>Stops and forgets the sequences of every behaviour on the brain's creature.</summary>

@@ -81,27 +81,16 @@ public sealed class MonsterAI : Component
     // replaces the last one begins its routine again on the same handle. A routine used inside another one
     // (the move of a flight, the steps of a search) is left with it when the next action starts.
     private SequenceHandle? _strike;
-    private readonly PatrolRoutine _patrol, _searchStep;
-    private readonly MoveToPointRoutine _moveToPoint;
-    private readonly MoveToTargetRoutine _moveToTarget;
-    private readonly ApplyDamageRoutine _applyDamage;
-    private readonly WaitAndAttackRoutine _waitAndAttack;
-    private readonly RunAwayRoutine _runAway;
-    private readonly LostRoutine _lost;
-    private readonly MoveAroundRoutine _moveAround;
+    // Made in OnCreate, which a copy of the monster runs again, so a copy never drives the original.
+    private PatrolRoutine _patrol = null!, _searchStep = null!;
+    private MoveToPointRoutine _moveToPoint = null!;
+    private MoveToTargetRoutine _moveToTarget = null!;
+    private ApplyDamageRoutine _applyDamage = null!;
+    private WaitAndAttackRoutine _waitAndAttack = null!;
+    private RunAwayRoutine _runAway = null!;
+    private LostRoutine _lost = null!;
+    private MoveAroundRoutine _moveAround = null!;
 
-    public MonsterAI()
-    {
-        _patrol = new PatrolRoutine(this);
-        _searchStep = new PatrolRoutine(this);
-        _moveToPoint = new MoveToPointRoutine(this);
-        _moveToTarget = new MoveToTargetRoutine(this);
-        _applyDamage = new ApplyDamageRoutine(this);
-        _waitAndAttack = new WaitAndAttackRoutine(this);
-        _runAway = new RunAwayRoutine(this);
-        _lost = new LostRoutine(this);
-        _moveAround = new MoveAroundRoutine(this);
-    }
 
     /// <summary>True while backing off after a hit or fleeing.</summary>
     public bool RunningAway => runningAway;
@@ -115,6 +104,17 @@ public sealed class MonsterAI : Component
 
     protected override void OnCreate()
     {
+        _action = null;
+        _strike = null;
+        _patrol = new PatrolRoutine(this);
+        _searchStep = new PatrolRoutine(this);
+        _moveToPoint = new MoveToPointRoutine(this);
+        _moveToTarget = new MoveToTargetRoutine(this);
+        _applyDamage = new ApplyDamageRoutine(this);
+        _waitAndAttack = new WaitAndAttackRoutine(this);
+        _runAway = new RunAwayRoutine(this);
+        _lost = new LostRoutine(this);
+        _moveAround = new MoveAroundRoutine(this);
         _patrolSway = () => MathF.Sin(Game.Time.Time + _swayPhase) * MathF.Min(Remaining() * 0.1f, patroolingVariation);
         _pursuitSway = () => MathF.Sin(Game.Time.Time + _swayPhase) * MathF.Min(Remaining() * 0.5f, pursuitVariation);
         _onHealth = OnDamage;
