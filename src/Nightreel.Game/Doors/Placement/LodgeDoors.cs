@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightreel.Engine;
 using Nightreel.Engine.Mathematics;
+using Nightreel.Engine.Navigation;
 using Nightreel.Game.Content;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.Doors.Family;
@@ -24,8 +25,17 @@ public static class LodgeDoors
         var store = DoorKit.Room(s, "StoreRoom", plan, 17, 14, 27, 15);
         var bath = DoorKit.Room(s, "BathroomRoom", plan, 4, 20, 10, 23);
         DoorKit.Opening(s, "BedroomDoorway", plan, 11, 15, bed, hall);
-        // The kitchen's key door is no tap door: the kitchen is seen through its doorway whatever it does.
-        DoorKit.Opening(s, "KitchenDoorway", plan, 16, 8, hall, kitchen);
+        // The kitchen's key door is no tap door: its doorway's portal follows its leaf.
+        var kitchenDoorway = DoorKit.Opening(s, "KitchenDoorway", plan, 16, 8, hall, kitchen);
+        kitchenDoorway.open = false;
+        if (s.Game.World.Find("KitchenDoor/Door_bottom01", includeInactive: true) is { } leaf)
+        {
+            kitchenDoorway.Object.AddComponent<LeafPortal>(l => { l.Portal = kitchenDoorway; l.Leaf = leaf.Transform; });
+            // Routes go round the locked kitchen until its door swings open.
+            leaf.AddComponent<DoorLeaf>();
+            leaf.AddComponent<NavObstacle>();
+        }
+        else kitchenDoorway.open = true;
 
         // The lumber room's door swings out into the kitchen.
         DoorKit.Tap<DoorOpenOclusion>(s, "StoreRoomDoor", plan.CellCenter(25, 13), 180, DoorSize.Door, kitchen, store);
