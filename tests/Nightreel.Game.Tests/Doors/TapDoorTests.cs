@@ -259,6 +259,28 @@ public class TapDoorTests
         Assert.False(Through());
     }
 
+    [Fact]
+    public void The_lodge_kitchen_is_out_of_the_routes_and_out_of_the_picture_until_its_key_door_swings_open()
+    {
+        var g = TestGame.Start("Level01");
+        g.Frames(2);
+        var nav = Navigation.Of(g.Game);
+        var path = new NavPath();
+        var plan = new Nightreel.Game.Content.Levels.FloorPlan(Nightreel.Game.Content.Scenes.Level01Scene.Plan);
+        var hall = plan.Spot('F');
+        var kitchen = plan.Spot('N');
+        var portal = g.Find("KitchenDoorway").GetComponent<OcclusionPortal>()!;
+        Assert.False(nav.CalculatePath(hall, kitchen, path));
+        Assert.False(portal.open);
+
+        var door = g.Get<Nightreel.Game.Doors.DoorScript>("KitchenDoor");
+        door.Unlock();
+        door.OpenDoor();
+        g.Step(2f);
+        Assert.True(nav.CalculatePath(hall, kitchen, path));
+        Assert.True(portal.open);
+    }
+
     // ---- monster doors ----
 
     private static SceneObject Monster(TestGame g, Vector3 at)

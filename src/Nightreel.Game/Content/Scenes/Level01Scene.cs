@@ -334,18 +334,18 @@ public sealed class Level01Scene : IScene
             .Add<TapRelay>(r => r.Tapped.AddListener(byCar.Picap));
 
         // Or follow Elise's voice out of the back door into the woods.
-        var backDoor = LevelKit.Prop(s, "DoorClose", level.Spot('E') + new Vector3(0, 0, -1f), 1f, 2.3f, 0.15f, Materials.DarkWood, blocksWalking: false);
         var voice = s.Object("ElisSaund1").At(level.Spot('b')).With<Nightreel.Engine.Audio.AudioSource>();
-        var door = s.Object("LevelWinIIDoor").With<LevelWinIIDoor>(d => { d.DoorClose = backDoor; d.ElisSound = SoundBank.Get("whisper"); d.ElisSaund1 = voice; });
+        var door = s.Object("LevelWinIIDoor").With<LevelWinIIDoor>(d => { d.ElisSound = SoundBank.Get("whisper"); d.ElisSaund1 = voice; });
         LevelKit.Trigger(s, "BackDoorZone", level.Spot('E'), new Vector3(2f, 3f, 2f), door.DoorWin);
         var woods = LevelKit.Dormant<ENDIntroLevel>(s, "ENDIntroLevel");
         LevelKit.Zone(s, "WoodsZone", level.Spot('b'), new Vector3(4f, 3f, 2f), null, woods);
 
         KitchenDoor(s, level);
-        // The lodge's tap doors, hatch and cupboards, and its rooms for the portals.
-        Nightreel.Game.Doors.Placement.LodgeDoors.Place(s, level);
         // The hand-held camera, its batteries and what only its film shows; the closet's key door, the doll house's key.
         LevelPickups.Level01(s, level, rig);
+        // The lodge's tap doors, hatch and cupboards (the back door among them, which gives way on Elise's
+        // voice), and its rooms for the portals.
+        Nightreel.Game.Doors.Placement.LodgeDoors.Place(s, level);
         Photo(s, level);
         Hall(s, level);
 

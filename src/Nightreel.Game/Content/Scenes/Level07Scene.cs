@@ -282,6 +282,8 @@ public sealed class Level07Scene : IScene
         // The level ends with Elise's cassette in the last cell.
         var leave = s.Object("LevelWinLL7").With<LevelWinLL7>(w => { w.Player = rig.Player; w.PlayerOkno = rig.Interface; w.SaveBatt = LevelKit.Saver(s); });
         LevelKit.Trigger(s, "Exit", level.Spot('X'), new Vector3(2f, 3f, 2f), leave.Picap);
+        // The station's front door, standing open.
+        Nightreel.Game.Doors.Placement.StationDoors.Place(s, level);
 
         // The chief's office: Alma's photograph, and the long scene that follows.
         var photo = LevelKit.Prop(s, "Photo", level.Spot('W') + new Vector3(3, 0.76f, 0), 0.3f, 0.02f, 0.2f, Materials.Paper, blocksWalking: false);

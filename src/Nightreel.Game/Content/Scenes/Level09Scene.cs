@@ -129,6 +129,8 @@ public sealed class Level09Scene : IScene
         var rig = LevelKit.Player(s, level.Spot('p'), 0f);
         s.Object("Level9Con").Add<Level9Con>();
         LevelKit.Ambient(s, "ambient_forest", 0.7f);
+        // The nailed coffin by the open grave.
+        Nightreel.Game.Doors.Placement.GraveyardDoors.Place(s, level);
 
         FurnishingList.Place(s, level, Furnishing);
         // Wooden crosses among the headstones.

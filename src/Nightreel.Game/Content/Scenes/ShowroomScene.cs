@@ -41,6 +41,8 @@ public sealed class ShowroomScene : IScene
         });
 
         Showcase(s, rig);
+        // The ceiling projector that grows into view, on its wall switch.
+        Nightreel.Game.Doors.Placement.ShowroomDoors.Place(s);
         Furniture(s);
         Pen(s);
         // The lights and small scripts on show: a porch light switched with E from beside it, a floor whose

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Nightreel.Engine;
+using Nightreel.Engine.Rendering;
+
+namespace Nightreel.Game.Doors.Family;
+
+/// <summary>
+/// Opens a portal while a door that is no tap door of ours (a key door, say) stands away from where it was
+/// shut, so the room beyond is seen only once that door has moved.
+/// </summary>
+public sealed class LeafPortal : Component
+{
+    public OcclusionPortal? Portal;
+    public Transform? Leaf;
+
+    private Vector3 _shutAt;
+    private Quaternion _shutTurn;
+
+    protected override void OnStart()
+    {
+        if (Leaf is null) return;
+        _shutAt = Leaf.Position;
+        _shutTurn = Leaf.Rotation;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (Portal is null || Leaf is null || Leaf.Object.IsDestroyed) return;
+        bool moved = Vector3.DistanceSquared(Leaf.Position, _shutAt) > 1e-4f || MathF.Abs(Quaternion.Dot(Leaf.Rotation, _shutTurn)) < 0.9999f;
+        Portal.open = moved;
+    }
+}
