@@ -102,8 +102,9 @@ public static partial class ApparitionPlacements
         };
         // Leaving Alma's room once its toys are awake: behind the player a doll sits in her doorway, and the corridor's lamp dies.
         var plan = level.Plan;
-        var kukla1 = Content.Furniture.FurnitureKit.Place(s, "Kukla1", "doll", level.Spot('C') + new Vector3(-4f, 0.95f, 2.2f), 90f, blocksWalking: false, parent: root);
-        var kukla2 = Content.Furniture.FurnitureKit.Place(s, "Kukla2", "doll", plan.CellCenter(38, 8) + new Vector3(0, 0, 0.1f), 0f, blocksWalking: false, parent: root).Inactive();
+        var kukla1 = LevelKit.Figure(s, "Kukla1", level.Spot('C') + new Vector3(-4f, 0.95f, 2.2f), Materials.Paper, 0.55f, root, -90f, FigureKind.Child);
+        var kukla2 = LevelKit.Figure(s, "Kukla2", plan.CellCenter(38, 8) + new Vector3(0, 0, 0.1f), Materials.Paper, 0.55f, root, 180f, FigureKind.Child).Inactive();
+        s.Object("Kukla2Pallor", kukla2).At(0.2f, 0.9f, -0.4f).PointLight(Moonlit, 0.6f, 1.8f);
         var lampOn = LevelKit.Lamp(s, "LampaON", plan.CellCenter(37, 11) + new Vector3(0, 2.6f, 0), new Color(1f, 0.72f, 0.45f), 0.6f, 5f, root);
         var lampOff = s.Object("LampaOFF", root).At(plan.CellCenter(37, 11) + new Vector3(0, 2.6f, 0)).Box(0.25f, 0.18f, 0.25f, Materials.Iron, collider: false).Inactive();
         lampOff.Add<AudioSource>(a => { a.Clip = SoundBank.Get("spark"); a.PlayOnAwake = true; a.SpatialBlend = 1f; });
