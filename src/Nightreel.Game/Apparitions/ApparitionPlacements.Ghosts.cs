@@ -185,10 +185,11 @@ public static partial class ApparitionPlacements
     public static void HouseSecondVisit(SceneBuilder s, BuiltLevel level, SceneObject root, SceneObject wayOut)
     {
         var kitchen = level.Spot('N');
-        var lamp = LevelKit.Lamp(s, "KitchenLamp6", kitchen + new Vector3(-2.5f, 2.5f, -2f), new Color(1f, 0.82f, 0.6f), 0.9f, 5f, root);
-        var deadLamp = s.Object("KitchenLamp6Dead", root).At(kitchen + new Vector3(-2.5f, 2.5f, -2f)).Box(0.25f, 0.18f, 0.25f, Materials.Iron, collider: false).Inactive();
-        var elena = Standing(s, "ElenaKitchen", kitchen + new Vector3(-2.5f, 0, -1.6f), Facing(Vector3.UnitZ), 1.7f, FigureKind.Ghost, Materials.Paper, FigureClips.Idle, 0f, root);
-        var pop = ScriptKit.Sound(s, "LampOFFSaund", kitchen + new Vector3(-2.5f, 2.4f, -2f), "spark", 1f, parent: root);
+        var lamp = LevelKit.Lamp(s, "KitchenLamp6", kitchen + new Vector3(-1.6f, 2.5f, -2f), new Color(1f, 0.82f, 0.6f), 0.9f, 5f, root);
+        var deadLamp = s.Object("KitchenLamp6Dead", root).At(kitchen + new Vector3(-1.6f, 2.5f, -2f)).Box(0.25f, 0.18f, 0.25f, Materials.Iron, collider: false).Inactive();
+        var elena = Standing(s, "ElenaKitchen", kitchen + new Vector3(-1.6f, 0, -2.1f), Facing(Vector3.UnitZ), 1.7f, FigureKind.Ghost, Materials.Paper, FigureClips.Idle, 0f, root);
+        s.Object("ElenaKitchenPallor", elena).At(0.3f, 1.9f, -0.5f).PointLight(Moonlit, 0.9f, 2.2f);
+        var pop = ScriptKit.Sound(s, "LampOFFSaund", kitchen + new Vector3(-1.6f, 2.4f, -2f), "spark", 1f, parent: root);
         var krik = LevelKit.Dormant<ElenaKrik>(s, "ElenaKrik", e => { e.ElenaOFF = elena; e.LampOFF = lamp; e.LampON = deadLamp; e.LampOFFSaund = pop; }, root);
         krik.AddComponent<AudioSource>(a => { a.Clip = SoundBank.Get("whisper"); a.PlayOnAwake = true; a.Volume = 0.7f; });
         LevelKit.Zone(s, "KitchenZone6", kitchen + new Vector3(1f, 0, 2.6f), new Vector3(2f, 3f, 1.4f), root, elena, krik);

@@ -102,8 +102,9 @@ public static partial class ApparitionPlacements
         };
         // Leaving Alma's room once its toys are awake: behind the player a doll sits in her doorway, and the corridor's lamp dies.
         var plan = level.Plan;
-        var kukla1 = Content.Furniture.FurnitureKit.Place(s, "Kukla1", "doll", level.Spot('C') + new Vector3(-4f, 0.95f, 2.2f), 90f, blocksWalking: false, parent: root);
-        var kukla2 = Content.Furniture.FurnitureKit.Place(s, "Kukla2", "doll", plan.CellCenter(38, 8) + new Vector3(0, 0, 0.1f), 0f, blocksWalking: false, parent: root).Inactive();
+        var kukla1 = LevelKit.Figure(s, "Kukla1", level.Spot('C') + new Vector3(-4f, 0.95f, 2.2f), Materials.Paper, 0.55f, root, -90f, FigureKind.Child);
+        var kukla2 = LevelKit.Figure(s, "Kukla2", plan.CellCenter(38, 8) + new Vector3(0, 0, 0.1f), Materials.Paper, 0.55f, root, 180f, FigureKind.Child).Inactive();
+        s.Object("Kukla2Pallor", kukla2).At(0.2f, 0.9f, -0.4f).PointLight(Moonlit, 0.6f, 1.8f);
         var lampOn = LevelKit.Lamp(s, "LampaON", plan.CellCenter(37, 11) + new Vector3(0, 2.6f, 0), new Color(1f, 0.72f, 0.45f), 0.6f, 5f, root);
         var lampOff = s.Object("LampaOFF", root).At(plan.CellCenter(37, 11) + new Vector3(0, 2.6f, 0)).Box(0.25f, 0.18f, 0.25f, Materials.Iron, collider: false).Inactive();
         lampOff.Add<AudioSource>(a => { a.Clip = SoundBank.Get("spark"); a.PlayOnAwake = true; a.SpatialBlend = 1f; });
@@ -134,7 +135,9 @@ public static partial class ApparitionPlacements
 
         // Alma crosses the dining room's far end as the player comes in, and is gone.
         var from = level.Spot('D') + new Vector3(-3f, 0, -2.5f);
-        var alma = LevelKit.Figure(s, "AlmaGhost", from, Materials.Fabric, 1.3f, root, 90f, FigureKind.Ghost).Inactive();
+        var alma = LevelKit.Figure(s, "AlmaGhost", from, Materials.Paper, 1.3f, root, Facing(Vector3.UnitX), FigureKind.Ghost).Inactive();
+        if (alma.O.GetComponent<Nightreel.Engine.Animation.SkeletonAnimator>() is { } gait) gait.PlayOnStart = FigureClips.Walk;
+        s.Object("AlmaGhostPallor", alma).At(0.3f, 1.6f, -0.3f).PointLight(Moonlit, 1.1f, 2.6f);
         var walk = alma.With<Nightreel.Engine.Animation.AnimationPlayer>(a =>
         {
             a.Add(new Nightreel.Engine.Animation.AnimationClip("AlmaCross", 3f).Move("", (0, from), (3f, from + new Vector3(6f, 0, 0))));
@@ -172,8 +175,10 @@ public static partial class ApparitionPlacements
             lit[i] = on;
         }
 
-        var tall1 = LevelKit.Figure(s, "SlenderMan1", haul + new Vector3(13f, 0, 0.6f), Materials.Black, 2.35f, yaw: -90f, kind: FigureKind.Stalker).O;
-        var tall2 = LevelKit.Figure(s, "SlenderMan2", haul + new Vector3(10.5f, 0, 12f), Materials.Black, 2.35f, yaw: 180f, kind: FigureKind.Stalker).O;
+        var tall1 = LevelKit.Figure(s, "SlenderMan1", haul + new Vector3(7.5f, 0, 0.6f), Materials.Black, 2.35f, yaw: Facing(-Vector3.UnitX), kind: FigureKind.Stalker).O;
+        // A weak glow behind him, so that he stands out as a shape down the tunnel, and the dark when he goes.
+        s.Object("SlenderMan1Backlight", tall1).At(0, 2.1f, 1.4f).PointLight(new Color(0.8f, 0.6f, 0.35f), 1f, 4f);
+        var tall2 = LevelKit.Figure(s, "SlenderMan2", haul + new Vector3(10.5f, 0, 12f), Materials.Black, 2.35f, yaw: Facing(-Vector3.UnitZ), kind: FigureKind.Stalker).O;
         s.Object("SlenderMan2Sting", tall2).With<AudioSource>(a => { a.Clip = SoundBank.Get("stinger"); a.PlayOnAwake = true; a.SpatialBlend = 0.4f; });
         s.Object("SlenderMan2Glow", tall2).At(0, 2.6f, 1.2f).PointLight(new Color(0.55f, 0.6f, 0.75f), 0.35f, 3.5f);
 
@@ -205,9 +210,9 @@ public static partial class ApparitionPlacements
         s.Object("SlenderGone").At(lamps[5] + new Vector3(0, 1.5f, 0)).BoxCollider(2.2f, 3f, 2.2f, trigger: true)
             .Add<Triggers.TriggerPlayer>(t => { t.objectsToSet.Add(tall2); t.active = false; });
 
-        // At the bottom, behind the caller's bomb, he is there for a moment in its red light.
-        var bomb = level.Spot('B');
-        var end = LevelKit.Figure(s, "ENDGame", bomb + new Vector3(1.3f, 0, -2.1f), Materials.Black, 2.4f, yaw: 90f, kind: FigureKind.Stalker).Inactive();
+        // At the bottom, on the way to the caller's bomb, he is there for a moment in a red light.
+        var end = LevelKit.Figure(s, "ENDGame", level.Plan.CellCenter(55, 37) + new Vector3(0, 0, 0.6f), Materials.Black, 2.4f, yaw: Facing(-Vector3.UnitX), kind: FigureKind.Stalker).Inactive();
+        s.Object("ENDGameGlow", end).At(0.4f, 2.6f, -0.8f).PointLight(new Color(1f, 0.12f, 0.06f), 1.2f, 3.5f);
         end.Add<HideAfter>(h => h.Seconds = 1.3f);
         s.Object("ENDGameSting", end).With<AudioSource>(a => { a.Clip = SoundBank.Get("stinger_sharp"); a.PlayOnAwake = true; a.SpatialBlend = 0.3f; });
         var monstrEnd = LevelKit.Dormant<Ghosts.MonstrEND>(s, "MonstrEND", m => m.ENDGame = end);

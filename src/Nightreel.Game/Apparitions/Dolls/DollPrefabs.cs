@@ -56,6 +56,13 @@ public static class DollPrefabs
         {
             case Baby:
                 Figure(s, root, 0.42f, Gown, Porcelain, Blonde, Materials.Black, 1.15f);
+                {
+                    // A lace bonnet, and a crack running down the porcelain from under it.
+                    var head = Find(root, "Head");
+                    float r = HeadSize(0.42f, 1.15f);
+                    Shape(s, head, Primitives.Ball, Gown, new Vector3(0, r * 0.64f, -r * 0.07f), new Vector3(r * 1.14f, r * 1.02f, r * 1.02f));
+                    Shape(s, head, Primitives.Cube, Materials.Black, new Vector3(r * 0.14f, r * 0.66f, r * 0.48f), new Vector3(r * 0.04f, r * 0.4f, r * 0.03f));
+                }
                 States(animator, player, ("Sit", 3f, Still()), ("Bug", 2.5f, Contort()), ("Cry", 3f, Rock(8f)), ("HeadBug", 3.6f, HeadKnocks()), ("Still", 4f, Still()));
                 doll = root.With<HauntedBabyDoll>();
                 Sounds(doll, "doll_crack", "doll_cry");
@@ -102,6 +109,15 @@ public static class DollPrefabs
                 break;
             case Monkey:
                 Figure(s, root, 0.38f, Fur, Fur, null, Materials.Black, 1.2f);
+                {
+                    // Round ears, a pale muzzle and the little red fez of a wind-up monkey.
+                    var head = Find(root, "Head");
+                    float r = HeadSize(0.38f, 1.2f);
+                    foreach (float x in new[] { -1f, 1f })
+                        Shape(s, head, Primitives.Ball, Fur, new Vector3(x * r * 0.56f, r * 0.58f, 0), new Vector3(r * 0.36f, r * 0.36f, r * 0.14f));
+                    Shape(s, head, Primitives.Ball, Gown, new Vector3(0, r * 0.34f, r * 0.38f), new Vector3(r * 0.56f, r * 0.4f, r * 0.32f));
+                    Shape(s, head, Primitives.Column, Clown, new Vector3(0, r * 1.06f, 0), new Vector3(r * 0.46f, r * 0.3f, r * 0.46f));
+                }
                 foreach (var (arm, x) in new[] { ("ArmL", -1f), ("ArmR", 1f) })
                     Shape(s, Find(root, arm), Primitives.Column, Materials.Gold, new Vector3(0, -0.12f, 0.04f), new Vector3(0.09f, 0.008f, 0.09f));
                 States(animator, player, ("Clap", 4f, Clap()), ("Breath", 2.5f, Rock(5f)));
@@ -151,6 +167,9 @@ public static class DollPrefabs
     private static void Shape(SceneBuilder s, SceneObject pivot, Mesh mesh, Material material, Vector3 at, Vector3 size)
         => s.Object(pivot.Name + "Shape", pivot).At(at).Scale(size.X, size.Y, size.Z).Mesh(mesh, material);
 
+    /// <summary>The diameter of the head that <see cref="Figure"/> gives a body <paramref name="h"/> tall.</summary>
+    private static float HeadSize(float h, float headScale) => h * 0.3f * headScale;
+
     /// <summary>A small doll body <paramref name="h"/> tall: dress, porcelain head and hands, hair, eyes.</summary>
     private static void Figure(SceneBuilder s, SceneObject root, float h, Material dress, Material skin, Material? hair, Material eyes, float headScale)
     {
@@ -160,7 +179,7 @@ public static class DollPrefabs
         foreach (float x in new[] { -1f, 1f })
             Shape(s, body, Primitives.Column, skin, new Vector3(x * h * 0.1f, -h * 0.22f, h * 0.08f), new Vector3(h * 0.09f, h * 0.22f, h * 0.09f));
         var head = Pivot(s, body, "Head", new Vector3(0, h * 0.36f, 0));
-        float r = h * 0.3f * headScale;
+        float r = HeadSize(h, headScale);
         Shape(s, head, Primitives.Ball, skin, new Vector3(0, r * 0.5f, 0), new Vector3(r, r * 1.05f, r));
         if (hair is not null) Shape(s, head, Primitives.Ball, hair, new Vector3(0, r * 0.62f, -r * 0.08f), new Vector3(r * 1.08f, r * 1f, r * 1.02f));
         foreach (float x in new[] { -1f, 1f })
@@ -186,7 +205,15 @@ public static class DollPrefabs
         Figure(s, inner, 0.42f, igor ? Tweed : Clown, Porcelain, igor ? Hair : null, igor ? Ember : Materials.Black, igor ? 1.25f : 1.1f);
         var head = Find(inner, "Head");
         if (igor) Shape(s, Find(inner, "Body"), Primitives.Ball, Tweed, new Vector3(0, 0.16f, -0.06f), new Vector3(0.16f, 0.14f, 0.12f));
-        else Shape(s, head, Primitives.Ball, Ember, new Vector3(0, 0.065f, 0.065f), new Vector3(0.03f, 0.03f, 0.03f));
+        else
+        {
+            // The clown: a red nose, a white ruff and a tall hat.
+            float r = HeadSize(0.42f, 1.1f);
+            Shape(s, head, Primitives.Ball, Ember, new Vector3(0, 0.065f, 0.065f), new Vector3(0.03f, 0.03f, 0.03f));
+            Shape(s, head, Primitives.Column, Porcelain, new Vector3(0, 0, 0), new Vector3(r * 1.35f, r * 0.12f, r * 1.35f));
+            Shape(s, head, Primitives.Column, Clown, new Vector3(0, r * 1.02f, 0), new Vector3(r * 0.6f, r * 0.24f, r * 0.6f));
+            Shape(s, head, Primitives.Column, Clown, new Vector3(0, r * 1.24f, 0), new Vector3(r * 0.34f, r * 0.26f, r * 0.34f));
+        }
         inner.Transform.LocalPosition = new Vector3(0, -0.25f, 0);
     }
 
@@ -202,6 +229,8 @@ public static class DollPrefabs
         Shape(s, seat, Primitives.Cube, Materials.Wood, new Vector3(0, -0.77f, 0), new Vector3(0.44f, 0.02f, 0.16f));
         var sitter = Pivot(s, seat, "Sitter", new Vector3(0, -0.9f, 0));
         Figure(s, sitter, 0.5f, Gown, Porcelain, Blonde, Materials.Black, 1.1f);
+        float r = HeadSize(0.5f, 1.1f);
+        Shape(s, Find(sitter, "Head"), Primitives.Cube, Clown, new Vector3(r * 0.32f, r * 1.02f, -r * 0.05f), new Vector3(r * 0.34f, r * 0.16f, r * 0.1f));
     }
 
     /// <summary>A dummy in a suit on a small chair, with a hinged jaw.</summary>
@@ -215,6 +244,11 @@ public static class DollPrefabs
         Figure(s, inner, 0.62f, Suit, Porcelain, Hair, Materials.Black, 1.2f);
         var head = Find(inner, "Head");
         var jaw = Pivot(s, head, "Jaw", new Vector3(0, 0.06f, 0.05f));
+        // Painted cheeks and a bow tie.
+        float r = HeadSize(0.62f, 1.2f);
+        foreach (float x in new[] { -1f, 1f })
+            Shape(s, head, Primitives.Ball, Clown, new Vector3(x * r * 0.27f, r * 0.36f, r * 0.43f), new Vector3(r * 0.16f, r * 0.1f, r * 0.05f));
+        Shape(s, head, Primitives.Cube, Clown, new Vector3(0, -0.015f, r * 0.3f), new Vector3(r * 0.42f, r * 0.12f, r * 0.08f));
         Shape(s, jaw, Primitives.Cube, Porcelain, new Vector3(0, -0.01f, 0.03f), new Vector3(0.1f, 0.035f, 0.07f));
     }
 

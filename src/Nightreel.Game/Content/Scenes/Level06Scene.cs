@@ -104,14 +104,11 @@ public sealed class Level06Scene : IScene
         shelf S 0 -3 0
         armchair S -2 2 45
         filing.cabinet S 4 2 -90
-        // Alma's room: the small bed, the rocking horse, the doll's house and the dolls.
+        // Alma's room: the small bed, the rocking horse and the doll's house (her dolls are the haunted toys).
         bed.child C -4 -2 0
         teddy C -4 -2.4 10 0.7 free
-        doll C -3.7 -1.5 40 0.7 free
         rocking.horse C 2 0 -60 medium
         doll.house C 4 -3 0 high
-        doll C 3 2 200 free
-        doll C -1 3 60 free
         wardrobe C 5 2 -90
         dresser C -4 2 90
         painting C 0 -3.47 0 1.5 free ultra
