@@ -23,6 +23,8 @@ public static class FrameBench
         bool record = false;
         int preset = 0;
         bool portals = true;
+        string? wake = null;
+        int level = 0;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             var v = args[i + 1];
@@ -43,6 +45,9 @@ public static class FrameBench
                 case "--preset": preset = Int(v); break;
                 // off: rooms behind shut doors are drawn all the same, to see what the portals save
                 case "--portals": portals = v != "off"; break;
+                // a scene effect set going before the measured frames (FrameWake), and the stored progress a visit needs
+                case "--wake": wake = v; break;
+                case "--level": level = Int(v); break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
@@ -56,6 +61,7 @@ public static class FrameBench
         game.Quality.Level = quality;
         // A stored graphics preset, as the player chose it: the scene's applier overrides the quality level.
         if (preset != 0) game.Settings.SetInt(Nightreel.Game.Settings.StoredKeys.GraphicsPreset, preset);
+        if (level != 0) game.Settings.SetInt(Nightreel.Game.Settings.StoredKeys.Level, level);
         game.Screen.Width = width;
         game.Screen.Height = height;
         game.Scenes.LoadNow(scene);
@@ -76,6 +82,13 @@ public static class FrameBench
         // Past the scene's opening fade (and the camera's start-up), so that steady state is measured.
         for (int i = 0; i < 60 || game.Time.RealTime < 4.0; i++) host.Frame();
         if (record && !FrameRecording.IsRecording(game)) { Console.Error.WriteLine("the hand-held camera did not start recording"); return 2; }
+        if (wake is not null)
+        {
+            if (!FrameWake.Apply(game, wake, out var woke)) { Console.Error.WriteLine(woke); return 2; }
+            Console.Error.WriteLine("woke " + woke);
+            // What waking makes (a swarm's insects) is made before the measured frames.
+            for (int i = 0; i < 30; i++) host.Frame();
+        }
         var times = new double[frames];
         var reference = new double[frames];
         using var bare = new FrameReference(host);

@@ -327,7 +327,7 @@ public sealed class Level04aScene : IScene
         // Pick-ups: the locker key, the crate key and the yard shed's switch handle.
         LevelPickups.Level04a(s, level, rig);
         // The cockroaches: along the locker room's wall, and the parts store's swarm woken from the machine hall.
-        Effects.EffectPlacements.Workshop(s, level);
+        Effects.EffectPlacements.Workshop(s, level, rig);
     }
 
     private static readonly Phrase ForceHint = new(

@@ -7,7 +7,8 @@ namespace Nightreel.Game.Effects.Swarm;
 
 /// <summary>
 /// One cockroach of a swarm: it runs to a random spot of the swarm's area, stops there for its idle pose,
-/// and runs on; in a shuttling swarm it runs between two spots for ever.
+/// and runs on; in a shuttling swarm it runs between two spots for ever. A wandering one caught in the
+/// swarm's <see cref="Insects.FleeLight"/> breaks off whatever it was doing and runs out of the light.
 /// </summary>
 public sealed class InsetChild : Component
 {
@@ -24,6 +25,7 @@ public sealed class InsetChild : Component
     public int idleAnim;
     [Required] public Animator? animator;
     [Required] public InsectGait? gait;
+    public bool fleeing;
 
     protected override void OnUpdate()
     {
@@ -43,6 +45,19 @@ public sealed class InsetChild : Component
             else if (mode2 == 2 && RunTo(ZapEndPos, swarm.SpeedMove, dt)) mode2 = 1;
             return;
         }
+        if (swarm.Lit(Transform.Position))
+        {
+            if (!fleeing)
+            {
+                fleeing = true;
+                PosTarg = swarm.AwayFromLight(Transform.Position);
+                Mode = 1;
+                gait?.Startle();
+            }
+            if (RunTo(PosTarg, swarm.SpeedMove * swarm.FleeSpeed, dt)) PosTarg = swarm.AwayFromLight(Transform.Position);
+            return;
+        }
+        fleeing = false;
         if (gait is not null && gait.StateTag == TagAnimationIdle) return;
         mode2 = 0;
         if (Mode == 0)
