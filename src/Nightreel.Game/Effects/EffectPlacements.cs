@@ -132,7 +132,7 @@ public static class EffectPlacements
         dust.Add<ParticleSystem>(p =>
         {
             p.Rate = 10f; p.MaxParticles = 120; p.MinLife = 3f; p.MaxLife = 5f; p.MinSpeed = 0.05f; p.MaxSpeed = 0.3f; p.Spread = 40f;
-            p.Gravity = new Vector3(0, -0.25f, 0); p.Drag = 0.6f; p.StartSize = 0.01f; p.EndSize = 0.006f; p.Streak = 0.2f;
+            p.Gravity = new Vector3(0, -0.25f, 0); p.Drag = 0.6f; p.StartSize = 0.016f; p.EndSize = 0.01f; p.Streak = 0.2f;
             p.StartColor = new Color(1f, 0.9f, 0.7f, 0.45f); p.EndColor = new Color(0.6f, 0.6f, 0.7f, 0f); p.FloorBelow = 3.35f;
         });
         dust.Add<ParticlesAutoColor>();
