@@ -54,7 +54,8 @@ public sealed class InsetChild : Component
                 Mode = 1;
                 gait?.Startle();
             }
-            if (RunTo(PosTarg, swarm.SpeedMove * swarm.FleeSpeed, dt)) PosTarg = swarm.AwayFromLight(Transform.Position);
+            // Turning as much faster as it runs, so its circle round the spot stays as tight.
+            if (RunTo(PosTarg, swarm.SpeedMove * swarm.FleeSpeed, dt, swarm.FleeSpeed)) PosTarg = swarm.AwayFromLight(Transform.Position);
             return;
         }
         fleeing = false;
@@ -75,13 +76,13 @@ public sealed class InsetChild : Component
     protected override void OnFixedUpdate() => animator?.SetInteger(NameParametrIdle, idleAnim);
 
     /// <summary>Turns towards <paramref name="target"/> and runs forward; true once within <see cref="DistanceStop"/>.</summary>
-    private bool RunTo(Vector3 target, float speed, float dt)
+    private bool RunTo(Vector3 target, float speed, float dt, float turn = 1f)
     {
         var t = Transform;
         var to = target - t.Position;
         to.Y = 0f;
         if (to.LengthSquared() > 1e-8f)
-            t.Rotation = Quaternion.Slerp(t.Rotation, MathX.LookRotation(to), MathX.Clamp01(SpeedRotate * dt));
+            t.Rotation = Quaternion.Slerp(t.Rotation, MathX.LookRotation(to), MathX.Clamp01(SpeedRotate * turn * dt));
         t.Position += t.Forward * (speed * dt);
         gait?.Ran(speed * dt);
         var left = target - t.Position;
