@@ -25,6 +25,8 @@ public static class FrameBench
         bool portals = true;
         bool steps = false;
         bool afterLogo = false;
+        string? wake = null;
+        int level = 0;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             var v = args[i + 1];
@@ -48,6 +50,9 @@ public static class FrameBench
                 case "--steps": steps = v == "1"; break;
                 // 1: the window first shows the logo scene until its warm-up is done, then builds the scene
                 case "--after-logo": afterLogo = v == "1"; break;
+                // a scene effect set going before the measured frames (FrameWake), and the stored progress a visit needs
+                case "--wake": wake = v; break;
+                case "--level": level = Int(v); break;
                 default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
             }
         }
@@ -61,6 +66,7 @@ public static class FrameBench
         game.Quality.Level = quality;
         // A stored graphics preset, as the player chose it: the scene's applier overrides the quality level.
         if (preset != 0) game.Settings.SetInt(Nightreel.Game.Settings.StoredKeys.GraphicsPreset, preset);
+        if (level != 0) game.Settings.SetInt(Nightreel.Game.Settings.StoredKeys.Level, level);
         game.Screen.Width = width;
         game.Screen.Height = height;
         WindowHost? early = null;
@@ -97,6 +103,13 @@ public static class FrameBench
         // Past the scene's opening fade (and the camera's start-up), so that steady state is measured.
         for (int i = 0; i < 60 || game.Time.RealTime < 4.0; i++) host.Frame();
         if (record && !FrameRecording.IsRecording(game)) { Console.Error.WriteLine("the hand-held camera did not start recording"); return 2; }
+        if (wake is not null)
+        {
+            if (!FrameWake.Apply(game, wake, out var woke)) { Console.Error.WriteLine(woke); return 2; }
+            Console.Error.WriteLine("woke " + woke);
+            // What waking makes (a swarm's insects) is made before the measured frames.
+            for (int i = 0; i < 30; i++) host.Frame();
+        }
         var times = new double[frames];
         var reference = new double[frames];
         using var bare = new FrameReference(host);

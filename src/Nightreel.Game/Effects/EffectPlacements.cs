@@ -21,21 +21,28 @@ public static class EffectPlacements
 {
     /// <summary>
     /// The workshop's cockroaches: a few that run up and down along the locker room's wall from the start,
-    /// and a swarm over the parts store's floor that wakes as the player comes in from the machine hall.
+    /// and a swarm over the parts store's floor that wakes as the player comes in from the machine hall and
+    /// scatters from his torch.
     /// </summary>
-    public static void Workshop(SceneBuilder s, BuiltLevel level)
+    public static void Workshop(SceneBuilder s, BuiltLevel level, PlayerRig rig)
     {
-        InsectKit.Swarm(s, "LockerRoaches", level.Spot('O') + new Vector3(-1.5f, 0, -3.6f), new Vector2(5f, 0.5f), 6, Insects.Shuttle, speed: 0.35f);
-        var store = InsectKit.Swarm(s, "Insects", level.Spot('K') + new Vector3(0.5f, 0, 0.5f), new Vector2(9f, 4.5f), 48, speed: 0.45f, asleep: true);
+        var torch = rig.Flashlight.GetComponent<Light>();
+        InsectKit.Swarm(s, "LockerRoaches", level.Spot('O') + new Vector3(3.2f, 0, -1f), new Vector2(0.8f, 3.4f), 7, Insects.Shuttle, speed: 0.4f);
+        var store = InsectKit.Swarm(s, "Insects", level.Spot('K') + new Vector3(0.5f, 0, 0.3f), new Vector2(7f, 3.6f), 56, speed: 0.45f, asleep: true, fleeLight: torch);
         InsectKit.Wake(s, "InsetCollider", level.Spot('K') + new Vector3(0.5f, 0, -2.8f), new Vector3(3f, 3f, 1.5f), store);
     }
 
-    /// <summary>The house's second visit: a figure in the hall that burns away as the visit opens.</summary>
+    /// <summary>
+    /// The house's second visit: in the kitchen a grey figure stands by the far wall; as the player comes in
+    /// at the door it is there, and it burns away while he looks.
+    /// </summary>
     public static void HouseSecondVisit(SceneBuilder s, BuiltLevel level, SceneObject root)
     {
-        var figure = LevelKit.Figure(s, "DissolveOnSceneLoad", level.Spot('P') + new Vector3(6, 0, 0), new Material("Ash", new Color(0.55f, 0.55f, 0.6f)), 1.7f, root, yaw: -90f, kind: Content.Figures.FigureKind.Ghost);
-        figure.Add<DissolveOnSceneLoad>(d => d.dissolveEmissionColor = new Color(0.5f, 0.75f, 1f));
-        figure.Add<AudioSource>(a => { a.Clip = SoundBank.Get("fx_burn"); a.PlayOnAwake = true; a.SpatialBlend = 1f; a.Volume = 0.6f; a.MaxDistance = 14f; });
+        var room = level.Spot('N');
+        var figure = LevelKit.Figure(s, "DissolveOnSceneLoad", room + new Vector3(-2.4f, 0, 0.2f), new Material("Ash", new Color(0.55f, 0.55f, 0.6f)), 1.7f, root, yaw: 60f, kind: Content.Figures.FigureKind.Ghost).Inactive();
+        figure.Add<DissolveOnSceneLoad>(d => { d.dissolveSpeed = 0.14f; d.dissolveEmissionColor = new Color(0.5f, 0.75f, 1f); });
+        figure.Add<AudioSource>(a => { a.Clip = SoundBank.Get("fx_burn"); a.PlayOnAwake = true; a.SpatialBlend = 1f; a.Volume = 0.7f; a.MaxDistance = 14f; });
+        LevelKit.Zone(s, "KitchenZone6", room + new Vector3(1, 0, 2.6f), new Vector3(3f, 3f, 1.5f), root, figure);
     }
 
     /// <summary>
@@ -47,22 +54,24 @@ public static class EffectPlacements
         var room = level.Spot('R');
         var loose = new (string name, Vector3 at, Vector3 size, Material material, float mass)[]
         {
-            ("ZoneBook0", new(-2.2f, 0.03f, -1.2f), new(0.22f, 0.05f, 0.16f), Materials.Fabric, 0.6f),
-            ("ZoneBook1", new(1.8f, 0.03f, 1.3f), new(0.2f, 0.06f, 0.15f), Materials.Paper, 0.6f),
-            ("ZoneBox", new(2.3f, 0.15f, -1.1f), new(0.3f, 0.3f, 0.3f), Materials.Wood, 1.5f),
-            ("ZoneStool", new(-1.9f, 0.22f, 1.2f), new(0.35f, 0.45f, 0.35f), Materials.DarkWood, 2f),
-            ("ZoneJar", new(0.8f, 0.12f, -1.5f), new(0.14f, 0.24f, 0.14f), Materials.Paper, 0.5f),
-            ("ZoneCandle", new(-0.6f, 0.1f, 1.6f), new(0.06f, 0.2f, 0.06f), Materials.Plaster, 0.3f),
-            ("ZoneFrame", new(2.6f, 0.02f, 0.3f), new(0.4f, 0.03f, 0.5f), Materials.DarkWood, 0.8f),
-            ("ZoneBucket", new(-2.6f, 0.15f, 0f), new(0.28f, 0.3f, 0.28f), Materials.Iron, 1.2f),
+            ("ZoneBook0", new(-1.5f, 0.03f, -0.4f), new(0.22f, 0.05f, 0.16f), Materials.Fabric, 0.6f),
+            ("ZoneBook1", new(1.3f, 0.03f, 0.9f), new(0.2f, 0.06f, 0.15f), Materials.Paper, 0.6f),
+            ("ZoneBox", new(1.6f, 0.15f, -0.3f), new(0.3f, 0.3f, 0.3f), Materials.Wood, 1.5f),
+            ("ZoneStool", new(-1.3f, 0.22f, 1.2f), new(0.35f, 0.45f, 0.35f), Materials.DarkWood, 2f),
+            ("ZoneJar", new(0.7f, 0.12f, 0.2f), new(0.14f, 0.24f, 0.14f), Materials.Paper, 0.5f),
+            ("ZoneCandle", new(-0.5f, 0.1f, 1.9f), new(0.06f, 0.2f, 0.06f), Materials.Plaster, 0.3f),
+            ("ZoneFrame", new(0.4f, 0.02f, 1.6f), new(0.4f, 0.03f, 0.5f), Materials.DarkWood, 0.8f),
+            ("ZoneBucket", new(-2f, 0.15f, 0.6f), new(0.28f, 0.3f, 0.28f), Materials.Iron, 1.2f),
         };
         foreach (var (name, at, size, material, mass) in loose)
         {
             var o = s.Object(name, root).At(room + at).Rot(0, name.Length * 37 % 90, 0).Box(size.X, size.Y, size.Z, material);
             o.Add<Rigidbody>(b => { b.Mass = mass; b.Drag = 0.1f; });
         }
-        // Just inside the door from the corridor, where the room wakes.
-        s.Object("ParanormalDoor", root).At(room + new Vector3(0, 0, -1.9f));
+        // In the corridor outside its door.
+        s.Object("ParanormalDoor", root).At(room + new Vector3(0, 0, -4.2f));
+        // The candles on the floor give the room its only light.
+        s.Object("ParanormalCandleGlow", root).At(room + new Vector3(0, 0.4f, 0.3f)).PointLight(new Color(1f, 0.5f, 0.22f), 0.7f, 4.5f);
         var zone = s.Object("ParanormalZone", root).At(room + new Vector3(0, 1.5f, 0)).BoxCollider(6f, 3f, 4.4f, trigger: true);
         var voice = zone.With<AudioSource>(a => { a.SpatialBlend = 0.8f; a.MaxDistance = 16f; });
         zone.Add<ParanormalZone>(z =>
@@ -123,7 +132,7 @@ public static class EffectPlacements
         dust.Add<ParticleSystem>(p =>
         {
             p.Rate = 10f; p.MaxParticles = 120; p.MinLife = 3f; p.MaxLife = 5f; p.MinSpeed = 0.05f; p.MaxSpeed = 0.3f; p.Spread = 40f;
-            p.Gravity = new Vector3(0, -0.25f, 0); p.Drag = 0.6f; p.StartSize = 0.01f; p.EndSize = 0.006f; p.Streak = 0.2f;
+            p.Gravity = new Vector3(0, -0.25f, 0); p.Drag = 0.6f; p.StartSize = 0.016f; p.EndSize = 0.01f; p.Streak = 0.2f;
             p.StartColor = new Color(1f, 0.9f, 0.7f, 0.45f); p.EndColor = new Color(0.6f, 0.6f, 0.7f, 0f); p.FloorBelow = 3.35f;
         });
         dust.Add<ParticlesAutoColor>();

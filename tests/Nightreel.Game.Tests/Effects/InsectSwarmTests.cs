@@ -99,6 +99,27 @@ public sealed class InsectSwarmTests
     }
 
     [Fact]
+    public void A_cockroach_caught_in_the_torch_beam_breaks_off_and_runs_out_of_it_fast()
+    {
+        var patch = new Patch(1);
+        patch.Rig.Run(0.1f);
+        var insect = patch.Live.Single();
+        var gait = insect.GetComponent<InsectGait>()!;
+        patch.Rig.When(() => gait.StateTag == InsectGait.IdleTag);
+        var torch = patch.Rig.Object("Torch").AddComponent<Nightreel.Engine.Rendering.Light>(l => { l.Type = Nightreel.Engine.Rendering.LightType.Spot; l.SpotAngle = 50f; l.Range = 8f; });
+        torch.Transform.Position = insect.Transform.Position + new Vector3(0, 2f, 0);
+        torch.Transform.LookAt(insect.Transform.Position);
+        patch.Swarm.FleeLight = torch;
+        var from = insect.Transform.Position;
+        float start = patch.Rig.Time;
+        float took = patch.Rig.When(() => !patch.Swarm.Lit(insect.Transform.Position), 3f) - start;
+        Assert.Equal(InsectGait.RunTag, gait.StateTag);
+        // Out of a beam about a metre across, at more than twice its walking pace.
+        Assert.True(Vector3.Distance(from, insect.Transform.Position) / took > 2f * patch.Swarm.SpeedMove);
+        Assert.True(patch.Swarm.InArea(insect.Transform.Position));
+    }
+
+    [Fact]
     public void A_shuttling_cockroach_runs_between_its_two_spots_for_ever()
     {
         var patch = new Patch(1, Insects.Shuttle);

@@ -334,7 +334,7 @@ public sealed class Level04aScene : IScene
         // room's three cages and the side room's back door.
         Nightreel.Game.Doors.Placement.WorkshopDoors.Place(s, level, rig, captions);
         // The cockroaches: along the locker room's wall, and the parts store's swarm woken from the machine hall.
-        Effects.EffectPlacements.Workshop(s, level);
+        Effects.EffectPlacements.Workshop(s, level, rig);
     }
 
     private static readonly Phrase ForceHint = new(

@@ -408,7 +408,7 @@ public sealed class Level06Scene : IScene
         CreaturePrefab.RunningFigure(s, "RunningFigure", level.Spot('P') + new Vector3(14, 0, 0), -90f, hallZone,
             [s.Object("RunPoint1", root).At(level.Spot('P') + new Vector3(22, 0, 0)), s.Object("RunPoint2", root).At(level.Spot('P') + new Vector3(30, 0, -0.5f))], root);
 
-        // A figure down the hall that burns away as the visit opens.
+        // A figure in the kitchen that burns away as the player comes in.
         Effects.EffectPlacements.HouseSecondVisit(s, level, root);
 
         // Death: the running figure at the top of the attic stair.

@@ -14,8 +14,14 @@ internal sealed class DissolveBurn
 
     public SceneObject? Target { get; private set; }
 
+    /// <summary>Pattern repeats per metre: blotches a hand across.</summary>
+    public const float PatternScale = 0.45f;
+
     public void Prepare(SceneObject target, string shader, Texture? pattern, Color rim, float thickness)
     {
+        var rng = target.Game.Random;
+        // Each thing burns along its own part of the pattern.
+        float ox = rng.Value, oy = rng.Value;
         Target = target;
         _materials.Clear();
         _renderers.Clear();
@@ -27,6 +33,9 @@ internal sealed class DissolveBurn
             m.SetColor(Nightreel.Engine.Rendering.Dissolve.EmissionColor, rim);
             m.SetFloat(Nightreel.Engine.Rendering.Dissolve.Thickness, thickness);
             m.SetTexture(Nightreel.Engine.Rendering.Dissolve.Pattern, pattern ?? Nightreel.Engine.Rendering.Dissolve.DefaultPattern);
+            if (!m.Floats.ContainsKey(Nightreel.Engine.Rendering.Dissolve.PatternScale)) m.SetFloat(Nightreel.Engine.Rendering.Dissolve.PatternScale, PatternScale);
+            m.SetFloat(Nightreel.Engine.Rendering.Dissolve.PatternOffsetX, ox);
+            m.SetFloat(Nightreel.Engine.Rendering.Dissolve.PatternOffsetY, oy);
             r.Material = m;
             _materials.Add(m);
         }

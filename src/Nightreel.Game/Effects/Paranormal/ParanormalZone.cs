@@ -73,6 +73,8 @@ public sealed class ParanormalZone : Component
             if (body is not null && !bodies.Contains(body)) bodies.Add(body);
             _found[i] = null!;
         }
+        _hover = new Vector3[bodies.Count];
+        _drags = new Vector2[bodies.Count];
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -90,8 +92,7 @@ public sealed class ParanormalZone : Component
         onStartEffect.Invoke();
         var rng = Game.Random;
         int count = bodies.Count;
-        _hover = new Vector3[count];
-        _drags = new Vector2[count];
+        if (_hover.Length < count) { _hover = new Vector3[count]; _drags = new Vector2[count]; }
         for (int i = 0; i < count; i++)
         {
             var b = bodies[i];

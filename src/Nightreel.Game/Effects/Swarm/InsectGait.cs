@@ -27,6 +27,9 @@ public sealed class InsectGait : Component
 
     private float _idleLeft;
 
+    /// <summary>Out of the idle pose at once.</summary>
+    public void Startle() => StateTag = RunTag;
+
     public void Ran(float metres) => LegPhase = (LegPhase + metres * StridesPerMetre) % 1f;
 
     protected override void OnUpdate()

@@ -17,7 +17,7 @@ public static class InsectKit
     /// switched off until something (an <see cref="InsetCollider"/>) wakes it.
     /// </summary>
     public static Insects Swarm(SceneBuilder s, string name, Vector3 centre, Vector2 size, int count, int mode = Insects.Wander,
-        float speed = 0.4f, bool asleep = false, SceneObject? parent = null, int slots = 0)
+        float speed = 0.4f, bool asleep = false, SceneObject? parent = null, int slots = 0, Light? fleeLight = null)
     {
         var template = s.Template(name + "Roach");
         var animator = template.O.AddComponent<Animator>();
@@ -33,10 +33,11 @@ public static class InsectKit
             i.SpeedMove = speed;
             i.Mode = mode;
             i.RandomSize = true;
-            i.MinSize = 0.75f;
-            i.MaxSize = 1.25f;
+            i.MinSize = 1.1f;
+            i.MaxSize = 1.6f;
             i.MinX = centre.X - size.X / 2; i.MaxX = centre.X + size.X / 2;
             i.MinZ = centre.Z - size.Y / 2; i.MaxZ = centre.Z + size.Y / 2;
+            i.FleeLight = fleeLight;
         });
         var rustle = o.With<AudioSource>(a => { a.Clip = SoundBank.Get("fx_rustle"); a.Loop = true; a.SpatialBlend = 1f; a.MaxDistance = 9f; a.MinDistance = 0.6f; a.Volume = 0.55f; });
         // A dark, slightly warm shell; the vertex shades give it its head, its back and its legs.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightreel.Engine;
+using Nightreel.Engine.Rendering;
 
 namespace Nightreel.Game.Effects.Swarm;
 
@@ -27,6 +28,10 @@ public sealed class Insects : Component
     [Required] public SceneObject? Template;
     /// <summary>Seconds between renewals in <see cref="WanderRenewing"/>.</summary>
     public float TimeDestroy = 5f;
+    /// <summary>A light the insects run from while it is on them (the player's torch); none: they ignore light.</summary>
+    public Light? FleeLight;
+    /// <summary>How many times faster than <see cref="SpeedMove"/> a lit insect runs.</summary>
+    public float FleeSpeed = 2.5f;
 
     public int ZapTheNumberCockroach;
     public float ZapSize;
@@ -100,6 +105,28 @@ public sealed class Insects : Component
         => new(Game.Random.Range(MinX, MaxX), y, Game.Random.Range(MinZ, MaxZ));
 
     public bool InArea(Vector3 p) => p.X >= MinX && p.X <= MaxX && p.Z >= MinZ && p.Z <= MaxZ;
+
+    /// <summary>Whether <see cref="FleeLight"/> is on and its beam (or its reach, for a lamp) falls on <paramref name="p"/>.</summary>
+    public bool Lit(Vector3 p)
+    {
+        var l = FleeLight;
+        if (l is null || !l.IsActiveAndEnabled || l.Intensity <= 0f) return false;
+        var to = p - l.Transform.Position;
+        float d = to.Length();
+        if (d > l.Range || d < 1e-4f) return false;
+        return l.Type != LightType.Spot || Vector3.Dot(to / d, l.Transform.Forward) > MathF.Cos(l.SpotAngle * 0.5f * MathF.PI / 180f);
+    }
+
+    /// <summary>A spot of the area out of the way of <see cref="FleeLight"/>'s beam, seen from <paramref name="p"/>.</summary>
+    public Vector3 AwayFromLight(Vector3 p)
+    {
+        var l = FleeLight!.Transform;
+        var hit = l.Position + l.Forward * MathF.Max(0.1f, Vector3.Dot(p - l.Position, l.Forward));
+        var away = new Vector2(p.X - hit.X, p.Z - hit.Z);
+        if (away.LengthSquared() < 1e-6f) away = new Vector2(Game.Random.Range(-1f, 1f), Game.Random.Range(-1f, 1f));
+        away = Vector2.Normalize(away) * Game.Random.Range(1.2f, 2.4f);
+        return new Vector3(Math.Clamp(p.X + away.X, MinX, MaxX), p.Y, Math.Clamp(p.Z + away.Y, MinZ, MaxZ));
+    }
 
     private void Spawn(int slot, float? size)
     {

@@ -7,7 +7,8 @@ namespace Nightreel.Game.Effects.Swarm;
 
 /// <summary>
 /// One cockroach of a swarm: it runs to a random spot of the swarm's area, stops there for its idle pose,
-/// and runs on; in a shuttling swarm it runs between two spots for ever.
+/// and runs on; in a shuttling swarm it runs between two spots for ever. A wandering one caught in the
+/// swarm's <see cref="Insects.FleeLight"/> breaks off whatever it was doing and runs out of the light.
 /// </summary>
 public sealed class InsetChild : Component
 {
@@ -24,6 +25,7 @@ public sealed class InsetChild : Component
     public int idleAnim;
     [Required] public Animator? animator;
     [Required] public InsectGait? gait;
+    public bool fleeing;
 
     protected override void OnUpdate()
     {
@@ -43,6 +45,20 @@ public sealed class InsetChild : Component
             else if (mode2 == 2 && RunTo(ZapEndPos, swarm.SpeedMove, dt)) mode2 = 1;
             return;
         }
+        if (swarm.Lit(Transform.Position))
+        {
+            if (!fleeing)
+            {
+                fleeing = true;
+                PosTarg = swarm.AwayFromLight(Transform.Position);
+                Mode = 1;
+                gait?.Startle();
+            }
+            // Turning as much faster as it runs, so its circle round the spot stays as tight.
+            if (RunTo(PosTarg, swarm.SpeedMove * swarm.FleeSpeed, dt, swarm.FleeSpeed)) PosTarg = swarm.AwayFromLight(Transform.Position);
+            return;
+        }
+        fleeing = false;
         if (gait is not null && gait.StateTag == TagAnimationIdle) return;
         mode2 = 0;
         if (Mode == 0)
@@ -60,13 +76,13 @@ public sealed class InsetChild : Component
     protected override void OnFixedUpdate() => animator?.SetInteger(NameParametrIdle, idleAnim);
 
     /// <summary>Turns towards <paramref name="target"/> and runs forward; true once within <see cref="DistanceStop"/>.</summary>
-    private bool RunTo(Vector3 target, float speed, float dt)
+    private bool RunTo(Vector3 target, float speed, float dt, float turn = 1f)
     {
         var t = Transform;
         var to = target - t.Position;
         to.Y = 0f;
         if (to.LengthSquared() > 1e-8f)
-            t.Rotation = Quaternion.Slerp(t.Rotation, MathX.LookRotation(to), MathX.Clamp01(SpeedRotate * dt));
+            t.Rotation = Quaternion.Slerp(t.Rotation, MathX.LookRotation(to), MathX.Clamp01(SpeedRotate * turn * dt));
         t.Position += t.Forward * (speed * dt);
         gait?.Ran(speed * dt);
         var left = target - t.Position;
