@@ -25,7 +25,9 @@ internal sealed class BodySolver
     private readonly List<Collider> _near = new(256);
     private readonly Dictionary<long, ContactPair> _pairs = new(256);
     private readonly List<long> _stale = new(256);
-    private readonly List<Collision> _reports = new();
+    private readonly List<Collision> _reports = new(64);
+    // Reports handed out before: a landing or a thrown thing must not allocate one each time it hits.
+    private readonly List<Collision> _spareReports = new(64);
     private readonly RaycastHit[] _sweepHits = new RaycastHit[8];
     private int _stamp;
 
@@ -51,7 +53,7 @@ internal sealed class BodySolver
             Remove(rb);
         }
         _pairs.Clear();
-        _reports.Clear();
+        RecycleReports();
     }
 
     public bool AnyAsleep
@@ -497,8 +499,36 @@ internal sealed class BodySolver
 
     private void QueueReports(in ContactPair p)
     {
-        _reports.Add(new Collision { Collider = p.A, Other = p.B, Point = p.Point, Normal = p.Normal, Impulse = p.Impulse, RelativeVelocity = -p.Relative });
-        _reports.Add(new Collision { Collider = p.B, Other = p.A, Point = p.Point, Normal = -p.Normal, Impulse = -p.Impulse, RelativeVelocity = p.Relative });
+        Report(p.A, p.B, p.Point, p.Normal, p.Impulse, -p.Relative);
+        Report(p.B, p.A, p.Point, -p.Normal, -p.Impulse, p.Relative);
+    }
+
+    private void Report(Collider receiver, Collider other, Vector3 point, Vector3 normal, Vector3 impulse, Vector3 relative)
+    {
+        Collision r;
+        if (_spareReports.Count > 0)
+        {
+            r = _spareReports[^1];
+            _spareReports.RemoveAt(_spareReports.Count - 1);
+        }
+        else r = new Collision();
+        r.Collider = receiver;
+        r.Other = other;
+        r.Point = point;
+        r.Normal = normal;
+        r.Impulse = impulse;
+        r.RelativeVelocity = relative;
+        _reports.Add(r);
+    }
+
+    private void RecycleReports()
+    {
+        foreach (var r in _reports)
+        {
+            r.Collider = r.Other = null!;
+            _spareReports.Add(r);
+        }
+        _reports.Clear();
     }
 
     public void DeliverCollisions()
@@ -511,7 +541,7 @@ internal sealed class BodySolver
             var body = r.Collider.Body?.Object;
             if (body is not null && body != r.Collider.Object) SendTo(body, r);
         }
-        _reports.Clear();
+        RecycleReports();
     }
 
     private static void SendTo(SceneObject o, Collision collision)

@@ -58,7 +58,7 @@ internal sealed class Recorder : Component
     protected internal override void OnTriggerEnter(Collider other) => Events.Add("enter " + other.Name);
     protected internal override void OnTriggerStay(Collider other) => Events.Add("stay " + other.Name);
     protected internal override void OnTriggerExit(Collider other) => Events.Add("exit " + other.Name);
-    protected internal override void OnCollision(Collision collision) { Collisions.Add(collision); Events.Add("hit " + collision.Other.Name); }
+    protected internal override void OnCollision(Collision collision) { Collisions.Add(collision.Copy()); Events.Add("hit " + collision.Other.Name); }
 
     /// <summary>The events with runs of "stay" folded into one.</summary>
     public string Story()

@@ -217,4 +217,41 @@ public class RigidbodyTests
         s.Seconds(1);
         Assert.Equal(0.3f, rb.Position.Y, 0.05f);
     }
+
+    [Fact]
+    public void A_body_that_lands_again_and_again_is_told_each_time_and_its_reports_allocate_nothing()
+    {
+        var s = new PhysicsScene();
+        s.Floor();
+        var ball = s.Sphere("Ball", new Vector3(0, 2, 0), 0.3f);
+        var rb = Body(ball);
+        var landings = ball.Object.AddComponent<LandingCounter>();
+        void DropAgain()
+        {
+            ball.Transform.Position = new Vector3(0, 2, 0);
+            rb.Velocity = Vector3.Zero;
+            rb.WakeUp();
+            s.Seconds(1.2f);
+        }
+        DropAgain();
+        DropAgain();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++) DropAgain();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(7, landings.Count);
+        Assert.Equal("Floor", landings.LastOther);
+        Assert.Equal(0, allocated);
+    }
+
+    private sealed class LandingCounter : Component
+    {
+        public int Count;
+        public string? LastOther;
+
+        protected internal override void OnCollision(Collision collision)
+        {
+            Count++;
+            LastOther = collision.Other.Name;
+        }
+    }
 }
