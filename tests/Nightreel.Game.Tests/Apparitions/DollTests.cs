@@ -50,6 +50,7 @@ public class DollTests
     [InlineData(DollPrefabs.Igor, "doll_music_box@Box Handle doll_pop@Box Open doll_cackle@Box Open doll_laugh_deep@Char - Seek doll_slam@Char / Box - End doll_pop@Char / Box - End doll_music_box@Box Handle")]
     [InlineData(DollPrefabs.JackInTheBox, "doll_music_box@Box Handle doll_pop@Box Open doll_giggle@Box Open doll_laugh_big@Char - Seek doll_slam@Char / Box - End doll_pop@Char / Box - End doll_music_box@Box Handle")]
     [InlineData(DollPrefabs.Laughing, "doll_creak@Swinging doll_giggle@Head Move doll_creak@Swinging 0 doll_laugh_slow@Slow Laugh doll_creak@Swinging 1 doll_laugh_stutter@Head Move 2 doll_giggle@Head Move 2 doll_creak@Swinging")]
+    [InlineData(DollPrefabs.Monkey, "doll_cymbals@Clap doll_cackle@Breath doll_cymbals@Clap")]
     [InlineData(DollPrefabs.Ventriloquist, "doll_whisper@Creepiness#1 PART 1 doll_mutter@Creepiness2 doll_step@Sit Still doll_laugh_deep@Creepiness#3 doll_whisper@Creepiness#1 PART 1")]
     public void Each_doll_speaks_its_cycle_in_step_with_its_animator(string kind, string expected)
     {

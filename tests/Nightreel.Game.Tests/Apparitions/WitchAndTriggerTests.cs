@@ -56,6 +56,17 @@ public class WitchAndTriggerTests
     }
 
     [Fact]
+    public void A_witch_with_no_hiding_places_says_so_once_and_stays_put()
+    {
+        var (game, host) = Bare();
+        var root = game.CreateObject("Slender");
+        var witch = root.AddComponent<Slender>(s => s.Vedma = game.CreateObject("Vedma", root.Transform));
+        host.Seconds(65f);
+        Assert.Equal(Vector3.Zero, witch.Transform.Position);
+        Assert.Single(game.Log.Lines, l => l.Contains("no hiding place", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Over_many_seeds_the_witch_uses_all_five_hiding_places()
     {
         var seen = new HashSet<string>();

@@ -19,6 +19,7 @@ public sealed class Slender : Component
     public float attackTimer;
     public string? PointTag;
     public SceneObject? Target;
+    private bool _warned;
 
     protected override void OnStart()
     {
@@ -35,7 +36,8 @@ public sealed class Slender : Component
         Target = Game.FindWithTag(PointTag);
         if (Target is null)
         {
-            Game.Log.Warn(Object.Name + ": no hiding place tagged " + PointTag + ".");
+            if (!_warned) Game.Log.Warn(Object.Name + ": no hiding place tagged " + PointTag + "; she stays where she is.");
+            _warned = true;
             attackTimer = coolDown;
             return;
         }
