@@ -116,12 +116,18 @@ public static class FrameBench
         var breakdown = steps ? new FrameSteps(host, frames) : null;
         long alloc = 0;
         var blockAlloc = new List<long>();
+        // Processor time of the whole process (the renderer's threads included): on a machine busy with
+        // other work the wall-clock medians swell, while the work a frame takes stays about the same.
+        var self = Process.GetCurrentProcess();
+        double gameCpu = 0, referenceCpu = 0;
         var sw = new Stopwatch();
         // Blocks of game frames and reference frames take turns, so both see the machine equally busy.
         const int Block = 50;
         for (int start = 0; start < frames && !host.ShouldClose; start += Block)
         {
             int end = Math.Min(frames, start + Block);
+            self.Refresh();
+            var cpu0 = self.TotalProcessorTime;
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             for (int i = start; i < end; i++)
             {
@@ -133,7 +139,12 @@ public static class FrameBench
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
             alloc += allocated;
             blockAlloc.Add(allocated);
+            self.Refresh();
+            var cpu1 = self.TotalProcessorTime;
+            gameCpu += (cpu1 - cpu0).TotalMilliseconds;
             for (int i = start; i < end; i++) reference[i] = bare.Frame();
+            self.Refresh();
+            referenceCpu += (self.TotalProcessorTime - cpu1).TotalMilliseconds;
             host.ResumeClock();
         }
         // The stretch of the 3D picture over the window and the interface, shown, on their own.
@@ -157,6 +168,7 @@ public static class FrameBench
         var c = CultureInfo.InvariantCulture;
         var sc = host.Scene;
         Console.Error.WriteLine(string.Create(c, $"last frame: {sc.DrawnChunks} chunks and {sc.DrawnObjects} objects, {sc.DrawnTriangles} triangles; shadow map {sc.ShadowDraws} chunks, {sc.ShadowTriangles} triangles; {sc.Lights.Count} lights, {bare.LightsPerDraw:0.0} of them a draw"));
+        Console.Error.WriteLine(string.Create(c, $"processor time a frame (all threads): game {gameCpu / frames:0.00} ms, reference {referenceCpu / frames:0.00} ms, ratio {gameCpu / Math.Max(1e-9, referenceCpu):0.00}"));
         // A scripted moment (a lamp bursting, a figure shown) allocates once, in one block; steady waste shows in every block.
         Console.Error.WriteLine("bytes allocated per block of " + Block.ToString(c) + " frames: " + string.Join(' ', blockAlloc.Select(b => b.ToString(c))));
         Console.Error.WriteLine(string.Create(c, $"compose (stretch, interface and showing) median {compose[compose.Length / 2]:0.00} ms"));
