@@ -43,6 +43,7 @@ public static partial class ApparitionPlacements
         for (int i = 0; i < places.Length; i++)
             hunter.Brain.localWaypoints.Add(s.Object("VedmaWaypoint" + N(i)).At(level.Spot(places[i]) + new Vector3(1f, 0, 0)).With<Waypoint>());
         hunter.Root.AddComponent<AudioSource>(a => { a.Clip = SoundBank.Get("ghost_shriek"); a.PlayOnAwake = true; a.SpatialBlend = 0.6f; a.Volume = 0.9f; });
+        hunter.Brain.damage = 100f;
         hunter.Root.SetActive(false);
 
         var (counter, _) = LevelKit.Captions(s, "SoulCounter");

@@ -258,7 +258,10 @@ public sealed class Level05Scene : IScene
 
         // Death: stepping into the witch's circle.
         // The circle's power: a damage volume that kills.
-        DeathVolume.Place(s, "DeathZone", level.Spot('V'), new Vector3(2f, 3f, 2f), rig, LevelKit.Dormant<DeadLevel>(s, "DeadLevel"));
+        var dead = LevelKit.Dormant<DeadLevel>(s, "DeadLevel");
+        DeathVolume.Place(s, "DeathZone", level.Spot('V'), new Vector3(2f, 3f, 2f), rig, dead);
+        // Her touch as well: the witch who hunts strikes to kill, and the chapel's death follows.
+        rig.Health.DeathObject = dead;
         // The sway near the witch's circle.
         Effects.Sways.SwayPlacements.Level05(s, level, rig);
         // Pick-ups: the letter, the bell tower's door and the three souls on film.
