@@ -16,6 +16,7 @@ internal sealed class SpatialGrid
     private const int SmallestList = 32;
     // Spare lists by capacity: SmallestList << index.
     private readonly Stack<List<Collider>>[] _pools = new Stack<List<Collider>>[16];
+    private readonly int[] _made = new int[16];
     private readonly List<Collider> _large = new();
     private float _cellSize;
     private float _inv;
@@ -117,7 +118,14 @@ internal sealed class SpatialGrid
     {
         for (int p = pool; p < _pools.Length; p++)
             if (_pools[p] is { Count: > 0 } spare) return spare.Pop();
-        return new List<Collider>(SmallestList << Math.Min(pool, _pools.Length - 1));
+        pool = Math.Min(pool, _pools.Length - 1);
+        // Half as many again as there are of this size go spare with it: a crowd that keeps finding new peaks of
+        // busy cells makes lists a few times in all, not once for each new peak.
+        int extra = _made[pool] / 2;
+        var stack = _pools[pool] ??= new Stack<List<Collider>>();
+        for (int i = 0; i < extra; i++) stack.Push(new List<Collider>(SmallestList << pool));
+        _made[pool] += extra + 1;
+        return new List<Collider>(SmallestList << pool);
     }
 
     private void GiveList(List<Collider> list)
