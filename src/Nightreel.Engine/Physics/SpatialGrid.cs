@@ -119,9 +119,10 @@ internal sealed class SpatialGrid
         for (int p = pool; p < _pools.Length; p++)
             if (_pools[p] is { Count: > 0 } spare) return spare.Pop();
         pool = Math.Min(pool, _pools.Length - 1);
-        // Half as many again as there are of this size go spare with it: a crowd that keeps finding new peaks of
-        // busy cells makes lists a few times in all, not once for each new peak.
-        int extra = _made[pool] / 2;
+        // As many again as there are of this size go spare with it, and at first a good number (fewer of the larger
+        // sizes): a crowd that keeps finding new peaks of busy cells makes lists a few times in all, not once for
+        // each new peak.
+        int extra = Math.Max(_made[pool], 256 >> Math.Min(2 * pool, 8));
         var stack = _pools[pool] ??= new Stack<List<Collider>>();
         for (int i = 0; i < extra; i++) stack.Push(new List<Collider>(SmallestList << pool));
         _made[pool] += extra + 1;
