@@ -19,6 +19,7 @@ public static class SimBench
     private const string Usage = "usage: Nightreel.Bench sim [--scene NAME] [--frames N] [--warmup N] [--seed N] [--monsters N] [--creatures N]";
     /// <summary>The level with the largest walkable grid.</summary>
     private const string BiggestLevel = "Level09";
+    private const int CrowdWarmup = 3600;
 
     public static int Run(string[] args)
     {
@@ -39,6 +40,9 @@ public static class SimBench
         if (!CreatureCrowd.TryTake(ref args, out int creatures)) { Console.Error.WriteLine(Usage); return 2; }
         bool sceneGiven = args.Contains("--scene");
         if (!HeadlessRun.TryParse(args, (monsters > 0 || creatures > 0) && !sceneGiven ? BiggestLevel : "MainMenu", out var run)) { Console.Error.WriteLine(Usage); return 2; }
+        // A crowd takes a minute to spread over the level and meet the player: until then its lists and the physics
+        // grid's cells grow to what it needs, once. What it allocates after that is what every frame costs.
+        if ((monsters > 0 || creatures > 0) && !args.Contains("--warmup")) run.Warmup = CrowdWarmup;
         var host = run.Start();
         if (host is null) return 2;
         var game = host.Game;

@@ -80,6 +80,9 @@ public abstract class Component
     public SequenceHandle RestartSequence(SequenceHandle? handle, IEnumerator routine, string? name = null)
         => Game.Sequences.Start(this, routine, name, handle);
 
+    /// <summary>An ended handle of this component for <see cref="RestartSequence"/>, made ahead so that the first start makes nothing.</summary>
+    public SequenceHandle PrepareSequence(string? name = null) => SequenceHandle.Prepared(this, name);
+
     /// <summary>Starts the routine returned by the method of that name on this component (nothing when none exists).</summary>
     public SequenceHandle? StartSequence(string methodName)
     {

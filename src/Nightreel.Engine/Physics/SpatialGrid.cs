@@ -5,14 +5,18 @@ namespace Nightreel.Engine.Physics;
 /// <summary>
 /// A uniform hash grid over collider bounds. Each collider is listed in every cell its bounds touch;
 /// colliders that would span too many cells (a whole floor) sit in one list that every query reads.
-/// A cell's list lives until the scene is cleared, so moving colliders do not make and grow lists as they go.
+/// A cell's list comes from pools by capacity and goes back when the cell empties; a full list is traded for a
+/// larger one rather than grown, so a crowd moving about makes new lists only when it is bigger than ever before.
 /// </summary>
 internal sealed class SpatialGrid
 {
     private const int Offset = 1 << 20;
     private const int MaxCellsPerCollider = 512;
     private readonly Dictionary<long, List<Collider>> _cells = new();
-    private readonly Stack<List<Collider>> _pool = new();
+    private const int SmallestList = 32;
+    // Spare lists by capacity: SmallestList << index.
+    private readonly Stack<List<Collider>>[] _pools = new Stack<List<Collider>>[16];
+    private readonly int[] _made = new int[16];
     private readonly List<Collider> _large = new();
     private float _cellSize;
     private float _inv;
@@ -72,8 +76,16 @@ internal sealed class SpatialGrid
                     long k = Key(x, y, z);
                     if (!_cells.TryGetValue(k, out var list))
                     {
-                        list = _pool.Count > 0 ? _pool.Pop() : new List<Collider>(32);
+                        list = TakeList(0);
                         _cells[k] = list;
+                    }
+                    else if (list.Count == list.Capacity)
+                    {
+                        var larger = TakeList(PoolOf(list) + 1);
+                        larger.AddRange(list);
+                        GiveList(list);
+                        _cells[k] = larger;
+                        list = larger;
                     }
                     list.Add(c);
                 }
@@ -89,9 +101,38 @@ internal sealed class SpatialGrid
                 for (int z = lo.z; z <= hi.z; z++)
                 {
                     long k = Key(x, y, z);
-                    // An emptied cell keeps its list, grown to the most it has held, for the next crowd that passes.
-                    if (_cells.TryGetValue(k, out var list)) list.Remove(c);
+                    if (!_cells.TryGetValue(k, out var list)) continue;
+                    list.Remove(c);
+                    if (list.Count == 0)
+                    {
+                        _cells.Remove(k);
+                        GiveList(list);
+                    }
                 }
+    }
+
+    private int PoolOf(List<Collider> list) => Math.Min(System.Numerics.BitOperations.Log2((uint)(list.Capacity / SmallestList)), _pools.Length - 1);
+
+    /// <summary>A spare list that holds at least SmallestList &lt;&lt; <paramref name="pool"/> colliders; a larger spare one does too.</summary>
+    private List<Collider> TakeList(int pool)
+    {
+        for (int p = pool; p < _pools.Length; p++)
+            if (_pools[p] is { Count: > 0 } spare) return spare.Pop();
+        pool = Math.Min(pool, _pools.Length - 1);
+        // As many again as there are of this size go spare with it, and at first a good number (fewer of the larger
+        // sizes): a crowd that keeps finding new peaks of busy cells makes lists a few times in all, not once for
+        // each new peak.
+        int extra = Math.Max(_made[pool], 256 >> Math.Min(2 * pool, 8));
+        var stack = _pools[pool] ??= new Stack<List<Collider>>();
+        for (int i = 0; i < extra; i++) stack.Push(new List<Collider>(SmallestList << pool));
+        _made[pool] += extra + 1;
+        return new List<Collider>(SmallestList << pool);
+    }
+
+    private void GiveList(List<Collider> list)
+    {
+        list.Clear();
+        (_pools[PoolOf(list)] ??= new Stack<List<Collider>>()).Push(list);
     }
 
     /// <summary>Re-lists a collider whose bounds changed; nothing happens while it stays in the same cells.</summary>
@@ -129,7 +170,7 @@ internal sealed class SpatialGrid
 
     public void Clear()
     {
-        foreach (var list in _cells.Values) { list.Clear(); _pool.Push(list); }
+        foreach (var list in _cells.Values) GiveList(list);
         _cells.Clear();
         _large.Clear();
         WorldMin = new(float.PositiveInfinity);

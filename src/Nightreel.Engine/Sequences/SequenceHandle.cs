@@ -37,6 +37,10 @@ public sealed class SequenceHandle
         IsRunning = true;
     }
 
+    /// <summary>A handle that has not run yet and already has room for a few nested routines, for <see cref="Component.RestartSequence"/>.</summary>
+    internal static SequenceHandle Prepared(Component owner, string? name)
+        => new(owner, null!, name) { IsRunning = false, _outer = new Stack<IEnumerator>(4) };
+
     internal void Push(IEnumerator nested)
     {
         (_outer ??= new Stack<IEnumerator>()).Push(Top!);

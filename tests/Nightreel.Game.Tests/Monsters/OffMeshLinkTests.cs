@@ -88,4 +88,41 @@ public class OffMeshLinkTests
         arena.Game.World.DestroyImmediate(path.Link.EndTransform.Object);
         Assert.Null(path.Evaluate(0.5f));
     }
+
+    // Three rooms in a row that only links join: S to E (one way), G to U.
+    private const string Rooms = """
+        #############
+        #A.S#E.G#U.B#
+        #...#...#...#
+        #############
+        """;
+
+    [Theory]
+    [InlineData('A', 'B', true, "complete")]
+    [InlineData('A', 'B', false, "middle")]  // the second link switched off: as near as the middle room allows
+    [InlineData('B', 'A', true, "middle")]   // the first link does not lead back
+    [InlineData('B', 'E', true, "complete")] // back over the second link, which goes both ways
+    public void A_route_goes_over_the_links_it_may_take_and_otherwise_ends_nearest_the_goal(char from, char to, bool secondOn, string expected)
+    {
+        var arena = new MonsterArena(Rooms);
+        OffMeshLink Link(char a, char b, bool both)
+        {
+            var start = arena.Game.CreateObject("Start" + a);
+            start.Transform.Position = arena.Spot(a);
+            var end = arena.Game.CreateObject("End" + b);
+            end.Transform.Position = arena.Spot(b);
+            return arena.Game.CreateObject("Link" + a + b).AddComponent<OffMeshLink>(l => { l.StartTransform = start.Transform; l.EndTransform = end.Transform; l.Bidirectional = both; });
+        }
+        Link('S', 'E', both: false);
+        Link('G', 'U', both: true).Activated = secondOn;
+        var path = new NavPath();
+
+        bool complete = Navigation.Of(arena.Game).CalculatePath(arena.Spot(from), arena.Spot(to), path);
+
+        var end = path.Corners[^1];
+        string got = complete ? "complete" : end.X > arena.Spot('E').X - 1f && end.X < arena.Spot('G').X + 1f ? "middle" : "elsewhere at " + end;
+        Assert.Equal(expected, got);
+        if (!complete) Assert.Equal(NavPathStatus.Partial, path.Status);
+        if (!complete) Assert.True(MonsterArena.Planar(end, arena.Spot(from == 'A' ? 'G' : 'E')) < 1.5f, "the route ended at " + end);
+    }
 }

@@ -34,6 +34,7 @@ public sealed class BasicAttackCreatureBehaviour : AttackCreatureBehaviour
     private bool cancelled;
     private Action? cancel;
     private AttackRoutine? routine;
+    private readonly object boxedAmount = 0f;
 
     /// <summary>The target the attack is after now, or none.</summary>
     public CreatureTarget? ChosenTarget { get; private set; }
@@ -200,7 +201,12 @@ public sealed class BasicAttackCreatureBehaviour : AttackCreatureBehaviour
                     {
                         b.Strikes++;
                         float amount = b.Game.Random.Range(b.minDamageAmount, b.maxDamageAmount);
-                        if (b.damageMessageName.Length > 0) b.ChosenTarget!.Object.RunMethod(b.damageMessageName, amount);
+                        if (b.damageMessageName.Length > 0)
+                        {
+                            // The amount goes to the method by value, so one box written over for each strike serves them all.
+                            System.Runtime.CompilerServices.Unsafe.Unbox<float>(b.boxedAmount) = amount;
+                            b.ChosenTarget!.Object.RunMethod(b.damageMessageName, b.boxedAmount);
+                        }
                     }
                     if (Left(run)) return false;
                     _end = b.Now + b.afterAttackDelay;

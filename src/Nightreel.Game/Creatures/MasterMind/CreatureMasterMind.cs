@@ -49,7 +49,15 @@ public sealed class CreatureMasterMind : Component
 
     public void RegisterCreature(CreatureBrain brain)
     {
-        if (!creatures.Contains(brain)) creatures.Add(brain);
+        if (creatures.Contains(brain)) return;
+        creatures.Add(brain);
+        // A handle ready for each behaviour that runs a sequence: a creature meeting the player for the first time late
+        // in a level makes nothing then.
+        scratch.Clear();
+        brain.Object.GetComponents(scratch);
+        for (int i = 0; i < scratch.Count; i++)
+            if (!updatables.ContainsKey(scratch[i])) spareHandles.TryAdd(scratch[i], PrepareSequence());
+        scratch.Clear();
     }
 
     public void UnregisterCreature(CreatureBrain brain)

@@ -104,8 +104,9 @@ public sealed class MonsterAI : Component
 
     protected override void OnCreate()
     {
-        _action = null;
-        _strike = null;
+        // Handles with room for the routines an action runs inside it, so a monster's first flight or search makes nothing.
+        _action = PrepareSequence();
+        _strike = PrepareSequence();
         _patrol = new PatrolRoutine(this);
         _searchStep = new PatrolRoutine(this);
         _moveToPoint = new MoveToPointRoutine(this);
@@ -167,6 +168,10 @@ public sealed class MonsterAI : Component
         _damageSensor = GetComponent<DamageSensor>();
         _damageSensor?.OnDamage.AddListener(_onDamageSensor!);
         if (agent is null) { Game.Log.Error("MonsterAI on " + Object.Name + " has no NavAgent."); return; }
+        // The waits of a strike, made before the first one.
+        WaitFor(ref _damageWait, damageDelay);
+        WaitFor(ref _resumeWait, resumeMovingAfterAttackTime);
+        WaitFor(ref _attackWait, minimumAttackDelay);
         StartAction(CalmPatrol(), Actions.Patrool);
     }
 

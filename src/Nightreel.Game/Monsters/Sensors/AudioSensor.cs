@@ -13,7 +13,7 @@ public sealed class AudioSensor : Sensor
     public float threshold = 10f;
     public readonly GameEvent<AudioSensorDataProvider> onDetected = new();
     private WaitSeconds? _pause;
-    public readonly List<AudioSensorDataProvider> dataProviders = new();
+    public readonly List<AudioSensorDataProvider> dataProviders = new(4);
 
     public GameEvent<AudioSensorDataProvider> OnDetected => onDetected;
 

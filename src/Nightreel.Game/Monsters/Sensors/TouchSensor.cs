@@ -8,7 +8,7 @@ public sealed class TouchSensor : Sensor
 {
     public readonly GameEvent<TouchSensorDataProvider> onTouchStart = new();
     public readonly GameEvent<TouchSensorDataProvider> onTouchEnd = new();
-    public readonly List<TouchSensorDataProvider> providers = new();
+    public readonly List<TouchSensorDataProvider> providers = new(4);
 
     public GameEvent<TouchSensorDataProvider> OnTouchStart => onTouchStart;
     public GameEvent<TouchSensorDataProvider> OnTouchEnd => onTouchEnd;

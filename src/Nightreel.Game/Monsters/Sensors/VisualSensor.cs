@@ -18,9 +18,9 @@ public sealed class VisualSensor : Sensor
     public readonly GameEvent<VisualSensorDataProvider> onBecomeVisible = new();
     public readonly GameEvent<VisualSensorDataProvider> onBecomeInvisible = new();
     public int visibilityBlockers;
-    public readonly List<VisualSensorDataProvider> dataProviders = new();
-    public readonly List<VisualSensorDataProvider> potentiallyVisible = new();
-    public readonly List<VisualSensorDataProvider> visible = new();
+    public readonly List<VisualSensorDataProvider> dataProviders = new(4);
+    public readonly List<VisualSensorDataProvider> potentiallyVisible = new(4);
+    public readonly List<VisualSensorDataProvider> visible = new(4);
 
     public GameEvent<VisualSensorDataProvider> OnBecomeVisible => onBecomeVisible;
     public GameEvent<VisualSensorDataProvider> OnBecomeInvisible => onBecomeInvisible;
