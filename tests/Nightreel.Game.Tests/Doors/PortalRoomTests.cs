@@ -1,3 +1,4 @@
+using System.Numerics;
 using Nightreel.Engine.Rendering;
 using Nightreel.Game.Doors;
 using Nightreel.Game.Doors.Family;
@@ -49,8 +50,21 @@ public class PortalRoomTests
         var (g, behind, open) = Start(door);
         var portals = Portals.Of(g.Game);
         Assert.True(portals.CameraZone >= 0, "the start position is in no room");
-        foreach (var zone in portals.Zones)
+        foreach (var zone in portals.Zones.Where(z => !z.Object.Name.StartsWith("Straddle", StringComparison.Ordinal)))
             Assert.True(portals.Drawn(zone) != behind.Contains(zone.Object.Name), zone.Object.Name + (portals.Drawn(zone) ? " is drawn" : " is hidden"));
+        // The level's merged pieces reach over walls: one that shows in a room on view is drawn with it.
+        var renderers = new List<MeshRenderer>();
+        g.Game.World.FindObjectsOfType(renderers);
+        foreach (var r in renderers.Where(r => r.Static && r.Mesh is not null))
+        {
+            var world = r.Transform.LocalToWorld;
+            var a = Vector3.Transform(r.Mesh!.BoundsMin, world);
+            var b = Vector3.Transform(r.Mesh.BoundsMax, world);
+            var (lo, hi) = (Vector3.Min(a, b), Vector3.Max(a, b));
+            bool shown = portals.Zones.Any(z => portals.Drawn(z) && z.Size.X > 0.1f && z.Min.X < hi.X - 0.05f && z.Max.X > lo.X + 0.05f
+                && z.Min.Z < hi.Z - 0.05f && z.Max.Z > lo.Z + 0.05f && z.Min.Y < hi.Y && z.Max.Y > lo.Y);
+            if (shown) Assert.True(portals.Drawn((a + b) / 2f), r.Object.Name + " reaches a room on view but is hidden");
+        }
 
         open();
         foreach (var name in behind)

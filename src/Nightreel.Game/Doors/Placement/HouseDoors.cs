@@ -100,5 +100,6 @@ public static class HouseDoors
             DoorKit.Blocked(s, "GardenDoorway", plan, 36, 23, bedroom, garden, shut, visit);
         else
             DoorKit.Opening(s, "GardenDoorway", plan, 36, 23, bedroom, garden, visit);
+        DoorKit.Straddlers(s, [corridor, kitchen, dining, study, alma, living, stair, bedroom, bath, entrance, back, garden], visit);
     }
 }

@@ -59,6 +59,7 @@ public static class WorkshopDoors
             DoorKit.Blocked(s, "StoreSideDoorway", plan, 10, 14, side, store, chained);
         else
             DoorKit.Opening(s, "StoreSideDoorway", plan, 10, 14, side, store);
+        DoorKit.Straddlers(s, [lockers, machines, assembly, side, store, switches, crib, bay, compressor]);
 
         // The double door: the west leaf shut, the east one standing open until the west one is opened.
         var figure = LevelKit.Figure(s, "StoreFigure", plan.CellCenter(18, 12), Materials.Black, 2.1f, yaw: 180f).Inactive();
