@@ -11,6 +11,12 @@ public sealed class PortalZone : Component
 {
     public Vector3 Size = new(4f, 3f, 4f);
 
+    /// <summary>
+    /// False for a zone that is only seen from its neighbours and never seen through (the small zone of a
+    /// piece that reaches over a wall into two rooms): the flood stops in it.
+    /// </summary>
+    public bool SeenThrough = true;
+
     public Vector3 Min => Transform.Position - Size * 0.5f;
     public Vector3 Max => Transform.Position + Size * 0.5f;
 
@@ -98,7 +104,9 @@ public sealed class Portals
         _queue.Enqueue(CameraZone);
         while (_queue.Count > 0)
         {
-            var from = _zones[_queue.Dequeue()];
+            int at = _queue.Dequeue();
+            var from = _zones[at];
+            if (!from.SeenThrough && at != CameraZone) continue;
             foreach (var p in _portals)
             {
                 if (!p.open || !p.IsActiveAndEnabled) continue;

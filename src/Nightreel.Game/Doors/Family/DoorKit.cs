@@ -204,22 +204,70 @@ public static class DoorKit
     }
 
     /// <summary>A room of the level for the portals covering the floor plan's cells from (x0, z0) to (x1, z1).</summary>
-    public static PortalZone Room(SceneBuilder s, string name, FloorPlan plan, int x0, int z0, int x1, int z1, float height = 3.2f)
+    public static PortalZone Room(SceneBuilder s, string name, FloorPlan plan, int x0, int z0, int x1, int z1, float height = 3.2f, SceneObject? parent = null)
     {
         var lo = plan.CellCenter(x0, z0);
         var hi = plan.CellCenter(x1, z1);
         var centre = new Vector3((lo.X + hi.X) / 2f, Math.Min(lo.Y, hi.Y), (lo.Z + hi.Z) / 2f);
         var size = new Vector3(Math.Abs(hi.X - lo.X) + plan.CellSize, height, Math.Abs(hi.Z - lo.Z) + plan.CellSize);
-        return Zone(s, name, centre, size);
+        return Zone(s, name, centre, size, parent);
     }
 
     /// <summary>A doorway without a door between two rooms: always open, so each is seen from the other.</summary>
-    public static OcclusionPortal Opening(SceneBuilder s, string name, FloorPlan plan, int x, int z, PortalZone a, PortalZone b)
-        => s.Object(name).At(plan.CellCenter(x, z)).With<OcclusionPortal>(p => { p.ZoneA = a; p.ZoneB = b; });
+    public static OcclusionPortal Opening(SceneBuilder s, string name, FloorPlan plan, int x, int z, PortalZone a, PortalZone b, SceneObject? parent = null)
+        => s.Object(name, parent).At(plan.CellCenter(x, z)).With<OcclusionPortal>(p => { p.ZoneA = a; p.ZoneB = b; });
+
+    /// <summary>
+    /// A doorway shut by something that is no door of ours (a chained plate, a leaf swapped for an open one):
+    /// its portal opens once <paramref name="leaf"/> moves or is gone.
+    /// </summary>
+    public static OcclusionPortal Blocked(SceneBuilder s, string name, FloorPlan plan, int x, int z, PortalZone a, PortalZone b, SceneObject leaf, SceneObject? parent = null)
+    {
+        var portal = Opening(s, name, plan, x, z, a, b, parent);
+        portal.open = false;
+        portal.Object.AddComponent<LeafPortal>(l => { l.Portal = portal; l.Leaf = leaf.Transform; });
+        return portal;
+    }
+
+    /// <summary>
+    /// The level's static pieces are merged by squares of the floor, not by room, so one piece can reach over
+    /// a wall into the next room while its centre decides the one room it is drawn with. Each such piece
+    /// gets a small room of its own round its centre, open onto every room it reaches into, so it is drawn
+    /// while any of them is. Called once every room of the level is placed.
+    /// </summary>
+    public static void Straddlers(SceneBuilder s, IReadOnlyList<PortalZone> rooms, SceneObject? parent = null)
+    {
+        var renderers = new List<MeshRenderer>();
+        s.Game.World.FindObjectsOfType(renderers, includeInactive: true);
+        var reached = new List<PortalZone>();
+        int n = 0;
+        foreach (var r in renderers)
+        {
+            if (!r.Static || r.Mesh is not { } mesh) continue;
+            var world = r.Transform.LocalToWorld;
+            var a = Vector3.Transform(mesh.BoundsMin, world);
+            var b = Vector3.Transform(mesh.BoundsMax, world);
+            var lo = Vector3.Min(a, b);
+            var hi = Vector3.Max(a, b);
+            reached.Clear();
+            // A wall's thickness of slack: a piece that only touches a wall's far face belongs where it stands.
+            const float Slack = 0.05f;
+            foreach (var room in rooms)
+                if (room.Min.X < hi.X - Slack && room.Max.X > lo.X + Slack && room.Min.Z < hi.Z - Slack && room.Max.Z > lo.Z + Slack
+                    && room.Min.Y < hi.Y && room.Max.Y > lo.Y)
+                    reached.Add(room);
+            if (reached.Count < 2) continue;
+            string name = "Straddle" + n++.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var centre = (lo + hi) / 2f;
+            var own = s.Object(name, parent).At(centre).With<PortalZone>(z => { z.Size = new Vector3(0.02f, 0.02f, 0.02f); z.SeenThrough = false; });
+            foreach (var room in reached)
+                s.Object(name + "To" + room.Object.Name, parent).At(centre).With<OcclusionPortal>(p => { p.ZoneA = own; p.ZoneB = room; });
+        }
+    }
 
     /// <summary>A room of the level for the portals: an upright box from the floor at <paramref name="centre"/>.</summary>
-    public static PortalZone Zone(SceneBuilder s, string name, Vector3 centre, Vector3 size)
-        => s.Object(name).At(centre + new Vector3(0, size.Y / 2f, 0)).With<PortalZone>(z => z.Size = size);
+    public static PortalZone Zone(SceneBuilder s, string name, Vector3 centre, Vector3 size, SceneObject? parent = null)
+        => s.Object(name, parent).At(centre + new Vector3(0, size.Y / 2f, 0)).With<PortalZone>(z => z.Size = size);
 }
 
 /// <summary>Marks the body of a door's leaf: what stands in the doorway while it is shut.</summary>

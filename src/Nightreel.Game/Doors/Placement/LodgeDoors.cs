@@ -37,6 +37,7 @@ public static class LodgeDoors
             leaf.AddComponent<NavObstacle>();
         }
         Follow(s, DoorKit.Opening(s, "BathroomDoorway", plan, 11, 21, hall, bath), "BathroomDoor/Hinge");
+        DoorKit.Straddlers(s, [hall, bed, kitchen, store, bath, pantry]);
 
         // The lumber room's door swings out into the kitchen.
         DoorKit.Tap<DoorOpenOclusion>(s, "StoreRoomDoor", plan.CellCenter(25, 13), 180, DoorSize.Door, kitchen, store);

@@ -57,6 +57,7 @@ public static class StreetDoors
         var roomA = DoorKit.Room(s, "HouseOneA", plan, 2, 9, 5, 16);
         var roomB = DoorKit.Room(s, "HouseOneB", plan, 7, 9, 10, 16);
         var slam = DoorKit.Scripted(s, "HouseOneInnerDoor", plan.CellCenter(6, 12), 90, open: true, near: roomA, far: roomB);
+        DoorKit.Straddlers(s, [classroom, corridor, store, front, back, roomA, roomB]);
         slam.Root.AddComponent<AnimationDoorCloseOPen>(a =>
         {
             a.SaundObjectPlay = a.ObjectRootAnimation = slam.Root;

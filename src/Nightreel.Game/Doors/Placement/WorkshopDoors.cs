@@ -18,6 +18,8 @@ namespace Nightreel.Game.Doors.Placement;
 /// other shut; opening the shut one shows who waits behind it, and the open one slams. A locked office door
 /// with a padlock in the hall, a door in the first room that creaks open onto bricks, three cages in the
 /// switch room that their levers open one at a time, and the side room's back door out into the night.
+/// The rooms are portal rooms: with both leaves of the double door shut and the side door still chained,
+/// the store and the loading bay behind it are out of the picture.
 /// </summary>
 public static class WorkshopDoors
 {
@@ -35,13 +37,37 @@ public static class WorkshopDoors
         var plan = level.Plan;
         var red = new Color(0.9f, 0.12f, 0.08f);
 
+        const float Tall = 3.6f;
+        var lockers = DoorKit.Room(s, "LockerRoomRoom", plan, 1, 1, 9, 7, Tall);
+        var machines = DoorKit.Room(s, "MachineHallRoom", plan, 11, 1, 25, 9, Tall);
+        var assembly = DoorKit.Room(s, "AssemblyHallRoom", plan, 27, 1, 37, 9, Tall);
+        var side = DoorKit.Room(s, "SideRoomRoom", plan, 1, 9, 9, 17, Tall);
+        var store = DoorKit.Room(s, "PartsStoreRoom", plan, 11, 11, 25, 17, Tall);
+        var switches = DoorKit.Room(s, "SwitchRoomRoom", plan, 27, 11, 37, 17, Tall);
+        var crib = DoorKit.Room(s, "ToolCribRoom", plan, 1, 19, 9, 26, Tall);
+        var bay = DoorKit.Room(s, "LoadingBayRoom", plan, 11, 19, 25, 26, Tall);
+        var compressor = DoorKit.Room(s, "CompressorRoomRoom", plan, 27, 19, 37, 26, Tall);
+        DoorKit.Opening(s, "LockerHallDoorway", plan, 10, 3, lockers, machines);
+        DoorKit.Opening(s, "LockerSideDoorway", plan, 3, 8, lockers, side);
+        DoorKit.Opening(s, "SideCribDoorway", plan, 4, 18, side, crib);
+        DoorKit.Opening(s, "HallAssemblyDoorway", plan, 26, 3, machines, assembly);
+        DoorKit.Opening(s, "AssemblySwitchDoorway", plan, 32, 10, assembly, switches);
+        DoorKit.Opening(s, "SwitchCompressorDoorway", plan, 30, 18, switches, compressor);
+        DoorKit.Opening(s, "StoreBayDoorway", plan, 18, 18, store, bay);
+        // The store's side door: a chained plate that the scene takes away once it is forced.
+        if (s.Game.World.Find("DoorLock", includeInactive: true) is { } chained)
+            DoorKit.Blocked(s, "StoreSideDoorway", plan, 10, 14, side, store, chained);
+        else
+            DoorKit.Opening(s, "StoreSideDoorway", plan, 10, 14, side, store);
+        DoorKit.Straddlers(s, [lockers, machines, assembly, side, store, switches, crib, bay, compressor]);
+
         // The double door: the west leaf shut, the east one standing open until the west one is opened.
         var figure = LevelKit.Figure(s, "StoreFigure", plan.CellCenter(18, 12), Materials.Black, 2.1f, yaw: 180f).Inactive();
         var glow = LevelKit.Lamp(s, "StoreGlow", plan.CellCenter(18, 13) + new Vector3(0, 2.6f, 0), red, 0.5f, 4f);
         var stinger = s.Object("StoreStinger").At(plan.CellCenter(18, 11) + new Vector3(0, 1.6f, 0)).Inactive()
             .With<AudioSource>(a => { a.Clip = SoundBank.Get("stinger"); a.PlayOnAwake = true; a.SpatialBlend = 0.5f; });
         var voice = s.Object("StoreWhisper").At(plan.CellCenter(18, 12) + new Vector3(0, 1.7f, 0)).With<AudioSource>(a => a.SpatialBlend = 1f);
-        var scare = DoorKit.Tap<DoorSobitiya>(s, "StoreDoor", plan.CellCenter(18, 10), 0, DoorSize.Door, init: d =>
+        var scare = DoorKit.Tap<DoorSobitiya>(s, "StoreDoor", plan.CellCenter(18, 10), 0, DoorSize.Door, machines, store, init: d =>
         {
             d.Camera1 = rig.Camera;
             d.Ispug = figure.O;
@@ -52,12 +78,13 @@ public static class WorkshopDoors
         });
         var draught = s.Object("StoreDraught").At(plan.CellCenter(19, 10) + new Vector3(0, 1.5f, 0)).Inactive()
             .With<AudioSource>(a => { a.Clip = SoundBank.Get("drone_wind"); a.PlayOnAwake = true; a.SpatialBlend = 1f; a.Volume = 0.5f; });
-        var wedged = DoorKit.Tap<DoorOpenAvtomativa>(s, "StoreDoorEast", plan.CellCenter(19, 10), 180, DoorSize.Door, init: d =>
+        var wedged = DoorKit.Tap<DoorOpenAvtomativa>(s, "StoreDoorEast", plan.CellCenter(19, 10), 180, DoorSize.Door, store, machines, init: d =>
         {
             d.dclosed = false;
             d.DoorCloseOBJ = draught.Object;
         });
         wedged.Transform.Find("Hinge")!.LocalRotation = MathX.Euler(0, -100, 0);
+        wedged.OccluBox!.open = true;
         bool slammed = false;
         scare.DoorOFFpicap!.GetComponent<UseSpot>()!.Used.AddListener(() =>
         {
