@@ -47,4 +47,35 @@ public class ChapelHuntTests
         Assert.False(ai.CanAttack);
         Assert.True(g.Active("DeadLevel"));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Left_alone_the_witch_walks_her_round_of_hiding_places_twice_without_sticking_among_the_pews(int seed)
+    {
+        var g = TestGame.Start("Level05", seed: seed);
+        g.Frames(2);
+        g.Get<VedmaD>("VedmaD").Picap1();
+        var hunter = g.Find("VedmaAI");
+        var ai = hunter.GetComponent<MonsterAI>()!;
+        var places = Enumerable.Range(0, 5).Select(i => g.Find("VedmaWaypoint" + i).Transform.Position).ToArray();
+
+        int legs = 0, last = ai.CurrentWaypointIndex;
+        float held = 0f, longest = 0f;
+        var before = hunter.Transform.Position;
+        for (int second = 0; second < 240 && legs < 10; second++)
+        {
+            g.Frames(60);
+            if (ai.CurrentWaypointIndex != last) { legs++; last = ai.CurrentWaypointIndex; }
+            var now = hunter.Transform.Position;
+            // Pausing at a hiding place is her habit; standing still anywhere else is being stuck.
+            bool atPlace = places.Any(p => Vector3.Distance(p, now) < 1.5f);
+            held = Vector3.Distance(before, now) < 0.3f && !atPlace ? held + 1f : 0f;
+            longest = MathF.Max(longest, held);
+            before = now;
+        }
+        Assert.True(legs >= 10, "she walked " + legs + " legs of her round, last held up at " + hunter.Transform.Position);
+        Assert.True(longest < 5f, "she stood stuck for " + longest + " s");
+    }
 }
