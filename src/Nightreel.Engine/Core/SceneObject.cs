@@ -94,13 +94,20 @@ public sealed class SceneObject
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy && !IsTemplate) return null;
+        return FindInChildren<T>(includeInactive);
+    }
+
+    // Below an active object only the children's own flags count: while an object is being switched on, its
+    // components' OnEnable runs before its children's ActiveInHierarchy has caught up.
+    private T? FindInChildren<T>(bool includeInactive) where T : class
+    {
         var own = GetComponent<T>();
         if (own is not null) return own;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i);
             if (!includeInactive && !child.Object.ActiveSelf) continue;
-            var found = child.Object.GetComponentInChildren<T>(includeInactive);
+            var found = child.Object.FindInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;

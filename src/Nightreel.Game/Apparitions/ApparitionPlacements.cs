@@ -9,6 +9,7 @@ using Nightreel.Game.Content.Figures;
 using Nightreel.Game.Content.Levels;
 using Nightreel.Game.LevelScripts;
 using Nightreel.Game.Monsters;
+using Nightreel.Game.Monsters.Controller;
 using Nightreel.Game.Monsters.Paths;
 using Nightreel.Game.Player;
 
@@ -40,6 +41,10 @@ public static partial class ApparitionPlacements
 
         // The witch who hunts: asleep until the first soul goes free, then walking the hiding places.
         var hunter = MonsterPrefab.Build(s.Game, "VedmaAI", level.Spot('V'), 90f, new MonsterPrefab.Options { Kind = FigureKind.Robed, Cloth = Materials.Fabric, Height = 2f, Speed = 1.4f });
+        // She keeps to one round of her hiding places, so a player who learns it can keep out of her way.
+        hunter.Brain.movementType = MonsterAI.WaypointMovementType.Circular;
+        // She glides her round without weaving: a weave between the rows of pews presses her into them, and she jitters there.
+        hunter.Brain.patroolingVariation = 0f;
         for (int i = 0; i < places.Length; i++)
             hunter.Brain.localWaypoints.Add(s.Object("VedmaWaypoint" + N(i)).At(level.Spot(places[i]) + new Vector3(1f, 0, 0)).With<Waypoint>());
         hunter.Root.AddComponent<AudioSource>(a => { a.Clip = SoundBank.Get("ghost_shriek"); a.PlayOnAwake = true; a.SpatialBlend = 0.6f; a.Volume = 0.9f; });

@@ -33,6 +33,37 @@ public class FindingTests
         Assert.Null(g.Find("Key"));
     }
 
+    private sealed class Eye : Component { }
+
+    /// <summary>Looks for an eye below it as it is switched on, as a brain wires up its senses.</summary>
+    private sealed class Looker : Component
+    {
+        public Eye? Found;
+        public bool SawHidden;
+        protected internal override void OnEnable()
+        {
+            Found = GetComponentInChildren<Eye>();
+            SawHidden = GetComponentInChildren<Key>() is not null;
+        }
+    }
+
+    [Fact]
+    public void An_object_shown_later_finds_its_active_children_from_its_enable_but_not_the_hidden_ones()
+    {
+        var g = new Game();
+        var root = g.CreateObject("Monster");
+        root.SetActive(false);
+        var head = g.CreateObject("Head", root.Transform);
+        var eye = g.CreateObject("Eye", head.Transform).AddComponent<Eye>();
+        g.CreateObject("Pocket", root.Transform).AddComponent<Key>().Object.SetActive(false);
+        var looker = root.AddComponent<Looker>();
+        Assert.Null(looker.Found);
+        root.SetActive(true);
+
+        Assert.Same(eye, looker.Found);
+        Assert.False(looker.SawHidden);
+    }
+
     private sealed class Counters { public int Found; }
 
     [Fact]

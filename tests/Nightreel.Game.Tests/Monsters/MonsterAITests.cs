@@ -215,6 +215,8 @@ public class MonsterAITests
             arena.Host.Frame();
         }
         player.SetActive(false);
+        // Shown again it still sees him, so it loses him only now, and searches before it walks its round again.
+        Assert.True(arena.Until(() => monster.Brain.CurrentAction == "Patrool", 15f));
         arena.Seconds(1f);
 
         Assert.Equal(walk, monster.Brain.InitialSpeed);
