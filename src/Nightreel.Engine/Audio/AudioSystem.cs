@@ -57,12 +57,13 @@ public readonly record struct PlayedSound(string Clip, string Source, long Frame
 public sealed class AudioSystem
 {
     private readonly Game _game;
-    private readonly List<Voice> _voices = new();
+    // Room for a crowd's worth of voices at once, so a new peak of sounds does not grow the lists.
+    private readonly List<Voice> _voices = new(128);
     // Sized for the most it keeps, so that footsteps and doors do not grow it during play.
     private readonly List<PlayedSound> _played = new(PlayedKept + 1);
     // Spent voices wait in _retired until the window has let go of them too.
-    private readonly List<Voice> _retired = new();
-    private readonly Stack<Voice> _spare = new();
+    private readonly List<Voice> _retired = new(128);
+    private readonly Stack<Voice> _spare = new(128);
 
     private const int PlayedKept = 4096;
 
