@@ -24,4 +24,16 @@ public static class ScriptKit
         if (!shown) o.Inactive();
         return o;
     }
+
+    /// <summary>
+    /// Lets a hidden object's components make what they make when it is first shown (a figure's skinned
+    /// meshes) now, as the level starts, and hides it again, so that a script showing it later makes
+    /// nothing. Only for objects whose showing is silent and starts nothing that lasts.
+    /// </summary>
+    public static void Prepare(SceneObject? o)
+    {
+        if (!Component.Exists(o) || o!.ActiveSelf) return;
+        o.SetActive(true);
+        o.SetActive(false);
+    }
 }

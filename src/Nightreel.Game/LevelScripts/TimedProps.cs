@@ -66,19 +66,24 @@ public sealed class GramafonL3 : Component
 {
     public SceneObject? Saund1S, Saund2S;
 
+    public const float RecordSeconds = 17.5f;
+
+    // The record can be put on again and again; a clock rather than a new sequence each time.
+    private double _recordEnds = double.NaN;
+
     protected override void OnStart() => Gramafon();
 
     public void Gramafon()
     {
-        StopSequence("Gramafon");
-        StartSequence(Run(), "Gramafon");
-    }
-
-    private IEnumerator Run()
-    {
         Props.Show(Saund1S, false);
         Props.Show(Saund2S, true);
-        yield return Wait.Seconds(17.5f);
+        _recordEnds = Game.Time.TimeAsDouble + RecordSeconds;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!(Game.Time.TimeAsDouble >= _recordEnds)) return;
+        _recordEnds = double.NaN;
         Props.Show(Saund1S, true);
         Props.Show(Saund2S, false);
     }

@@ -68,6 +68,10 @@ public static class LightKit
             p.FloorBelow = floorBelow;
             p.MaxParticles = 160;
         });
+        // Most sparks are built hidden and shown by a script later: their particles (and the game's list of
+        // particle systems) are made now, with the level, rather than in the frame they first spit.
+        particles.Emit(0);
+        ParticleRegistry.Of(s.Game);
         var flash = o.With<Light>(l => { l.Type = LightType.Point; l.Color = new Color(0.65f, 0.8f, 1f); l.Intensity = 0f; l.Range = 6f; });
         var crackle = o.With<AudioSource>(a => { a.SpatialBlend = 1f; a.MaxDistance = 18f; a.Volume = 0.8f; });
         return o.With<SparkEmitter>(e =>

@@ -72,7 +72,11 @@ public sealed class SparkIgor : Component
     public float Vrema;
     public SceneObject? OBJ, OBJ1;
 
-    protected override void OnStart() => StartSequence(Run(), "SparkIgor");
+    protected override void OnStart()
+    {
+        LevelScripts.ScriptKit.Prepare(OBJ1);
+        StartSequence(Run(), "SparkIgor");
+    }
 
     private IEnumerator Run()
     {
@@ -138,10 +142,22 @@ public sealed class Sparks01I : Sparks01
     public SceneObject? PlayerS;
     public SceneObject? WeaponDroop;
 
+    private SceneObject? _dropped;
+
+    // The copy is made hidden as the level starts, so that the moment it drops makes nothing.
+    protected override void OnStart()
+    {
+        if (!Exists(WeaponDroop)) return;
+        _dropped = Game.World.Instantiate(WeaponDroop!);
+        _dropped.SetActive(false);
+    }
+
     protected override void BeforeRemoval()
     {
-        if (!Exists(WeaponDroop) || !Exists(PlayerS)) return;
-        Game.World.Instantiate(WeaponDroop!, PlayerS!.Transform.Position, Quaternion.Identity);
+        if (!Exists(_dropped) || !Exists(PlayerS)) return;
+        _dropped!.Transform.Position = PlayerS!.Transform.Position;
+        _dropped.Transform.Rotation = Quaternion.Identity;
+        _dropped.SetActive(true);
     }
 }
 

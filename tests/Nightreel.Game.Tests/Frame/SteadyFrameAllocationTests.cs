@@ -81,6 +81,52 @@ public class SteadyFrameAllocationTests
     }
 
     /// <summary>
+    /// A level's scripted moments show things it built hidden (sparks that start spitting, a doll turned,
+    /// a figure that appears, an item dropped): what they need was made with the level, so the frame that
+    /// shows one and the frame after, when it starts, allocate nothing. Where the same moment starts a
+    /// sound or takes an object away, that bookkeeping may grow once, by a few hundred bytes at most; a
+    /// figure's meshes or a spark's particles made on the spot are kilobytes. A fresh visit is tried once
+    /// more should the runtime have allocated in the first.
+    /// </summary>
+    [Theory]
+    [InlineData("Level04a", "CompressorSparks", 10f, 0)]
+    [InlineData("Level04a", "MachineHallSparks", 20f, 0)]
+    [InlineData("Level06", "Doll5B", 8f, 0)]
+    [InlineData("Level06", "Igor", 15f, 0)]
+    [InlineData("Level07", "RebonokAnimationRoot", 10f, 512)]
+    [InlineData("Level08", "FallenCage", 10f, 512)]
+    public void Showing_what_a_level_built_hidden_makes_nothing_new(string scene, string shown, float within, int most)
+    {
+        long fewest = long.MaxValue;
+        for (int visit = 0; visit < 2 && fewest > most; visit++)
+        {
+            var g = TestGame.Start(scene);
+            Assert.False(Shown(g, shown), shown + " is shown from the start of " + scene);
+            long bytes = -1;
+            int frames = (int)(within * 60);
+            for (int i = 0; i < frames && bytes < 0; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                g.Host.Frame();
+                if (!Shown(g, shown)) continue;
+                g.Host.Frame();
+                bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            Assert.True(bytes >= 0, shown + " was not shown in " + within + " s of " + scene);
+            fewest = Math.Min(fewest, bytes);
+        }
+        Assert.True(fewest <= most, "showing " + shown + " in " + scene + " allocated " + fewest + " bytes");
+    }
+
+    private static bool Shown(TestGame g, string name)
+    {
+        var objects = g.Game.World.Objects;
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].ActiveInHierarchy && !objects[i].IsTemplate && objects[i].Name == name) return true;
+        return false;
+    }
+
+    /// <summary>
     /// The fewest bytes allocated over one of up to three runs of <paramref name="frames"/> frames. The
     /// runtime's recompiling a hot method mid-run can allocate once on this thread; an allocation made
     /// by the frame itself shows in every run.

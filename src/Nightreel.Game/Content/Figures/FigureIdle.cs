@@ -18,7 +18,8 @@ public sealed class FigureIdle : Component
     // does not shift the game's random draws (and so whatever else a scene leaves to chance).
     private Rng? _random;
 
-    protected override void OnStart()
+    // Made as the figure is first made, not in the frame a hidden one is first shown.
+    protected override void OnCreate()
     {
         _animator = GetComponent<SkeletonAnimator>();
         var at = Transform.Position;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Nightreel.Engine;
 
 namespace Nightreel.Game.Content.Levels;
@@ -8,11 +7,12 @@ public sealed class HideAfter : Component
 {
     public float Seconds = 8f;
 
-    protected override void OnEnable() => StartSequence(Run(), "HideAfter");
+    private double _until;
 
-    private IEnumerator Run()
+    protected override void OnEnable() => _until = Game.Time.TimeAsDouble + Seconds;
+
+    protected override void OnUpdate()
     {
-        yield return Wait.Seconds(Seconds);
-        Object.SetActive(false);
+        if (Game.Time.TimeAsDouble >= _until) Object.SetActive(false);
     }
 }

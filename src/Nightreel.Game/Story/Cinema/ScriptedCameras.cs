@@ -76,7 +76,11 @@ public sealed class CameraStopEffect : Component
     public string RebenokRun = "RebenokRun";
     public SceneObject? Saund, Saund2, SV;
 
-    protected override void OnStart() => StartSequence(Run(), nameof(CameraStopEffect));
+    protected override void OnStart()
+    {
+        LevelScripts.ScriptKit.Prepare(RebonokAnimationRoot);
+        StartSequence(Run(), nameof(CameraStopEffect));
+    }
 
     private IEnumerator Run()
     {
