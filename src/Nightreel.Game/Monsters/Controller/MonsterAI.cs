@@ -487,18 +487,22 @@ public sealed class MonsterAI : Component
         }
     }
 
-    /// <summary>Pursues the provider, weaving, and strikes once within reach.</summary>
-    private sealed class MoveToTargetRoutine(MonsterAI ai) : Routine
+    /// <summary>A routine about one sensed provider, begun again for each.</summary>
+    private abstract class ProviderRoutine : Routine
     {
-        private SensorDataProvider? _provider;
+        protected SensorDataProvider? _provider;
 
-        public MoveToTargetRoutine Begin(SensorDataProvider provider)
+        public ProviderRoutine Begin(SensorDataProvider provider)
         {
             BeginRun();
             _provider = provider;
             return this;
         }
+    }
 
+    /// <summary>Pursues the provider, weaving, and strikes once within reach.</summary>
+    private sealed class MoveToTargetRoutine(MonsterAI ai) : ProviderRoutine
+    {
         public override bool MoveNext()
         {
             int run = Run;
@@ -529,17 +533,8 @@ public sealed class MonsterAI : Component
     }
 
     /// <summary>The strike: stops, winds up, hits the player's damage receiver when still within reach, then what follows a hit.</summary>
-    private sealed class ApplyDamageRoutine(MonsterAI ai) : Routine
+    private sealed class ApplyDamageRoutine(MonsterAI ai) : ProviderRoutine
     {
-        private SensorDataProvider? _provider;
-
-        public ApplyDamageRoutine Begin(SensorDataProvider provider)
-        {
-            BeginRun();
-            _provider = provider;
-            return this;
-        }
-
         public override bool MoveNext()
         {
             int run = Run;
@@ -578,17 +573,8 @@ public sealed class MonsterAI : Component
     }
 
     /// <summary>Waits out the time between strikes, then pursues again.</summary>
-    private sealed class WaitAndAttackRoutine(MonsterAI ai) : Routine
+    private sealed class WaitAndAttackRoutine(MonsterAI ai) : ProviderRoutine
     {
-        private SensorDataProvider? _provider;
-
-        public WaitAndAttackRoutine Begin(SensorDataProvider provider)
-        {
-            BeginRun();
-            _provider = provider;
-            return this;
-        }
-
         public override bool MoveNext()
         {
             int run = Run;
