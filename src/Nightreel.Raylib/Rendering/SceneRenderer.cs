@@ -162,6 +162,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
+    // The work a slice of a pass holds before it is handed on (see Gl.Flush): its triangles, and a draw's
+    // own setting up counted as a hundred more. Measured best between about 10,000 and 20,000.
+    private const int SliceWork = 16_000;
+    private int _sliceWork;
+
+    private void Slice(int triangles)
+    {
+        _sliceWork += triangles + 100;
+        if (_sliceWork < SliceWork) return;
+        _sliceWork = 0;
+        Gl.Flush();
+    }
+
     private MeshRenderer?[] _sortItems = new MeshRenderer?[16];
     private float[] _sortKeys = new float[16];
 
@@ -274,6 +287,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawMesh(c.Mesh, _material, Matrix4x4.Identity);
             RecordShadow(c.Mesh, Matrix4x4.Identity);
             tris += c.Mesh.TriangleCount;
+            Slice(c.Mesh.TriangleCount);
             draws++;
         }
         for (int i = 0; i < _dynamics.Count; i++)
@@ -287,6 +301,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawMesh(gm, _material, placed);
             RecordShadow(gm, placed);
             tris += gm.TriangleCount;
+            Slice(gm.TriangleCount);
             draws++;
         }
         ShadowTriangles = tris; ShadowDraws = draws;
@@ -359,6 +374,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawMesh(c.Mesh, _material, Matrix4x4.Identity);
             Record(c.Mesh, Matrix4x4.Identity, c.Material, shader, mask, blend: false);
             tris += c.Mesh.TriangleCount;
+            Slice(c.Mesh.TriangleCount);
         }
         DrawnTriangles = tris;
         Array.Clear(_visible, 0, n);
@@ -383,6 +399,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Record(gm, placed, r.Material!, shader, mask, blend);
             drawn++;
             DrawnTriangles += gm.TriangleCount;
+            Slice(gm.TriangleCount);
         }
         DrawnObjects = drawn;
     }
