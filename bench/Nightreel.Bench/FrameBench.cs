@@ -45,7 +45,8 @@ public static class FrameBench
                 case "--record": record = v == "1"; break;
                 case "--fog-density": fogDensity = float.Parse(v, CultureInfo.InvariantCulture); break;
                 case "--preset": preset = Int(v); break;
-                // off: rooms behind shut doors are drawn all the same, to see what the portals save
+                // off: rooms behind shut doors and behind the level's walls are drawn all the same, to see what
+                // the portals and the sight grid save
                 case "--portals": portals = v != "off"; break;
                 case "--steps": steps = v == "1"; break;
                 // 1: the window first shows the logo scene until its warm-up is done, then builds the scene
@@ -81,6 +82,7 @@ public static class FrameBench
         }
         else game.Scenes.LoadNow(scene);
         Nightreel.Engine.Rendering.Portals.Of(game).Culling = portals;
+        Nightreel.Engine.Rendering.SightGrid.Of(game).Culling = portals;
         if (probe) FrameProbe.Add(game);
         if (fogDensity > 0f) { game.Render.Fog = true; game.Render.FogMode = Nightreel.Engine.Rendering.FogMode.Exponential; game.Render.FogDensity = fogDensity; }
         if (filters is not null) FrameFilters.Apply(game, filters);

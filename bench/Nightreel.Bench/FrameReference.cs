@@ -29,8 +29,8 @@ internal sealed unsafe class FrameReference : IDisposable
     private readonly bool _shadow;
     private readonly Shader _depthShader;
     private Raylib_cs.Material _material;
-    private readonly RenderTexture2D _target, _filtered;
-    private readonly Compositor.PassValues _picturePass, _screenPass;
+    private readonly RenderTexture2D _target, _filtered, _glowTarget;
+    private readonly Compositor.PassValues _picturePass, _screenPass, _glowPass;
     private readonly ShadowMap _shadowMap = new();
     private readonly Stopwatch _sw = new();
     private long _frame = -1;
@@ -62,6 +62,12 @@ internal sealed unsafe class FrameReference : IDisposable
         if (_shadow) _shadowMap.Ensure(sc.ShadowSize);
         _picturePass = Copy(host.Compositor.PicturePass);
         _screenPass = Copy(host.Compositor.ScreenPass);
+        _glowPass = Copy(host.Compositor.GlowPass);
+        if (_glowPass.Shader is not null)
+        {
+            _glowTarget = Raylib.LoadRenderTexture(Math.Max(1, t.Width / Compositor.GlowDivisor), Math.Max(1, t.Height / Compositor.GlowDivisor));
+            Raylib.SetTextureFilter(_glowTarget.Texture, TextureFilter.Bilinear);
+        }
         if (_picturePass.Shader is not null)
         {
             _filtered = Raylib.LoadRenderTexture(t.Width, t.Height);
@@ -191,9 +197,22 @@ internal sealed unsafe class FrameReference : IDisposable
             picture = _filtered.Texture;
         }
 
+        if (_glowPass.Shader is not null)
+        {
+            Raylib.BeginTextureMode(_glowTarget);
+            Bind(_glowPass);
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(picture, whole, new Rectangle(0, 0, _glowTarget.Texture.Width, _glowTarget.Texture.Height), Vector2.Zero, 0, RlColor.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            Raylib.EndShaderMode();
+            Raylib.EndTextureMode();
+        }
+
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         if (_screenPass.Shader is not null) Bind(_screenPass);
+        if (_glowPass.Shader is not null) Raylib.SetShaderValueTexture(_screenPass.Shader!.Shader, _screenPass.Shader.GlowMap, _glowTarget.Texture);
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(picture, whole, new Rectangle(0, 0, w, h), Vector2.Zero, 0, RlColor.White);
         Rlgl.DrawRenderBatchActive();
@@ -208,6 +227,7 @@ internal sealed unsafe class FrameReference : IDisposable
     {
         Raylib.UnloadRenderTexture(_target);
         if (_filtered.Id != 0) Raylib.UnloadRenderTexture(_filtered);
+        if (_glowTarget.Id != 0) Raylib.UnloadRenderTexture(_glowTarget);
         _shadowMap.Release();
     }
 }

@@ -109,4 +109,24 @@ public sealed class ShaderSourceTests
         // Drawn whole by the stretch, a set keeps its window-pixel patterns.
         if ((f & FilterShaderSource.OnScreen) != 0) Assert.Contains("gl_FragCoord.y *", main);
     }
+
+    [Theory]
+    [InlineData(CameraFilter.FastBloom, true)]
+    [InlineData(CameraFilter.OptimizedBloom | CameraFilter.Glow, true)]
+    [InlineData(CameraFilter.FastBloom | CameraFilter.FilmNoise, true)]
+    [InlineData(CameraFilter.FastBloom | CameraFilter.Blur, false)]
+    [InlineData(CameraFilter.FilmNoise, false)]
+    public void Blooms_and_glow_alone_are_worked_out_in_the_glow_map_and_added_by_a_stretch_that_reads_the_picture_once(CameraFilter set, bool glowsOnly)
+    {
+        Assert.Equal(glowsOnly, FilterShaderSource.GlowsOnly(set));
+        if (!glowsOnly) return;
+        var glow = FilterShaderSource.GlowFragment(set).Split("void main()")[1];
+        var stretch = FilterShaderSource.Fragment(set & ~FilterShaderSource.GlowFilters, onWindow: true, glowMap: true).Split("void main()")[1];
+        var whole = FilterShaderSource.Fragment(set, onWindow: true).Split("void main()")[1];
+        // The glow map holds every tap the one-pass shader takes round a pixel, and the stretch none of them.
+        Assert.Equal(Regex.Count(whole, @"\bbright\("), Regex.Count(glow, @"\bbright\("));
+        Assert.Equal(0, Regex.Count(stretch, @"\bbright\("));
+        Assert.Equal(1, Regex.Count(stretch, @"\bsamp\("));
+        Assert.Single(Regex.Matches(stretch, @"texture\(glowMap"));
+    }
 }

@@ -11,14 +11,14 @@ using Raylib = Raylib_cs.Raylib;
 /// Puts the 3D picture on the window: the drawing camera's filters run once over the picture at its own
 /// size (<see cref="Filter"/>), then one stretch covers the window, plain or with the few patterns that
 /// belong to window pixels. Filters that read each pixel once need no pass of their own: the stretch
-/// draws them.
+/// draws them; the blooms and glow are drawn into a smaller glow map that the stretch adds.
 /// </summary>
 internal sealed unsafe class Compositor : IDisposable
 {
     internal sealed class FilterShader
     {
         public Shader Shader;
-        public int Texel, Screen, Time, GlowColor;
+        public int Texel, Screen, Time, GlowColor, GlowMap = -1;
         public readonly int[] Strength = new int[FilterShaderSource.Order.Length];
     }
 
@@ -30,13 +30,18 @@ internal sealed unsafe class Compositor : IDisposable
         public float Time;
         public Vector3 Glow;
         public float[] Strength;
+        /// <summary>The glow map the stretch adds (its id 0 when it adds none).</summary>
+        public Texture2D GlowMap;
     }
 
     private readonly Game _game;
     private readonly Dictionary<int, FilterShader?> _pictures = new();
     private readonly Dictionary<int, FilterShader?> _screens = new();
     private readonly Dictionary<int, FilterShader?> _wholes = new();
-    private RenderTexture2D _filtered;
+    private readonly Dictionary<int, FilterShader?> _glows = new();
+    private readonly Dictionary<int, FilterShader?> _glowWholes = new();
+    private RenderTexture2D _filtered, _glowTarget;
+    private PassValues _glowPass = new() { Strength = new float[FilterShaderSource.Order.Length] };
     private Texture2D _picture;
     private PassValues _picturePass = new() { Strength = new float[FilterShaderSource.Order.Length] };
     private PassValues _screenPass = new() { Strength = new float[FilterShaderSource.Order.Length] };
@@ -60,6 +65,11 @@ internal sealed unsafe class Compositor : IDisposable
     internal PassValues PicturePass => _picturePass;
     /// <summary>The stretch's pass of the last frame, its shader null for the plain stretch.</summary>
     internal PassValues ScreenPass => _screenPass;
+    /// <summary>The glow map's pass of the last frame, its shader null when the stretch added none.</summary>
+    internal PassValues GlowPass => _glowPass;
+
+    /// <summary>How much smaller than the picture, on each side, the glow map is.</summary>
+    internal const int GlowDivisor = 3;
 
     /// <summary>
     /// Runs the camera's filters over <paramref name="scene"/> into a picture of the same size, which
@@ -71,7 +81,10 @@ internal sealed unsafe class Compositor : IDisposable
         _picture = scene;
         _picturePass.Shader = null;
         _screenPass.Shader = null;
+        _screenPass.GlowMap = default;
+        _glowPass.Shader = null;
         if (filters == CameraFilter.None) return;
+        if (FilterShaderSource.GlowsOnly(filters) && Glows(scene, camera!, filters, width, height)) return;
         if (!FilterShaderSource.NeedsPicturePass(filters))
         {
             var whole = Variant(_wholes, filters, Pass.Whole);
@@ -95,6 +108,35 @@ internal sealed unsafe class Compositor : IDisposable
         if (screen is not null) Set(ref _screenPass, screen, camera!, filters & FilterShaderSource.OnScreen, width, height, scene.Width, scene.Height);
     }
 
+    /// <summary>
+    /// Draws the set's blooms and glow into the glow map and readies the stretch that adds it; false when a
+    /// shader is missing (the set then takes the pass at the picture's size).
+    /// </summary>
+    private bool Glows(Texture2D scene, Camera camera, CameraFilter filters, int width, int height)
+    {
+        var glow = Variant(_glows, filters & FilterShaderSource.GlowFilters, Pass.Glow);
+        var whole = Variant(_glowWholes, filters & ~FilterShaderSource.GlowFilters, Pass.WholeWithGlow);
+        if (glow is null || whole is null || whole.GlowMap < 0) return false;
+        int gw = Math.Max(1, scene.Width / GlowDivisor), gh = Math.Max(1, scene.Height / GlowDivisor);
+        if (_glowTarget.Id == 0 || _glowTarget.Texture.Width != gw || _glowTarget.Texture.Height != gh)
+        {
+            if (_glowTarget.Id != 0) Raylib.UnloadRenderTexture(_glowTarget);
+            _glowTarget = Raylib.LoadRenderTexture(gw, gh);
+            Raylib.SetTextureFilter(_glowTarget.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(_glowTarget.Texture, TextureWrap.Clamp);
+        }
+        // The taps keep their reach in the picture's pixels.
+        Set(ref _glowPass, glow, camera, filters & FilterShaderSource.GlowFilters, gw, gh, scene.Width, scene.Height);
+        Raylib.BeginTextureMode(_glowTarget);
+        Raylib.BeginShaderMode(glow.Shader);
+        Opaque(scene, new Rectangle(0, 0, scene.Width, -scene.Height), new Rectangle(0, 0, gw, gh));
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+        Set(ref _screenPass, whole, camera, filters & ~FilterShaderSource.GlowFilters, width, height, scene.Width, scene.Height);
+        _screenPass.GlowMap = _glowTarget.Texture;
+        return true;
+    }
+
     /// <summary>Stretches the last filtered picture over the window.</summary>
     public void Draw(Texture2D scene, int width, int height)
     {
@@ -104,6 +146,7 @@ internal sealed unsafe class Compositor : IDisposable
         var dest = new Rectangle(0, 0, width, height);
         var shader = _screenPass.Shader?.Shader ?? Plain();
         Raylib.BeginShaderMode(shader);
+        if (_screenPass.GlowMap.Id != 0) Raylib.SetShaderValueTexture(shader, _screenPass.Shader!.GlowMap, _screenPass.GlowMap);
         Opaque(picture, src, dest);
         Raylib.EndShaderMode();
     }
@@ -159,7 +202,7 @@ internal sealed unsafe class Compositor : IDisposable
         Raylib.SetTextureWrap(_filtered.Texture, TextureWrap.Clamp);
     }
 
-    private enum Pass { Picture, Screen, Whole }
+    private enum Pass { Picture, Screen, Whole, Glow, WholeWithGlow }
 
     private FilterShader? Variant(Dictionary<int, FilterShader?> cache, CameraFilter set, Pass pass)
     {
@@ -168,6 +211,8 @@ internal sealed unsafe class Compositor : IDisposable
         {
             Pass.Screen => FilterShaderSource.ScreenFragment(set),
             Pass.Whole => FilterShaderSource.Fragment(set, onWindow: true),
+            Pass.Glow => FilterShaderSource.GlowFragment(set),
+            Pass.WholeWithGlow => FilterShaderSource.Fragment(set, onWindow: true, glowMap: true),
             _ => FilterShaderSource.Fragment(set),
         };
         var shader = fragment is null ? default : Raylib.LoadShaderFromMemory(FilterShaderSource.Vertex, fragment);
@@ -184,6 +229,7 @@ internal sealed unsafe class Compositor : IDisposable
             Screen = Raylib.GetShaderLocation(shader, "screen"),
             Time = Raylib.GetShaderLocation(shader, "time"),
             GlowColor = Raylib.GetShaderLocation(shader, "glowColor"),
+            GlowMap = Raylib.GetShaderLocation(shader, "glowMap"),
         };
         for (int i = 0; i < FilterShaderSource.Order.Length; i++)
             v.Strength[i] = Raylib.GetShaderLocation(shader, FilterShaderSource.UniformName(FilterShaderSource.Order[i]));
@@ -196,6 +242,12 @@ internal sealed unsafe class Compositor : IDisposable
     {
         if (set == CameraFilter.None) return;
         if (!FilterShaderSource.NeedsPicturePass(set)) { Variant(_wholes, set, Pass.Whole); return; }
+        if (FilterShaderSource.GlowsOnly(set))
+        {
+            Variant(_glows, set & FilterShaderSource.GlowFilters, Pass.Glow);
+            Variant(_glowWholes, set & ~FilterShaderSource.GlowFilters, Pass.WholeWithGlow);
+            return;
+        }
         Variant(_pictures, set, Pass.Picture);
         if ((set & FilterShaderSource.OnScreen) != 0) Variant(_screens, set & FilterShaderSource.OnScreen, Pass.Screen);
     }
@@ -206,9 +258,14 @@ internal sealed unsafe class Compositor : IDisposable
         foreach (var v in _pictures.Values) if (v is not null) Raylib.UnloadShader(v.Shader);
         foreach (var v in _screens.Values) if (v is not null) Raylib.UnloadShader(v.Shader);
         foreach (var v in _wholes.Values) if (v is not null) Raylib.UnloadShader(v.Shader);
+        foreach (var v in _glows.Values) if (v is not null) Raylib.UnloadShader(v.Shader);
+        foreach (var v in _glowWholes.Values) if (v is not null) Raylib.UnloadShader(v.Shader);
+        _glows.Clear();
+        _glowWholes.Clear();
         _pictures.Clear();
         _screens.Clear();
         _wholes.Clear();
         if (_filtered.Id != 0) Raylib.UnloadRenderTexture(_filtered);
+        if (_glowTarget.Id != 0) Raylib.UnloadRenderTexture(_glowTarget);
     }
 }

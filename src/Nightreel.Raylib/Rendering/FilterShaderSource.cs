@@ -105,11 +105,95 @@ internal static class FilterShaderSource
 
     public static bool NeedsPicturePass(CameraFilter set) => (set & ManyReads) != 0;
 
+    /// <summary>The filters that only add light spread round bright pixels.</summary>
+    public const CameraFilter GlowFilters = CameraFilter.FastBloom | CameraFilter.OptimizedBloom | CameraFilter.Glow;
+
+    /// <summary>
+    /// Whether a set's only many-read filters are blooms and glows. Such a set needs no pass at the picture's
+    /// size: what they add is soft, so it is worked out at half the picture's size (<see cref="GlowFragment"/>)
+    /// and the stretch adds it, reading the picture once.
+    /// </summary>
+    public static bool GlowsOnly(CameraFilter set) => (set & GlowFilters) != 0 && (set & ManyReads & ~GlowFilters) == 0;
+
+    /// <summary>The light the blooms and glow of <paramref name="set"/> add, drawn into the smaller glow map.</summary>
+    public static string GlowFragment(CameraFilter set)
+    {
+        var sb = new StringBuilder();
+        sb.Append("""
+            #version 330
+            in vec2 fragTexCoord;
+            uniform sampler2D texture0;
+            uniform vec2 texel;
+            uniform vec3 glowColor;
+            out vec4 finalColor;
+
+            float lum(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+            vec3 samp(vec2 uv) { return texture(texture0, clamp(uv, texel * 0.5, 1.0 - texel * 0.5)).rgb; }
+            vec3 bright(vec2 uv, float threshold) { vec3 c = samp(uv); return max(c - vec3(threshold), vec3(0.0)); }
+
+            """);
+        foreach (var f in Order)
+            if ((set & f & GlowFilters) != 0) sb.Append("uniform float ").Append(UniformName(f)).Append(";\n");
+        sb.Append("""
+            void main()
+            {
+                vec2 uv = fragTexCoord;
+                vec3 col = vec3(0.0);
+
+            """);
+        Glows(sb, set);
+        sb.Append("""
+                finalColor = vec4(col, 1.0);
+            }
+            """);
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// The blooms and the glow, whose taps reach a few pixels round each one: they are added to <c>col</c>
+    /// (which the glow pass starts at black).
+    /// </summary>
+    private static void Glows(StringBuilder sb, CameraFilter set)
+    {
+        if ((set & CameraFilter.FastBloom) != 0)
+            sb.Append("""
+                    {
+                        vec2 r = texel * 3.0;
+                        vec3 b = bright(uv + vec2(r.x, r.y), 0.45) + bright(uv - vec2(r.x, r.y), 0.45)
+                               + bright(uv + vec2(r.x, -r.y), 0.45) + bright(uv - vec2(r.x, -r.y), 0.45);
+                        col += b * 0.45 * sFastBloom;
+                    }
+
+                """);
+        if ((set & CameraFilter.OptimizedBloom) != 0)
+            sb.Append("""
+                    {
+                        vec2 r = texel * 2.0;
+                        vec3 b = bright(uv + vec2(r.x, 0.0), 0.5) + bright(uv - vec2(r.x, 0.0), 0.5)
+                               + bright(uv + vec2(0.0, r.y), 0.5) + bright(uv - vec2(0.0, r.y), 0.5);
+                        r *= 3.0;
+                        b += (bright(uv + r, 0.5) + bright(uv - r, 0.5) + bright(uv + vec2(r.x, -r.y), 0.5) + bright(uv - vec2(r.x, -r.y), 0.5)) * 0.6;
+                        col += b * 0.3 * sOptimizedBloom;
+                    }
+
+                """);
+        if ((set & CameraFilter.Glow) != 0)
+            sb.Append("""
+                    {
+                        vec2 r = texel * 4.0;
+                        float g = lum(bright(uv + r, 0.3) + bright(uv - r, 0.3) + bright(uv + vec2(r.x, -r.y), 0.3) + bright(uv - vec2(r.x, -r.y), 0.3));
+                        col += glowColor * g * 0.5 * sGlow;
+                    }
+
+                """);
+    }
+
     /// <summary>
     /// The pass for the filters of <paramref name="set"/>; <paramref name="onWindow"/> draws it straight onto
-    /// the window, window-pixel patterns included, as the stretch.
+    /// the window, window-pixel patterns included, as the stretch. With <paramref name="glowMap"/> the set's
+    /// blooms and glow are read from the glow map instead of worked out here.
     /// </summary>
-    public static string Fragment(CameraFilter set, bool onWindow = false)
+    public static string Fragment(CameraFilter set, bool onWindow = false, bool glowMap = false)
     {
         bool Has(CameraFilter f) => (set & f) != 0;
         var sb = new StringBuilder();
@@ -121,6 +205,7 @@ internal static class FilterShaderSource
             uniform vec2 screen;
             uniform float time;
             uniform vec3 glowColor;
+            uniform sampler2D glowMap;
             out vec4 finalColor;
 
             float hash(vec2 p) { return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453); }
@@ -204,37 +289,8 @@ internal static class FilterShaderSource
                     col = mix(col, samp(uv + ghost), 0.45 * sDrunk);
 
                 """);
-        if (Has(CameraFilter.FastBloom))
-            sb.Append("""
-                    {
-                        vec2 r = texel * 3.0;
-                        vec3 b = bright(uv + vec2(r.x, r.y), 0.45) + bright(uv - vec2(r.x, r.y), 0.45)
-                               + bright(uv + vec2(r.x, -r.y), 0.45) + bright(uv - vec2(r.x, -r.y), 0.45);
-                        col += b * 0.45 * sFastBloom;
-                    }
-
-                """);
-        if (Has(CameraFilter.OptimizedBloom))
-            sb.Append("""
-                    {
-                        vec2 r = texel * 2.0;
-                        vec3 b = bright(uv + vec2(r.x, 0.0), 0.5) + bright(uv - vec2(r.x, 0.0), 0.5)
-                               + bright(uv + vec2(0.0, r.y), 0.5) + bright(uv - vec2(0.0, r.y), 0.5);
-                        r *= 3.0;
-                        b += (bright(uv + r, 0.5) + bright(uv - r, 0.5) + bright(uv + vec2(r.x, -r.y), 0.5) + bright(uv - vec2(r.x, -r.y), 0.5)) * 0.6;
-                        col += b * 0.3 * sOptimizedBloom;
-                    }
-
-                """);
-        if (Has(CameraFilter.Glow))
-            sb.Append("""
-                    {
-                        vec2 r = texel * 4.0;
-                        float g = lum(bright(uv + r, 0.3) + bright(uv - r, 0.3) + bright(uv + vec2(r.x, -r.y), 0.3) + bright(uv - vec2(r.x, -r.y), 0.3));
-                        col += glowColor * g * 0.5 * sGlow;
-                    }
-
-                """);
+        if (glowMap) sb.Append("    col += texture(glowMap, uv).rgb;\n\n");
+        else Glows(sb, set);
 
         // Recolouring.
         if (Has(CameraFilter.Thermal))

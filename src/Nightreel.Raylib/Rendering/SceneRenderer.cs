@@ -95,6 +95,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int w = Math.Max(16, (int)(windowWidth * scale)), h = Math.Max(16, (int)(windowHeight * scale));
         EnsureTarget(w, h);
         _portals = _game.Services.Find<Portals>();
+        _sight = _game.Services.Find<SightGrid>();
         Collect();
         _drawCount = 0;
         _shadowDrawCount = 0;
@@ -348,6 +349,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // The rooms behind shut doors, as the frame's visibility step found them.
     private Portals? _portals;
+    // The level's walls, as the frame's visibility step saw past them.
+    private SightGrid? _sight;
 
     private bool PortalShows(int zone) => zone < 0 || _portals is not { Culling: true, CameraZone: >= 0 } || _portals.ZoneDrawn(zone);
 
@@ -359,7 +362,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
-            if (!cam.Draws(c.Layer) || !frustum.Box(c.Min, c.Max) || !PortalShows(c.Zone)) continue;
+            if (!cam.Draws(c.Layer) || !frustum.Box(c.Min, c.Max) || !PortalShows(c.Zone) || _sight?.Hides(c.Min, c.Max) == true) continue;
             var closest = Vector3.Clamp(eye, c.Min, c.Max);
             _visibleKey[n] = Vector3.DistanceSquared(eye, closest);
             _visible[n++] = c;

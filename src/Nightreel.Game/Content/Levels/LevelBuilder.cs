@@ -171,6 +171,7 @@ public static class LevelBuilder
 
         var grid = plan.ToNavGrid();
         Navigation.Of(s.Game).Set(s.Game, grid);
+        SightGrid.Of(s.Game).Set(s.Game, plan.Origin.X, plan.Origin.Z, c, plan.Width, plan.Depth, WallCells(plan), -0.3f, style.Height);
         return new BuiltLevel(root, plan, grid);
     }
 
@@ -210,6 +211,15 @@ public static class LevelBuilder
                     Wall("Edge_" + z + "_" + x + (dx > 0 ? "_E" : "_W"), new Vector3(edge, bottom + h / 2f, o.Z + (z + end) * c / 2f), new Vector3(thick, h, (end - z) * c));
                     z = end;
                 }
+    }
+
+    private static bool[] WallCells(FloorPlan plan)
+    {
+        var walls = new bool[plan.Width * plan.Depth];
+        for (int z = 0; z < plan.Depth; z++)
+            for (int x = 0; x < plan.Width; x++)
+                walls[z * plan.Width + x] = plan[x, z] == CellKind.Wall;
+        return walls;
     }
 
     /// <summary>Old dirt and damp that does not repeat with the texture: a slow variation over a few metres.</summary>
