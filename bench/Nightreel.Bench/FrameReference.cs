@@ -101,7 +101,7 @@ internal sealed unsafe class FrameReference : IDisposable
         get
         {
             int n = 0;
-            foreach (var d in _draws) n += System.Numerics.BitOperations.PopCount((uint)d.Lights);
+            foreach (var d in _draws) n += System.Numerics.BitOperations.PopCount((uint)(d.Lights | d.VertexLights));
             return _draws.Length == 0 ? 0 : n / (double)_draws.Length;
         }
     }
@@ -154,7 +154,7 @@ internal sealed unsafe class FrameReference : IDisposable
                 v.FrameSet = frame;
                 v.SetFrame(_ambient, _eye, _fog, _fogParams, _lightVP, _shadowTexel);
             }
-            v.SetLights(frame, _lights, d.Lights);
+            v.SetLights(frame, _lights, d.Lights, d.VertexLights);
             if (v.Dissolve) v.SetDissolve(m.GetFloat(SceneRenderer.DissolvePower), m.GetFloat(SceneRenderer.DissolveThickness));
             if (v.Dissolve == culling)
             {

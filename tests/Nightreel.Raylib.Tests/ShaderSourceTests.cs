@@ -129,4 +129,19 @@ public sealed class ShaderSourceTests
         Assert.Equal(1, Regex.Count(stretch, @"\bsamp\("));
         Assert.Single(Regex.Matches(stretch, @"texture\(glowMap"));
     }
+
+    [Theory]
+    [InlineData(0b1011, 2, 0b0011)]
+    [InlineData(0b1010, 1, 0b0010)]
+    [InlineData(0b1000, 3, 0b1000)]
+    [InlineData(0b0111, 0, 0)]
+    [InlineData(0, 3, 0)]
+    public void A_surface_lights_its_first_lights_per_pixel_and_the_rest_at_its_corners(int reaching, int pixelLights, int perPixel)
+    {
+        Assert.Equal(perPixel, SceneRenderer.PixelLights(reaching, pixelLights));
+        // The corners take every light the pixels do not, up to all the frame can hold.
+        Assert.Matches(@"for \(int i = 0; i < vlCount; i\+\+\) vl \+= light\(", LitShaderSource.Vertex);
+        Assert.Contains("uniform vec4 vlp[" + LitShaderSource.VertexLights + "];", LitShaderSource.Vertex);
+        Assert.Contains("vec3 lit = ambient + fragVertexLit;", LitShaderSource.Fragment(1, shadow: false));
+    }
 }

@@ -55,6 +55,8 @@ public sealed class QualitySettings
     /// <summary>The 3D picture's size relative to the window.</summary>
     public float RenderScale => _level switch { 0 => 0.35f, 1 => 0.4f, 2 => 0.45f, 3 => 0.5f, 4 => 0.6f, _ => 0.75f };
     public int MaxLights => _level switch { 0 => 2, 1 => 3, 2 => 4, 3 => 6, 4 => 8, _ => 8 };
+    /// <summary>How many of a surface's lights are lit pixel by pixel (the hand torch first); the rest are lit at its corners.</summary>
+    public int PixelLights => _level switch { 0 or 1 => 1, 2 or 3 or 4 => 2, _ => 3 };
     public int ShadowMapSize => _level switch { 0 or 1 => 0, 2 => 256, 3 => 512, 4 => 512, _ => 1024 };
 }
 

@@ -20,7 +20,11 @@ internal sealed unsafe class LitShader
     public long FrameSet = long.MinValue;
     /// <summary>The frame and the slots of that frame's lights last given to this variant.</summary>
     private long _lightsFrame = long.MinValue;
-    private int _lightsMask = -1;
+    private int _lightsMask = -1, _vertexMask = -1;
+    private readonly int _vlp, _vlc, _vld, _vlk, _vlCount;
+    private readonly Vector4[] _vPosition = new Vector4[LitShaderSource.VertexLights], _vDirection = new Vector4[LitShaderSource.VertexLights];
+    private readonly Vector3[] _vColor = new Vector3[LitShaderSource.VertexLights];
+    private readonly Vector2[] _vFalloff = new Vector2[LitShaderSource.VertexLights];
     private readonly int _dissolve;
     public readonly DissolveUniforms DissolveSet;
     private readonly int _ambient, _emission, _unlit, _viewPos, _fogColor, _fogParams, _uvScale, _lightVP, _shadowTexel;
@@ -48,6 +52,7 @@ internal sealed unsafe class LitShader
         _lightVP = Loc("lightVP");
         _shadowTexel = Loc("shadowTexel");
         _dissolve = Loc("dissolve");
+        _vlp = Loc("vlp"); _vlc = Loc("vlc"); _vld = Loc("vld"); _vlk = Loc("vlk"); _vlCount = Loc("vlCount");
         if (dissolve) DissolveSet = new DissolveUniforms(Shader);
         _lp = new int[lights]; _lc = new int[lights]; _ld = new int[lights]; _lk = new int[lights];
         for (int i = 0; i < lights; i++)
@@ -75,14 +80,16 @@ internal sealed unsafe class LitShader
     }
 
     /// <summary>
-    /// Gives the variant the frame's lights whose bits are in <paramref name="mask"/>, in slot order; as many
-    /// bits as the variant has lights. Nothing is sent when the variant already has them for this frame.
+    /// Gives the variant the frame's lights whose bits are in <paramref name="mask"/>, in slot order, to light
+    /// pixel by pixel (as many bits as the variant has lights), and those in <paramref name="vertexMask"/> to
+    /// light at the corners. Nothing is sent when the variant already has them for this frame.
     /// </summary>
-    public void SetLights(long frame, LightSet lights, int mask)
+    public void SetLights(long frame, LightSet lights, int mask, int vertexMask = 0)
     {
-        if (frame == _lightsFrame && mask == _lightsMask) return;
+        if (frame == _lightsFrame && mask == _lightsMask && vertexMask == _vertexMask) return;
         _lightsFrame = frame;
         _lightsMask = mask;
+        _vertexMask = vertexMask;
         int k = 0;
         for (int i = 0; i < lights.Count && k < Lights; i++)
         {
@@ -94,6 +101,25 @@ internal sealed unsafe class LitShader
             Raylib.SetShaderValue(Shader, _lk[k], l.Falloff, ShaderUniformDataType.Vec2);
             k++;
         }
+        int v = 0;
+        for (int i = 0; i < lights.Count && v < LitShaderSource.VertexLights; i++)
+        {
+            if ((vertexMask & (1 << i)) == 0) continue;
+            ref readonly var l = ref lights.Get(i);
+            _vPosition[v] = l.Position;
+            _vColor[v] = l.Color;
+            _vDirection[v] = l.Direction;
+            _vFalloff[v] = l.Falloff;
+            v++;
+        }
+        if (v > 0)
+        {
+            Raylib.SetShaderValueV(Shader, _vlp, _vPosition, ShaderUniformDataType.Vec4, v);
+            Raylib.SetShaderValueV(Shader, _vlc, _vColor, ShaderUniformDataType.Vec3, v);
+            Raylib.SetShaderValueV(Shader, _vld, _vDirection, ShaderUniformDataType.Vec4, v);
+            Raylib.SetShaderValueV(Shader, _vlk, _vFalloff, ShaderUniformDataType.Vec2, v);
+        }
+        Raylib.SetShaderValue(Shader, _vlCount, v, ShaderUniformDataType.Int);
     }
 
     public void SetMaterial(Vector3 emission, bool unlit, float uvScale)

@@ -6,13 +6,39 @@ namespace Nightreel.Raylib.Rendering;
 using Raylib = Raylib_cs.Raylib;
 
 /// <summary>
-/// Writes the forward lighting shaders: one variant per number of lights, with each light's call written
-/// out (the software renderer pays for every iteration of a loop, used or not), and a variant with the
-/// shadow map for the first light.
+/// Writes the forward lighting shaders: one variant per number of pixel lights, with each light's call
+/// written out (the software renderer pays for every iteration of a loop, used or not), and a variant with
+/// the shadow map for the first light. The vertex shader lights the rest at the corners.
 /// </summary>
 internal static class LitShaderSource
 {
-    public const string Vertex = """
+    /// <summary>The most lights a vertex takes beside the ones its surface lights pixel by pixel.</summary>
+    public const int VertexLights = 8;
+
+    // p: position (w 1) or direction towards the light (w 0); c: colour times intensity;
+    // d: spot direction and cosine of the outer cone; k: 1/range and cosine of the inner cone.
+    private const string LightFunction = """
+        vec3 light(vec4 p, vec3 c, vec4 d, vec2 k, vec3 n, vec3 pos)
+        {
+            vec3 l = p.xyz - pos * p.w;
+            float dist = length(l);
+            l /= max(dist, 0.0001);
+            float r = dist * k.x;
+            float att = clamp(1.0 - r * r, 0.0, 1.0);
+            att *= att;
+            float cone = smoothstep(d.w, k.y, dot(-l, d.xyz));
+            float ndl = max(dot(n, l) * 0.85 + 0.15, 0.0);
+            return c * (ndl * att * cone);
+        }
+
+        """;
+
+    /// <summary>
+    /// Lights a surface's lesser lights at its corners (the quality level's pixel lights are lit per pixel):
+    /// the software renderer shades a pixel for each of its lights, and a vertex costs a fraction of that.
+    /// The level's surfaces are cut finely enough that light blended between corners reads the same.
+    /// </summary>
+    public static readonly string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -23,11 +49,19 @@ internal static class LitShaderSource
         uniform mat4 matNormal;
         uniform mat4 lightVP;
         uniform vec2 uvScale;
+        uniform vec4 vlp[8];
+        uniform vec3 vlc[8];
+        uniform vec4 vld[8];
+        uniform vec2 vlk[8];
+        uniform int vlCount;
         out vec3 fragPos;
         out vec2 fragUv;
         out vec3 fragNormal;
         out vec4 shadowPos;
         out vec4 fragShade;
+        out vec3 fragVertexLit;
+
+        """ + LightFunction + """
         void main()
         {
             fragShade = vertexColor;
@@ -36,6 +70,9 @@ internal static class LitShaderSource
             fragUv = vertexTexCoord * uvScale;
             fragNormal = normalize(mat3(matNormal) * vertexNormal);
             shadowPos = lightVP * wp;
+            vec3 vl = vec3(0.0);
+            for (int i = 0; i < vlCount; i++) vl += light(vlp[i], vlc[i], vld[i], vlk[i], fragNormal, wp.xyz);
+            fragVertexLit = vl;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -54,6 +91,7 @@ internal static class LitShaderSource
             in vec3 fragNormal;
             in vec4 shadowPos;
             in vec4 fragShade;
+            in vec3 fragVertexLit;
             uniform sampler2D texture0;
             uniform sampler2D shadowMap;
             uniform vec4 colDiffuse;
@@ -67,21 +105,9 @@ internal static class LitShaderSource
             uniform vec2 dissolve;
             out vec4 finalColor;
 
-            // p: position (w 1) or direction towards the light (w 0); c: colour times intensity;
-            // d: spot direction and cosine of the outer cone; k: 1/range and cosine of the inner cone.
-            vec3 light(vec4 p, vec3 c, vec4 d, vec2 k, vec3 n, vec3 pos)
-            {
-                vec3 l = p.xyz - pos * p.w;
-                float dist = length(l);
-                l /= max(dist, 0.0001);
-                float r = dist * k.x;
-                float att = clamp(1.0 - r * r, 0.0, 1.0);
-                att *= att;
-                float cone = smoothstep(d.w, k.y, dot(-l, d.xyz));
-                float ndl = max(dot(n, l) * 0.85 + 0.15, 0.0);
-                return c * (ndl * att * cone);
-            }
-
+            """);
+        sb.Append(LightFunction);
+        sb.Append("""
             // The first light is the hand torch when one is on: a hot centre, a soft body, a faint ring at the
             // rim and the ripples of a cheap reflector, on the cone's own terms (u is 0 on the axis, 1 at the rim).
             // Anything but a spot (d.w below -1) is lit as light() would.
@@ -136,7 +162,7 @@ internal static class LitShaderSource
                 vec4 albedo = texture(texture0, fragUv) * colDiffuse;
                 albedo.rgb *= fragShade.rgb;
                 vec3 n = normalize(fragNormal);
-                vec3 lit = ambient;
+                vec3 lit = ambient + fragVertexLit;
 
             """);
         for (int i = 0; i < lights; i++)

@@ -200,7 +200,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public bool WarmUp()
     {
-        int max = Math.Min(LightSet.Max, _game.Quality.MaxLights);
+        int max = Math.Min(LightSet.Max, Math.Min(_game.Quality.MaxLights, _game.Quality.PixelLights));
         bool shadows = _game.Quality.ShadowMapSize > 0;
         for (int lights = max; lights >= 0; lights--)
             for (int kind = shadows ? 2 : 1; kind >= 0; kind--)
@@ -316,13 +316,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// The lighting variant for the frame's lights in <paramref name="mask"/> (those that reach the surface),
-    /// its frame values set the first time it is used in a frame.
+    /// its frame values set the first time it is used in a frame. The first of them, up to the quality
+    /// level's pixel lights, light each pixel; the rest are lit at the corners (<see cref="LitShaderSource.Vertex"/>).
     /// </summary>
-    private LitShader Variant(int mask, bool dissolve)
+    private LitShader Variant(int mask, bool dissolve, out int pixelMask, out int vertexMask)
     {
-        int lights = System.Numerics.BitOperations.PopCount((uint)mask);
+        pixelMask = PixelLights(mask, _game.Quality.PixelLights);
+        vertexMask = mask & ~pixelMask;
+        int lights = System.Numerics.BitOperations.PopCount((uint)pixelMask);
         // The beam's shaping and the shadow belong to the frame's first light, when it is a spot.
-        bool torch = (mask & 1) != 0 && _lightSet.Get(0).Direction.W >= -1f;
+        bool torch = (pixelMask & 1) != 0 && _lightSet.Get(0).Direction.W >= -1f;
         bool shadow = torch && _shadowLight is not null;
         int i = VariantIndex(lights, shadow, torch, dissolve);
         var v = _variants[i] ??= new LitShader(lights, shadow, dissolve, torch, _game.Log);
@@ -331,15 +334,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
             v.FrameSet = _frame;
             v.SetFrame(_frameAmbient, _frameEye, _frameFog, _frameFogParams, _lightVP, _shadow.Size > 0 ? 1f / _shadow.Size : 0f);
         }
-        v.SetLights(_frame, _lightSet, mask);
+        v.SetLights(_frame, _lightSet, pixelMask, vertexMask);
         return v;
     }
 
-    private void Record(RlMesh mesh, Matrix4x4 world, EngineMaterial material, LitShader shader, int lights, bool blend)
+    /// <summary>The lowest <paramref name="count"/> bits of <paramref name="mask"/>: the torch, then the nearest lights.</summary>
+    internal static int PixelLights(int mask, int count)
+    {
+        int pixel = 0;
+        for (int m = mask; m != 0 && count > 0; count--)
+        {
+            int low = m & -m;
+            pixel |= low;
+            m &= ~low;
+        }
+        return pixel;
+    }
+
+    private void Record(RlMesh mesh, Matrix4x4 world, EngineMaterial material, LitShader shader, bool blend)
     {
         if (_drawCount == _draws.Length) Array.Resize(ref _draws, _draws.Length * 2);
-        _draws[_drawCount++] = new DrawRecord { Mesh = mesh, World = world, Material = material, Shader = shader, Lights = lights, Blend = blend };
+        _draws[_drawCount++] = new DrawRecord { Mesh = mesh, World = world, Material = material, Shader = shader, Lights = _boundPixel, VertexLights = _boundVertex, Blend = blend };
     }
+
+    private int _boundPixel, _boundVertex;
 
     private void RecordShadow(RlMesh mesh, Matrix4x4 world)
     {
@@ -375,7 +393,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             int mask = _lightSet.Reaching(c.Min, c.Max);
             var shader = Bind(c.Material, mask);
             Raylib.DrawMesh(c.Mesh, _material, Matrix4x4.Identity);
-            Record(c.Mesh, Matrix4x4.Identity, c.Material, shader, mask, blend: false);
+            Record(c.Mesh, Matrix4x4.Identity, c.Material, shader, blend: false);
             tris += c.Mesh.TriangleCount;
             Slice(c.Mesh.TriangleCount);
         }
@@ -399,7 +417,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var gm = GpuMesh.Of(r.Mesh!);
             var placed = Matrix4x4.Transpose(world);
             Raylib.DrawMesh(gm, _material, placed);
-            Record(gm, placed, r.Material!, shader, mask, blend);
+            Record(gm, placed, r.Material!, shader, blend);
             drawn++;
             DrawnTriangles += gm.TriangleCount;
             Slice(gm.TriangleCount);
@@ -410,7 +428,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private LitShader Bind(EngineMaterial m, int lights)
     {
         bool dissolving = m.Floats.TryGetValue(DissolvePower, out float power);
-        var shader = Variant(lights, dissolving);
+        var shader = Variant(lights, dissolving, out _boundPixel, out _boundVertex);
         if (dissolving) { shader.SetDissolve(power, m.GetFloat(DissolveThickness)); shader.DissolveSet.Set(m, _material); }
         else _material.Maps[2].Texture = default;
         // Through the holes of a burning surface its inside shows.
@@ -454,6 +472,7 @@ internal struct DrawRecord
     public Matrix4x4 World;
     public EngineMaterial? Material;
     public LitShader? Shader;
-    public int Lights;
+    /// <summary>The frame's lights lit per pixel, and those lit at the corners.</summary>
+    public int Lights, VertexLights;
     public bool Blend;
 }
