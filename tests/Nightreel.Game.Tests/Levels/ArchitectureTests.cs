@@ -184,17 +184,24 @@ public class ArchitectureTests
         _ = where;
     }
 
+    private const string Chamber = """
+        #######
+        #.....#
+        #..A..#
+        #.....#
+        #######
+        """;
+
+    private static (Nightreel.Engine.Game game, MeshRenderer floor, BuiltLevel level) ChamberWithChest()
+    {
+        var (game, level) = Build(Chamber, after: (s, l) => LevelKit.Prop(s, "Chest", l.Spot('A'), 0.8f, 0.6f, 0.5f, Materials.Wood, blocksWalking: true));
+        return (game, Renderers(level).Single(r => r.Material == Materials.Wood && r.Object.Name == "Floor_2_1"), level);
+    }
+
     [Fact]
     public void Furniture_darkens_the_floor_round_it_once_the_scene_starts()
     {
-        var (game, level) = Build("""
-            #######
-            #.....#
-            #..A..#
-            #.....#
-            #######
-            """, after: (s, l) => LevelKit.Prop(s, "Chest", l.Spot('A'), 0.8f, 0.6f, 0.5f, Materials.Wood, blocksWalking: true));
-        var floor = Renderers(level).Single(r => r.Material == Materials.Wood && r.Object.Name == "Floor_2_1");
+        var (game, floor, level) = ChamberWithChest();
         var before = floor.Mesh!.Colors!.ToArray();
         new HeadlessHost(game).Frames(1);
         var after = floor.Mesh.Colors!;
@@ -209,6 +216,25 @@ public class ArchitectureTests
             else if (after[i].R < before[i].R - 0.05f) darker++;
         }
         Assert.True(darker >= 4, "the floor round the chest was not darkened");
+    }
+
+    /// <summary>A level built again takes its pieces already cut; the furniture darkens its own copy, once.</summary>
+    [Fact]
+    public void A_level_built_again_has_the_same_pieces_and_its_floor_is_darkened_once()
+    {
+        (Vector3[] vertices, Color[] fresh, Color[] started) Visit()
+        {
+            var (game, floor, _) = ChamberWithChest();
+            var fresh = floor.Mesh!.Colors!.ToArray();
+            new HeadlessHost(game).Frames(1);
+            return (floor.Mesh.Vertices, fresh, floor.Mesh.Colors!.ToArray());
+        }
+        var first = Visit();
+        var again = Visit();
+        Assert.Equal(first.vertices, again.vertices);
+        Assert.Equal(first.fresh, again.fresh);
+        Assert.Equal(first.started, again.started);
+        Assert.NotEqual(again.fresh, again.started);
     }
 
     [Theory]

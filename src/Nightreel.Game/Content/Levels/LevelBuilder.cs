@@ -28,6 +28,7 @@ public static class LevelBuilder
         var root = s.Object(rootName).O;
         float c = plan.CellSize;
         var shade = new ContactShadow(plan, style.Height, style.Ceiling is not null);
+        var pieces = SlabShapes.For(plan.Text, c, style.Height, style.Ceiling is not null);
         var parts = new PartBatch(s, root);
         var slabs = new List<(Mesh, Vector3)>();
         var moonlit = new Dictionary<Material, Material>();
@@ -47,11 +48,14 @@ public static class LevelBuilder
             Mesh mesh;
             if (fine)
             {
-                var b = new MeshBuilder { Shading = (p, n) => shade.At(p + at, n) * Grime(p + at) };
-                float floorY = at.Y - size.Y / 2f;
-                ReadOnlySpan<float> rows = size.Y > 0.5f ? stackalloc float[] { floorY + 0.3f - at.Y, style.Height - 0.3f - at.Y } : default;
-                b.FineBox(-size / 2f, size / 2f, step, rows, skip);
-                mesh = b.ToMesh(name);
+                mesh = pieces.Mesh(new SlabShapes.Key(at, size, step, skip), name, _ =>
+                {
+                    var b = new MeshBuilder { Shading = (p, n) => shade.At(p + at, n) * Grime(p + at) };
+                    float floorY = at.Y - size.Y / 2f;
+                    ReadOnlySpan<float> rows = size.Y > 0.5f ? stackalloc float[] { floorY + 0.3f - at.Y, style.Height - 0.3f - at.Y } : default;
+                    b.FineBox(-size / 2f, size / 2f, step, rows, skip);
+                    return b;
+                });
                 slabs.Add((mesh, at));
             }
             else mesh = Primitives.Box(size, 1f);
