@@ -198,6 +198,36 @@ public class ArchitectureTests
         return (game, Renderers(level).Single(r => r.Material == Materials.Wood && r.Object.Name == "Floor_2_1"), level);
     }
 
+    /// <summary>
+    /// A floor two metres square and a chest beside it, a gap away from its edge: the floor feels only the
+    /// pieces near it, and what it feels is what feeling every piece of the level one point at a time gives.
+    /// </summary>
+    [Theory]
+    [InlineData(0.05f, true)]
+    [InlineData(0.35f, true)]
+    [InlineData(0.5f, false)]
+    [InlineData(3f, false)]
+    public void Furniture_darkens_a_surface_as_point_by_point_feeling_does(float gap, bool darkened)
+    {
+        var shadow = new ContactShadow(new FloorPlan("."), 2.8f, ceiling: false);
+        var b = new MeshBuilder();
+        b.FineBox(new Vector3(-1f, -0.1f, -1f), new Vector3(1f, 0f, 1f), 0.25f, default, Faces.Bottom);
+        var floor = b.ToMesh("Floor");
+        var at = new Vector3(4f, 0f, 0f);
+        shadow.AddBlocker(new Vector3(5f + gap, -0.5f, -0.4f), new Vector3(5.8f + gap, 0.6f, 0.4f));
+        shadow.AddBlocker(new Vector3(-20f, 0f, -20f), new Vector3(-19f, 1f, -19f));
+        var expected = floor.Colors!.ToArray();
+        for (int i = 0; i < expected.Length; i++)
+        {
+            float k = shadow.FromBlockers(floor.Vertices[i] + at, floor.Normals[i]);
+            if (k < 1f) expected[i] = new Color(expected[i].R * k, expected[i].G * k, expected[i].B * k, expected[i].A);
+        }
+        var before = floor.Colors!.ToArray();
+        shadow.DarkenByBlockers(floor, at);
+        Assert.Equal(expected, floor.Colors);
+        Assert.Equal(darkened, !before.SequenceEqual(floor.Colors!));
+    }
+
     [Fact]
     public void Furniture_darkens_the_floor_round_it_once_the_scene_starts()
     {

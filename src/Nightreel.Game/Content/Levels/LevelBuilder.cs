@@ -262,15 +262,7 @@ public sealed class FurnitureShadow : Component
             Shadow.AddBlocker(min, max);
         }
         if (Shadow.Blockers == 0) return;
-        foreach (var (mesh, at) in Surfaces)
-        {
-            if (mesh.Colors is not { } colors) continue;
-            for (int i = 0; i < colors.Length; i++)
-            {
-                float k = Shadow.FromBlockers(mesh.Vertices[i] + at, mesh.Normals[i]);
-                if (k < 1f) colors[i] = new Color(colors[i].R * k, colors[i].G * k, colors[i].B * k, colors[i].A);
-            }
-        }
+        foreach (var (mesh, at) in Surfaces) Shadow.DarkenByBlockers(mesh, at);
         Shadow.ClearBlockers();
     }
 }
