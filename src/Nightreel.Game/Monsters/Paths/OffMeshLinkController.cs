@@ -35,6 +35,7 @@ public sealed class OffMeshLinkController : Component
     protected override void OnCreate()
     {
         _routine = new Crossing(this);
+        _routine.PreparePause();
         _crossing = PrepareSequence(nameof(TraverceLink));
     }
 
@@ -65,6 +66,13 @@ public sealed class OffMeshLinkController : Component
 
         public bool Serves(OffMeshLinkController owner) => ReferenceEquals(owner, c);
 
+        /// <summary>The pause before the link, made again only should its length change.</summary>
+        public WaitSeconds PreparePause()
+        {
+            if (_pause is null || _pause.Seconds != c.beforeLinkUsageDelay) _pause = new WaitSeconds(c.beforeLinkUsageDelay);
+            return _pause;
+        }
+
         public Crossing Begin()
         {
             BeginRun();
@@ -94,8 +102,7 @@ public sealed class OffMeshLinkController : Component
                         _end = data.EndPosition;
                         _path = _link.GetComponent<OffMeshLinkPath>();
                         a.Enabled = false;
-                        if (_pause is null || _pause.Seconds != c.beforeLinkUsageDelay) _pause = new WaitSeconds(c.beforeLinkUsageDelay);
-                        return Yield(run, _pause, 1);
+                        return Yield(run, PreparePause(), 1);
                     }
                 case 1:
                     {
