@@ -248,6 +248,28 @@ public class ArchitectureTests
         Assert.True(darker >= 4, "the floor round the chest was not darkened");
     }
 
+    /// <summary>The town built again, in each style, is made of the same pieces as when it was first built.</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_level_built_again_is_made_of_the_same_pieces(bool lampLights, bool moonlit)
+    {
+        static List<(string, string, Vector3[], Color[]?)> Pieces(BuiltLevel level)
+            => Renderers(level).Select(r => (r.Object.Name, r.Material!.Name, r.Mesh!.Vertices, r.Mesh.Colors)).ToList();
+        // A fog no other test uses: the first build cuts every piece itself.
+        var style = Style(lampLights, moonlit) with { FogStart = lampLights ? 1.2345f : 1.2346f };
+        var first = Pieces(Build(Town, style).level);
+        var again = Pieces(Build(Town, style with { }).level);
+        Assert.Equal(first.Count, again.Count);
+        for (int i = 0; i < first.Count; i++)
+        {
+            Assert.Equal((first[i].Item1, first[i].Item2), (again[i].Item1, again[i].Item2));
+            Assert.Equal(first[i].Item3, again[i].Item3);
+            Assert.Equal(first[i].Item4, again[i].Item4);
+        }
+        Assert.Contains(first, p => p.Item1.StartsWith("Parts_", StringComparison.Ordinal));
+    }
+
     /// <summary>A level built again takes its pieces already cut; the furniture darkens its own copy, once.</summary>
     [Fact]
     public void A_level_built_again_has_the_same_pieces_and_its_floor_is_darkened_once()

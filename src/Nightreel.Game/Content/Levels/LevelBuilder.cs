@@ -29,7 +29,7 @@ public static class LevelBuilder
         float c = plan.CellSize;
         var shade = new ContactShadow(plan, style.Height, style.Ceiling is not null);
         var pieces = SlabShapes.For(plan.Text, c, style.Height, style.Ceiling is not null);
-        var parts = new PartBatch(s, root);
+        var parts = new PartBatch(s, root, (plan.Text, c, style));
         var slabs = new List<(Mesh, Vector3)>();
         var moonlit = new Dictionary<Material, Material>();
         Material Moonlit(Material m)
