@@ -15,9 +15,14 @@ public sealed class World
     private readonly ComponentList _update = new(), _fixed = new(), _late = new(), _overlay = new(), _pause = new(), _renderers = new(), _cameras = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _startBatch = new();
-    private readonly List<SceneObject> _destroyQueue = new();
-    private readonly List<Component> _componentDestroyQueue = new();
-    private readonly List<(SceneObject obj, float at)> _timedDestroys = new();
+    // Room for the removals of a busy frame from the start, and a second list of each to swap with while
+    // one is worked through, so that taking objects away allocates nothing.
+    private List<SceneObject> _destroyQueue = new(64), _destroying = new(64);
+    private List<Component> _componentDestroyQueue = new(64), _componentsDestroying = new(64);
+    private readonly List<(SceneObject obj, float at)> _timedDestroys = new(64);
+    // The children and components of each object being destroyed, by how deep in the tree it lies.
+    private readonly List<(List<Transform> children, List<Component> components)> _destroyScratch = new();
+    private int _destroyDepth;
     private readonly List<Component> _createBatch = new();
     private readonly HashSet<Component> _inCreateBatch = new(ReferenceEqualityComparer.Instance);
     private int _deferDepth;
@@ -352,22 +357,35 @@ public sealed class World
     private void Destroy(SceneObject o, bool detach)
     {
         var t = o.Transform;
-        if (t.ChildCount > 0)
+        if (_destroyDepth == _destroyScratch.Count) _destroyScratch.Add((new List<Transform>(), new List<Component>()));
+        var (children, components) = _destroyScratch[_destroyDepth++];
+        try
         {
-            foreach (var child in t.Children.ToArray())
-                if (!child.Object.IsDestroyed) Destroy(child.Object, detach: false);
-            t.DropChildren();
+            if (t.ChildCount > 0)
+            {
+                children.AddRange(t.Children);
+                foreach (var child in children)
+                    if (!child.Object.IsDestroyed) Destroy(child.Object, detach: false);
+                t.DropChildren();
+            }
+            if (!_unloading)
+            {
+                _game.Sequences.StopAllOf(o);
+                _game.Sequences.CancelAllOf(o);
+            }
+            o.IsDestroyed = true;
+            RefreshActivity(o);
+            components.AddRange(o.Components);
+            foreach (var c in components) DestroyComponentNow(c);
+            if (detach) t.SetParent(null, keepWorld: false);
+            if (!_unloading) _objects.Remove(o);
         }
-        if (!_unloading)
+        finally
         {
-            _game.Sequences.StopAllOf(o);
-            _game.Sequences.CancelAllOf(o);
+            children.Clear();
+            components.Clear();
+            _destroyDepth--;
         }
-        o.IsDestroyed = true;
-        RefreshActivity(o);
-        foreach (var c in o.Components.ToArray()) DestroyComponentNow(c);
-        if (detach) t.SetParent(null, keepWorld: false);
-        if (!_unloading) _objects.Remove(o);
     }
 
     private void DestroyComponentNow(Component c)
@@ -399,15 +417,17 @@ public sealed class World
         {
             if (_componentDestroyQueue.Count > 0)
             {
-                var cs = _componentDestroyQueue.ToArray();
-                _componentDestroyQueue.Clear();
-                foreach (var c in cs) { DestroyComponentNow(c); c.Object.Detach(c); }
+                var cs = _componentDestroyQueue;
+                (_componentDestroyQueue, _componentsDestroying) = (_componentsDestroying, cs);
+                try { foreach (var c in cs) { DestroyComponentNow(c); c.Object.Detach(c); } }
+                finally { cs.Clear(); }
             }
             if (_destroyQueue.Count > 0)
             {
-                var os = _destroyQueue.ToArray();
-                _destroyQueue.Clear();
-                foreach (var o in os) DestroyImmediate(o);
+                var os = _destroyQueue;
+                (_destroyQueue, _destroying) = (_destroying, os);
+                try { foreach (var o in os) DestroyImmediate(o); }
+                finally { os.Clear(); }
             }
         }
     }

@@ -121,6 +121,9 @@ public sealed class FPSDisplay : Component
 
     private string _text = "";
     private int _shownTenths = -1, _shownFps = -1;
+    // The texts shown so far, by what they show: a frame rate that wavers comes back to the same few.
+    private const int Kept = 512;
+    private readonly Dictionary<long, string> _texts = new(Kept);
 
     protected override void OnUpdate() => deltaTime += (Game.Time.UnscaledDeltaTime - deltaTime) * 0.1f;
 
@@ -128,13 +131,19 @@ public sealed class FPSDisplay : Component
     {
         if (deltaTime <= 0f) return;
         float ms = deltaTime * 1000f, fps = 1f / deltaTime;
-        // Formatted again only when what it shows changes, so a steady frame allocates nothing.
+        // Formatted once for each value it shows, so a frame rate that wavers allocates nothing.
         int tenths = (int)MathF.Round(ms * 10f), whole = (int)MathF.Round(fps);
         if (tenths != _shownTenths || whole != _shownFps)
         {
             _shownTenths = tenths;
             _shownFps = whole;
-            _text = Text(deltaTime);
+            long key = ((long)tenths << 32) | (uint)whole;
+            if (!_texts.TryGetValue(key, out var text))
+            {
+                text = Text(deltaTime);
+                if (_texts.Count < Kept) _texts.Add(key, text);
+            }
+            _text = text;
         }
         float w = overlay.ScreenWidth, h = overlay.ScreenHeight;
         overlay.Label(new Nightreel.Engine.UI.Rect(0, 0, w, h * 0.02f), _text, h * 0.05f, Nightreel.Engine.UI.TextAlign.TopLeft, Color.White);

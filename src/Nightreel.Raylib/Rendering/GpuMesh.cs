@@ -18,13 +18,27 @@ internal static unsafe class GpuMesh
 
     private sealed class Resident
     {
-        public required EngineMesh Source;
+        public EngineMesh? Source;
         public Mesh Gpu;
         public long LastUsed;
         public int Version;
     }
 
-    private static readonly List<Resident> Residents = new();
+    /// <summary>
+    /// Room for every mesh a furnished level shows at once, made with the window: a mesh seen for the
+    /// first time mid-level (a figure appearing) takes a spare record instead of allocating one.
+    /// </summary>
+    private const int Room = 1024;
+
+    private static readonly List<Resident> Residents = new(Room);
+    private static readonly Stack<Resident> Spare = Fill(Room);
+
+    private static Stack<Resident> Fill(int n)
+    {
+        var spare = new Stack<Resident>(n);
+        for (int i = 0; i < n; i++) spare.Push(new Resident());
+        return spare;
+    }
 
     /// <summary>The frame being drawn, for telling which meshes are still in use.</summary>
     public static long Frame;
@@ -38,7 +52,11 @@ internal static unsafe class GpuMesh
             return r.Gpu;
         }
         var m = mesh.Vertices.Length > MaxVertices ? UploadUnindexed(mesh) : Upload(mesh.Vertices, mesh.Normals, mesh.Uvs, mesh.Colors, mesh.Indices, mesh.Vertices.Length, mesh.Indices.Length);
-        r = new Resident { Source = mesh, Gpu = m, LastUsed = Frame, Version = mesh.Version };
+        r = Spare.Count > 0 ? Spare.Pop() : new Resident();
+        r.Source = mesh;
+        r.Gpu = m;
+        r.LastUsed = Frame;
+        r.Version = mesh.Version;
         mesh.NativeHandle = r;
         Residents.Add(r);
         return m;
@@ -53,8 +71,11 @@ internal static unsafe class GpuMesh
             var r = Residents[i];
             if (Frame - r.LastUsed <= idleFrames) continue;
             Raylib.UnloadMesh(r.Gpu);
-            r.Source.NativeHandle = null;
+            r.Source!.NativeHandle = null;
+            r.Source = null;
+            r.Gpu = default;
             Residents.RemoveAt(i);
+            Spare.Push(r);
             freed++;
         }
         return freed;

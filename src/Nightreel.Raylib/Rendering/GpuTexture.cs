@@ -13,13 +13,24 @@ internal static unsafe class GpuTexture
 {
     private sealed class Resident
     {
-        public required EngineTexture Source;
+        public EngineTexture? Source;
         public Texture2D Texture;
         public int Version;
         public long LastUsed;
     }
 
-    private static readonly List<Resident> Residents = new();
+    /// <summary>Records made with the window, so a picture first shown mid-level (a photo) allocates none.</summary>
+    private const int Room = 256;
+
+    private static readonly List<Resident> Residents = new(Room);
+    private static readonly Stack<Resident> Spare = Fill(Room);
+
+    private static Stack<Resident> Fill(int n)
+    {
+        var spare = new Stack<Resident>(n);
+        for (int i = 0; i < n; i++) spare.Push(new Resident());
+        return spare;
+    }
 
     public static Texture2D Of(EngineTexture texture)
     {
@@ -44,7 +55,11 @@ internal static unsafe class GpuTexture
         if (texture.Smooth && pow2 && texture.Repeat) Raylib.GenTextureMipmaps(ref t);
         Raylib.SetTextureFilter(t, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(t, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        var r = new Resident { Source = texture, Texture = t, Version = texture.Version, LastUsed = GpuMesh.Frame };
+        var r = Spare.Count > 0 ? Spare.Pop() : new Resident();
+        r.Source = texture;
+        r.Texture = t;
+        r.Version = texture.Version;
+        r.LastUsed = GpuMesh.Frame;
         texture.NativeHandle = r;
         Residents.Add(r);
         return t;
@@ -59,8 +74,11 @@ internal static unsafe class GpuTexture
             var r = Residents[i];
             if (GpuMesh.Frame - r.LastUsed <= idleFrames) continue;
             Raylib.UnloadTexture(r.Texture);
-            r.Source.NativeHandle = null;
+            r.Source!.NativeHandle = null;
+            r.Source = null;
+            r.Texture = default;
             Residents.RemoveAt(i);
+            Spare.Push(r);
             freed++;
         }
         return freed;

@@ -41,6 +41,40 @@ public class DestructionTests
         Assert.Empty(w.Journal.Entries);
     }
 
+    private sealed class Ticking : Component
+    {
+        protected internal override void OnUpdate() { }
+    }
+
+    [Fact]
+    public void Taking_away_objects_with_children_and_components_frame_after_frame_allocates_nothing()
+    {
+        var w = new TestWorld();
+        var crates = new List<SceneObject>();
+        for (int i = 0; i < 6; i++)
+        {
+            var crate = w.Game.CreateObject("Crate");
+            crate.AddComponent<Ticking>();
+            var lid = w.Game.CreateObject("Lid", crate.Transform);
+            lid.AddComponent<Ticking>();
+            w.Game.CreateObject("Hinge", lid.Transform).AddComponent<Ticking>();
+            crates.Add(crate);
+        }
+        var killer = w.Game.CreateObject("Killer").AddComponent<Killer>();
+        w.Frame();
+        killer.Target = crates[0];
+        w.Frame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < crates.Count; i++)
+        {
+            killer.Target = crates[i];
+            w.Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(crates, c => Assert.True(c.IsDestroyed));
+    }
+
     [Fact]
     public void A_delayed_destruction_counts_game_seconds_and_a_destroyed_component_leaves_its_object()
     {

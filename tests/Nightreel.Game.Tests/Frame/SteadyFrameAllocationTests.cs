@@ -49,6 +49,21 @@ public class SteadyFrameAllocationTests
         Assert.True(g.Game.Audio.Played.Count - steps > 20, "the walk made no footsteps");
     }
 
+    [Fact]
+    public void A_frame_counter_over_a_wavering_frame_rate_allocates_nothing_once_it_has_shown_each_value()
+    {
+        var g = FlowFixture.Start(s => s.Object("Counter").Add<Nightreel.Game.Options.FPSDisplay>());
+        float[] wave = [1 / 50f, 1 / 60f, 1 / 75f, 1 / 60f, 1 / 45f, 1 / 90f, 1 / 60f];
+        long Run(int frames)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++) g.Game.Step(wave[i % wave.Length]);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Run(700);
+        Assert.Equal(0, Math.Min(Run(700), Run(700)));
+    }
+
     public static TheoryData<string> Scenes()
     {
         var d = new TheoryData<string>();

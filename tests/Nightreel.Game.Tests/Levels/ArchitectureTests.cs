@@ -184,17 +184,54 @@ public class ArchitectureTests
         _ = where;
     }
 
+    private const string Chamber = """
+        #######
+        #.....#
+        #..A..#
+        #.....#
+        #######
+        """;
+
+    private static (Nightreel.Engine.Game game, MeshRenderer floor, BuiltLevel level) ChamberWithChest()
+    {
+        var (game, level) = Build(Chamber, after: (s, l) => LevelKit.Prop(s, "Chest", l.Spot('A'), 0.8f, 0.6f, 0.5f, Materials.Wood, blocksWalking: true));
+        return (game, Renderers(level).Single(r => r.Material == Materials.Wood && r.Object.Name == "Floor_2_1"), level);
+    }
+
+    /// <summary>
+    /// A floor two metres square and a chest beside it, a gap away from its edge: the floor feels only the
+    /// pieces near it, and what it feels is what feeling every piece of the level one point at a time gives.
+    /// </summary>
+    [Theory]
+    [InlineData(0.05f, true)]
+    [InlineData(0.35f, true)]
+    [InlineData(0.5f, false)]
+    [InlineData(3f, false)]
+    public void Furniture_darkens_a_surface_as_point_by_point_feeling_does(float gap, bool darkened)
+    {
+        var shadow = new ContactShadow(new FloorPlan("."), 2.8f, ceiling: false);
+        var b = new MeshBuilder();
+        b.FineBox(new Vector3(-1f, -0.1f, -1f), new Vector3(1f, 0f, 1f), 0.25f, default, Faces.Bottom);
+        var floor = b.ToMesh("Floor");
+        var at = new Vector3(4f, 0f, 0f);
+        shadow.AddBlocker(new Vector3(5f + gap, -0.5f, -0.4f), new Vector3(5.8f + gap, 0.6f, 0.4f));
+        shadow.AddBlocker(new Vector3(-20f, 0f, -20f), new Vector3(-19f, 1f, -19f));
+        var expected = floor.Colors!.ToArray();
+        for (int i = 0; i < expected.Length; i++)
+        {
+            float k = shadow.FromBlockers(floor.Vertices[i] + at, floor.Normals[i]);
+            if (k < 1f) expected[i] = new Color(expected[i].R * k, expected[i].G * k, expected[i].B * k, expected[i].A);
+        }
+        var before = floor.Colors!.ToArray();
+        shadow.DarkenByBlockers(floor, at);
+        Assert.Equal(expected, floor.Colors);
+        Assert.Equal(darkened, !before.SequenceEqual(floor.Colors!));
+    }
+
     [Fact]
     public void Furniture_darkens_the_floor_round_it_once_the_scene_starts()
     {
-        var (game, level) = Build("""
-            #######
-            #.....#
-            #..A..#
-            #.....#
-            #######
-            """, after: (s, l) => LevelKit.Prop(s, "Chest", l.Spot('A'), 0.8f, 0.6f, 0.5f, Materials.Wood, blocksWalking: true));
-        var floor = Renderers(level).Single(r => r.Material == Materials.Wood && r.Object.Name == "Floor_2_1");
+        var (game, floor, level) = ChamberWithChest();
         var before = floor.Mesh!.Colors!.ToArray();
         new HeadlessHost(game).Frames(1);
         var after = floor.Mesh.Colors!;
@@ -209,6 +246,47 @@ public class ArchitectureTests
             else if (after[i].R < before[i].R - 0.05f) darker++;
         }
         Assert.True(darker >= 4, "the floor round the chest was not darkened");
+    }
+
+    /// <summary>The town built again, in each style, is made of the same pieces as when it was first built.</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_level_built_again_is_made_of_the_same_pieces(bool lampLights, bool moonlit)
+    {
+        static List<(string, string, Vector3[], Color[]?)> Pieces(BuiltLevel level)
+            => Renderers(level).Select(r => (r.Object.Name, r.Material!.Name, r.Mesh!.Vertices, r.Mesh.Colors)).ToList();
+        // A fog no other test uses: the first build cuts every piece itself.
+        var style = Style(lampLights, moonlit) with { FogStart = lampLights ? 1.2345f : 1.2346f };
+        var first = Pieces(Build(Town, style).level);
+        var again = Pieces(Build(Town, style with { }).level);
+        Assert.Equal(first.Count, again.Count);
+        for (int i = 0; i < first.Count; i++)
+        {
+            Assert.Equal((first[i].Item1, first[i].Item2), (again[i].Item1, again[i].Item2));
+            Assert.Equal(first[i].Item3, again[i].Item3);
+            Assert.Equal(first[i].Item4, again[i].Item4);
+        }
+        Assert.Contains(first, p => p.Item1.StartsWith("Parts_", StringComparison.Ordinal));
+    }
+
+    /// <summary>A level built again takes its pieces already cut; the furniture darkens its own copy, once.</summary>
+    [Fact]
+    public void A_level_built_again_has_the_same_pieces_and_its_floor_is_darkened_once()
+    {
+        (Vector3[] vertices, Color[] fresh, Color[] started) Visit()
+        {
+            var (game, floor, _) = ChamberWithChest();
+            var fresh = floor.Mesh!.Colors!.ToArray();
+            new HeadlessHost(game).Frames(1);
+            return (floor.Mesh.Vertices, fresh, floor.Mesh.Colors!.ToArray());
+        }
+        var first = Visit();
+        var again = Visit();
+        Assert.Equal(first.vertices, again.vertices);
+        Assert.Equal(first.fresh, again.fresh);
+        Assert.Equal(first.started, again.started);
+        Assert.NotEqual(again.fresh, again.started);
     }
 
     [Theory]

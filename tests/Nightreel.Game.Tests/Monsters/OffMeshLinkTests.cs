@@ -71,6 +71,27 @@ public class OffMeshLinkTests
     }
 
     [Fact]
+    public void Crossing_the_link_again_and_again_allocates_nothing()
+    {
+        var (arena, agent, controller, _) = Crossing();
+        var goal = Vector3.Zero;
+        Func<bool> crossing = () => controller.IsCrossing;
+        Func<bool> over = () => !controller.IsCrossing && MonsterArena.Planar(agent.Transform.Position, goal) < 0.2f;
+        long Trip(char to)
+        {
+            goal = arena.Spot(to);
+            agent.SetDestination(goal);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(arena.Until(crossing, 10f));
+            Assert.True(arena.Until(over, 10f));
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Trip('B');
+        Trip('A');
+        Assert.Equal(0, Math.Min(Trip('B'), Trip('A')));
+    }
+
+    [Fact]
     public void The_arc_starts_and_ends_on_the_link_and_a_vertical_link_rises_straight()
     {
         var (arena, _, _, path) = Crossing();

@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Nightreel.Engine;
+using Nightreel.Engine.Rendering;
 using Nightreel.Game.Content.Levels;
 
 namespace Nightreel.Game.Content.Architecture;
@@ -21,12 +24,16 @@ public sealed class ContactShadow
     private readonly float _height;
     private readonly bool _ceiling;
     private readonly List<(Vector3 min, Vector3 max)> _boxes = new();
+    // The furniture near the surface being darkened, a few pieces out of the level's hundreds.
+    private readonly List<(Vector3 min, Vector3 max)> _near = new();
+    private List<(Vector3 min, Vector3 max)> _felt;
 
     public ContactShadow(FloorPlan plan, float height, bool ceiling)
     {
         _plan = plan;
         _height = height;
         _ceiling = ceiling;
+        _felt = _boxes;
     }
 
     /// <summary>Furniture and other solid pieces the floor round them should darken under.</summary>
@@ -42,6 +49,7 @@ public sealed class ContactShadow
     /// <summary>The same from the furniture alone, to be multiplied into colours baked before it was placed.</summary>
     public float FromBlockers(Vector3 p, Vector3 n) => _boxes.Count == 0 ? 1f : Feel(p, n, plan: false, boxes: true);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float Feel(Vector3 p, Vector3 n, bool plan, bool boxes)
     {
         Vector3 t1, t2;
@@ -56,6 +64,7 @@ public sealed class ContactShadow
         return MathF.Max(Darkest, k);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float Along(Vector3 start, Vector3 dir, bool plan, bool boxes)
     {
         for (int i = 0; i < Reach.Length; i++)
@@ -66,9 +75,46 @@ public sealed class ContactShadow
         return 1f;
     }
 
+    /// <summary>
+    /// Multiplies the furniture's shadow into the colours of a mesh standing at <paramref name="at"/>; only
+    /// the pieces within feeling distance of its bounds are felt.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void DarkenByBlockers(Mesh mesh, Vector3 at)
+    {
+        if (mesh.Colors is not { } colors || _boxes.Count == 0) return;
+        var reach = new Vector3(Lift + Reach[^1] + 0.01f);
+        Vector3 lo = mesh.BoundsMin + at - reach, hi = mesh.BoundsMax + at + reach;
+        _near.Clear();
+        foreach (var b in _boxes)
+            if (b.max.X > lo.X && b.min.X < hi.X && b.max.Y > lo.Y && b.min.Y < hi.Y && b.max.Z > lo.Z && b.min.Z < hi.Z) _near.Add(b);
+        if (_near.Count == 0) return;
+        _felt = _near;
+        try
+        {
+            for (int i = 0; i < colors.Length; i++)
+            {
+                var p = mesh.Vertices[i] + at;
+                if (!Within(p, reach)) continue;
+                float k = Feel(p, mesh.Normals[i], plan: false, boxes: true);
+                if (k < 1f) colors[i] = new Color(colors[i].R * k, colors[i].G * k, colors[i].B * k, colors[i].A);
+            }
+        }
+        finally { _felt = _boxes; }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private bool Within(Vector3 p, Vector3 reach)
+    {
+        foreach (var (min, max) in _near)
+            if (p.X > min.X - reach.X && p.X < max.X + reach.X && p.Y > min.Y - reach.Y && p.Y < max.Y + reach.Y && p.Z > min.Z - reach.Z && p.Z < max.Z + reach.Z) return true;
+        return false;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool InBox(Vector3 q)
     {
-        foreach (var (min, max) in _boxes)
+        foreach (var (min, max) in _felt)
             if (q.X > min.X && q.X < max.X && q.Y > min.Y && q.Y < max.Y && q.Z > min.Z && q.Z < max.Z) return true;
         return false;
     }

@@ -22,9 +22,18 @@ public sealed class MeshBuilder
     private readonly List<Vector2> _uv = new();
     private readonly List<Color> _c = new();
     private readonly List<int> _i = new();
+    private readonly bool _countOnly;
+    private int _vertices, _indices;
 
-    public int VertexCount => _v.Count;
-    public int TriangleCount => _i.Count / 3;
+    public MeshBuilder() { }
+
+    private MeshBuilder(bool countOnly) => _countOnly = countOnly;
+
+    /// <summary>A builder that only counts what it is given, for pieces whose meshes are kept already.</summary>
+    public static MeshBuilder Counting() => new(countOnly: true);
+
+    public int VertexCount => _vertices;
+    public int TriangleCount => _indices / 3;
 
     /// <summary>A tint for everything added next (weathering, lichen, soot); white leaves the material alone.</summary>
     public Color Tint { get; set; } = Color.White;
@@ -34,12 +43,20 @@ public sealed class MeshBuilder
 
     private int Vertex(Vector3 p, Vector3 n, Vector2 uv, float emit = 1f)
     {
+        if (_countOnly) return _vertices++;
         float k = Shading is { } s ? Math.Clamp(s(p, n), 0f, 1f) : 1f;
         _v.Add(p);
         _n.Add(n);
         _uv.Add(uv);
         _c.Add(new Color(Tint.R * k, Tint.G * k, Tint.B * k, emit));
-        return _v.Count - 1;
+        return _vertices++;
+    }
+
+    private void AddTriangle(int a, int b, int c)
+    {
+        _indices += 3;
+        if (_countOnly) return;
+        _i.Add(a); _i.Add(b); _i.Add(c);
     }
 
     /// <summary>A flat quad; the corners go counter-clockwise as seen from its front.</summary>
@@ -50,8 +67,8 @@ public sealed class MeshBuilder
         n = Vector3.Normalize(n);
         var (u, w) = Basis(n);
         int i0 = Vertex(a, n, Uv(a, u, w)), i1 = Vertex(b, n, Uv(b, u, w)), i2 = Vertex(c, n, Uv(c, u, w)), i3 = Vertex(d, n, Uv(d, u, w));
-        _i.Add(i0); _i.Add(i1); _i.Add(i2);
-        _i.Add(i0); _i.Add(i2); _i.Add(i3);
+        AddTriangle(i0, i1, i2);
+        AddTriangle(i0, i2, i3);
     }
 
     /// <summary>
@@ -69,7 +86,7 @@ public sealed class MeshBuilder
         int ix = Vertex((mNear + mFar) / 2f, n, Uv((mNear + mFar) / 2f, u, w), near * 0.45f);
         foreach (var (p, q) in new[] { (ia, im), (im, ib), (ib, ic), (ic, iff), (iff, id), (id, ia) })
         {
-            _i.Add(ix); _i.Add(p); _i.Add(q);
+            AddTriangle(ix, p, q);
         }
     }
 
@@ -91,7 +108,7 @@ public sealed class MeshBuilder
         n = Vector3.Normalize(n);
         var (u, w) = Basis(n);
         int i0 = Vertex(a, n, Uv(a, u, w)), i1 = Vertex(b, n, Uv(b, u, w)), i2 = Vertex(c, n, Uv(c, u, w));
-        _i.Add(i0); _i.Add(i1); _i.Add(i2);
+        AddTriangle(i0, i1, i2);
     }
 
     /// <summary>A box between two corners along the world axes; <paramref name="bottom"/> adds the face underneath.</summary>
@@ -184,7 +201,9 @@ public sealed class MeshBuilder
             for (int i = 1; i + 1 < sides; i++) Triangle(Ring(r1, 0, to), Ring(r1, i + 1, to), Ring(r1, i, to));
     }
 
-    public Mesh ToMesh(string name) => new(name, _v.ToArray(), _n.ToArray(), _uv.ToArray(), _i.ToArray(), _c.ToArray());
+    public Mesh ToMesh(string name) => _countOnly
+        ? throw new InvalidOperationException("A counting builder keeps no triangles to make a mesh of.")
+        : new(name, _v.ToArray(), _n.ToArray(), _uv.ToArray(), _i.ToArray(), _c.ToArray());
 }
 
 /// <summary>Faces of an axis-aligned box: north is -Z, east +X.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Nightreel.Engine;
@@ -14,16 +15,29 @@ public sealed class PartBatch
     private const float Region = 8f;
     private const int MaxVertices = 60000;
 
+    // The meshes each level's batch handed out, in the order it did, by plan and style: the same plan in
+    // the same style always makes the same pieces, so a level built again only counts them and takes
+    // these. What is kept is never changed.
+    private static readonly ConcurrentDictionary<object, Mesh[]> Kept = new();
+
     private readonly SceneBuilder _scene;
     private readonly SceneObject _root;
     private readonly Dictionary<(Material, int, int), MeshBuilder> _open = new();
     private readonly List<(Material, int, int)> _order = new();
+    private readonly object? _key;
+    private readonly Mesh[]? _kept;
+    private readonly List<Mesh>? _making;
     private int _made;
 
-    public PartBatch(SceneBuilder scene, SceneObject root)
+    /// <param name="key">What the pieces follow from (the plan and the style), for keeping them; null keeps nothing.</param>
+    public PartBatch(SceneBuilder scene, SceneObject root, object? key = null)
     {
         _scene = scene;
         _root = root;
+        _key = key;
+        if (key is null) return;
+        if (Kept.TryGetValue(key, out var kept)) _kept = kept;
+        else _making = new List<Mesh>();
     }
 
     /// <summary>Triangles handed to the scene so far.</summary>
@@ -39,7 +53,7 @@ public sealed class PartBatch
             Emit(key, b);
         }
         else _order.Add(key);
-        b = new MeshBuilder();
+        b = _kept is null ? new MeshBuilder() : MeshBuilder.Counting();
         _open[key] = b;
         return b;
     }
@@ -47,8 +61,25 @@ public sealed class PartBatch
     private void Emit((Material m, int x, int z) key, MeshBuilder b)
     {
         if (b.VertexCount == 0) return;
-        string name = "Parts_" + key.m.Name + "_" + (_made++).ToString(CultureInfo.InvariantCulture);
-        _scene.Object(name, _root).Mesh(b.ToMesh(name), key.m, isStatic: true);
+        int made = _made++;
+        string name = "Parts_" + key.m.Name + "_" + made.ToString(CultureInfo.InvariantCulture);
+        Mesh mesh;
+        if (_kept is null)
+        {
+            mesh = b.ToMesh(name);
+            _making?.Add(mesh);
+        }
+        else if (made >= _kept.Length)
+        {
+            _scene.Game.Log.Error("The kept pieces of this level ran out at " + name + "; it is left out.");
+            return;
+        }
+        else
+        {
+            var k = _kept[made];
+            mesh = new Mesh(name, k.Vertices, k.Normals, k.Uvs, k.Indices, k.Colors);
+        }
+        _scene.Object(name, _root).Mesh(mesh, key.m, isStatic: true);
         Triangles += b.TriangleCount;
     }
 
@@ -59,5 +90,6 @@ public sealed class PartBatch
             if (_open.TryGetValue(key, out var b)) Emit(key, b);
         _open.Clear();
         _order.Clear();
+        if (_making is not null) Kept.TryAdd(_key!, _making.ToArray());
     }
 }

@@ -52,6 +52,7 @@ public sealed class FloorPlan
 
     public FloorPlan(string text, float cellSize = 1f)
     {
+        Text = text;
         var lines = text.Replace("\r", "", StringComparison.Ordinal).Split('\n').ToList();
         while (lines.Count > 0 && lines[0].Trim().Length == 0) lines.RemoveAt(0);
         while (lines.Count > 0 && lines[^1].Trim().Length == 0) lines.RemoveAt(lines.Count - 1);
@@ -97,6 +98,8 @@ public sealed class FloorPlan
             }
     }
 
+    /// <summary>The rows as written.</summary>
+    public string Text { get; }
     public int Width { get; }
     public int Depth { get; }
     public float CellSize { get; }

@@ -28,7 +28,8 @@ public static class LevelBuilder
         var root = s.Object(rootName).O;
         float c = plan.CellSize;
         var shade = new ContactShadow(plan, style.Height, style.Ceiling is not null);
-        var parts = new PartBatch(s, root);
+        var pieces = SlabShapes.For(plan.Text, c, style.Height, style.Ceiling is not null);
+        var parts = new PartBatch(s, root, (plan.Text, c, style));
         var slabs = new List<(Mesh, Vector3)>();
         var moonlit = new Dictionary<Material, Material>();
         Material Moonlit(Material m)
@@ -47,11 +48,14 @@ public static class LevelBuilder
             Mesh mesh;
             if (fine)
             {
-                var b = new MeshBuilder { Shading = (p, n) => shade.At(p + at, n) * Grime(p + at) };
-                float floorY = at.Y - size.Y / 2f;
-                ReadOnlySpan<float> rows = size.Y > 0.5f ? stackalloc float[] { floorY + 0.3f - at.Y, style.Height - 0.3f - at.Y } : default;
-                b.FineBox(-size / 2f, size / 2f, step, rows, skip);
-                mesh = b.ToMesh(name);
+                mesh = pieces.Mesh(new SlabShapes.Key(at, size, step, skip), name, _ =>
+                {
+                    var b = new MeshBuilder { Shading = (p, n) => shade.At(p + at, n) * Grime(p + at) };
+                    float floorY = at.Y - size.Y / 2f;
+                    ReadOnlySpan<float> rows = size.Y > 0.5f ? stackalloc float[] { floorY + 0.3f - at.Y, style.Height - 0.3f - at.Y } : default;
+                    b.FineBox(-size / 2f, size / 2f, step, rows, skip);
+                    return b;
+                });
                 slabs.Add((mesh, at));
             }
             else mesh = Primitives.Box(size, 1f);
@@ -268,15 +272,7 @@ public sealed class FurnitureShadow : Component
             Shadow.AddBlocker(min, max);
         }
         if (Shadow.Blockers == 0) return;
-        foreach (var (mesh, at) in Surfaces)
-        {
-            if (mesh.Colors is not { } colors) continue;
-            for (int i = 0; i < colors.Length; i++)
-            {
-                float k = Shadow.FromBlockers(mesh.Vertices[i] + at, mesh.Normals[i]);
-                if (k < 1f) colors[i] = new Color(colors[i].R * k, colors[i].G * k, colors[i].B * k, colors[i].A);
-            }
-        }
+        foreach (var (mesh, at) in Surfaces) Shadow.DarkenByBlockers(mesh, at);
         Shadow.ClearBlockers();
     }
 }

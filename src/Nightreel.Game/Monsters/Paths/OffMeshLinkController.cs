@@ -27,68 +27,133 @@ public sealed class OffMeshLinkController : Component
     public float lerpToLinkDuration = 0.25f;
     public NavAgent? agent;
     private SequenceHandle? _crossing;
+    private Crossing? _routine;
 
     public bool IsCrossing => _crossing is { IsRunning: true };
+
+    // Made with the monster, so that crossing link after link makes nothing; a copy of the monster makes its own.
+    protected override void OnCreate()
+    {
+        _routine = new Crossing(this);
+        _routine.PreparePause();
+        _crossing = PrepareSequence(nameof(TraverceLink));
+    }
 
     protected override void OnStart() => agent = GetComponent<NavAgent>();
 
     protected override void OnUpdate()
     {
         if (IsCrossing || agent is null || !agent.Enabled || !agent.IsOnOffMeshLink) return;
-        _crossing = StartSequence(TraverceLink(), nameof(TraverceLink));
+        _crossing = RestartSequence(_crossing, TraverceLink(), nameof(TraverceLink));
     }
 
-    private IEnumerator TraverceLink()
+    private Crossing TraverceLink() => (_routine is { } r && r.Serves(this) ? r : _routine = new Crossing(this)).Begin();
+
+    /// <summary>
+    /// The crossing as numbered steps: the pause before the link, the turn towards its far end, the arc,
+    /// then the agent let go on the far side.
+    /// </summary>
+    private sealed class Crossing(OffMeshLinkController c) : Routine
     {
-        var a = agent!;
-        onBeforeLinkUsage.Invoke();
-        var data = a.CurrentOffMeshLinkData;
-        if (!data.Valid)
-        {
-            // Nothing to carry it over: the agent is let go rather than left standing on the link for good.
-            a.CompleteOffMeshLink();
-            _crossing = null;
-            yield break;
-        }
-        var link = data.OffMeshLink!;
-        var path = link.GetComponent<OffMeshLinkPath>();
-        a.Enabled = false;
-        yield return new WaitSeconds(beforeLinkUsageDelay);
+        private NavAgent? _agent;
+        private OffMeshLink? _link;
+        private OffMeshLinkPath? _path;
+        private WaitSeconds? _pause;
+        private bool _forward;
+        private Quaternion _from, _to;
+        private Vector3 _start, _end;
+        private float _t, _ratio;
 
-        onLinkUsage.Invoke();
-        var here = Transform.Position;
-        bool forward = Vector3.Distance(here, link.StartPosition) < Vector3.Distance(here, link.EndPosition);
-        var from = Transform.Rotation;
-        var facing = data.EndPosition - here;
-        facing.Y = 0;
-        if (facing.LengthSquared() > 1e-8f)
+        public bool Serves(OffMeshLinkController owner) => ReferenceEquals(owner, c);
+
+        /// <summary>The pause before the link, made again only should its length change.</summary>
+        public WaitSeconds PreparePause()
         {
-            var to = MathX.LookRotation(facing);
-            for (float t = 0f; t <= 1f; t += Game.Time.DeltaTime * alignRatio)
+            if (_pause is null || _pause.Seconds != c.beforeLinkUsageDelay) _pause = new WaitSeconds(c.beforeLinkUsageDelay);
+            return _pause;
+        }
+
+        public Crossing Begin()
+        {
+            BeginRun();
+            return this;
+        }
+
+        private float DeltaTime => c.Game.Time.DeltaTime;
+
+        public override bool MoveNext()
+        {
+            int run = Run;
+            switch (Step)
             {
-                Transform.Rotation = Quaternion.Slerp(from, to, t);
-                yield return null;
+                case 0:
+                    {
+                        var a = _agent = c.agent!;
+                        c.onBeforeLinkUsage.Invoke();
+                        if (Left(run)) return false;
+                        var data = a.CurrentOffMeshLinkData;
+                        if (!data.Valid)
+                        {
+                            // Nothing to carry it over: the agent is let go rather than left standing on the link for good.
+                            a.CompleteOffMeshLink();
+                            return End(run);
+                        }
+                        _link = data.OffMeshLink!;
+                        _end = data.EndPosition;
+                        _path = _link.GetComponent<OffMeshLinkPath>();
+                        a.Enabled = false;
+                        return Yield(run, PreparePause(), 1);
+                    }
+                case 1:
+                    {
+                        c.onLinkUsage.Invoke();
+                        if (Left(run)) return false;
+                        var link = _link!;
+                        var here = c.Transform.Position;
+                        _forward = Vector3.Distance(here, link.StartPosition) < Vector3.Distance(here, link.EndPosition);
+                        _from = c.Transform.Rotation;
+                        var facing = _end - here;
+                        facing.Y = 0;
+                        if (facing.LengthSquared() <= 1e-8f) goto case 4;
+                        _to = MathX.LookRotation(facing);
+                        _t = 0f;
+                        goto case 2;
+                    }
+                case 2:
+                    if (_t > 1f) goto case 4;
+                    c.Transform.Rotation = Quaternion.Slerp(_from, _to, _t);
+                    return Yield(run, null, 3);
+                case 3:
+                    _t += DeltaTime * c.alignRatio;
+                    goto case 2;
+                case 4:
+                    _start = c.Transform.Position;
+                    if (_path is null) goto case 6;
+                    _ratio = 0f;
+                    goto case 5;
+                case 5:
+                    {
+                        if (_ratio > 1f) goto case 6;
+                        float pathRatio = _forward ? _ratio : 1f - _ratio;
+                        if (_path!.Evaluate(pathRatio) is not { } arc) goto case 6;
+                        float w = _ratio <= 0f ? 1f : MathX.Clamp01(MathX.Clamp01(c.lerpToLinkDuration - _ratio) / _ratio);
+                        c.Transform.Position = arc + (_start - arc) * w;
+                        _ratio += c.offMeshLinkTraverceSpeed * c.traverceSpeedOverRatio.Evaluate(pathRatio) * DeltaTime;
+                        return Yield(run, null, 5);
+                    }
+                case 6:
+                    _agent!.Enabled = true;
+                    c.onEndOfLinkUsage.Invoke();
+                    if (Left(run)) return false;
+                    return Yield(run, null, 7);
+                case 7:
+                    _agent!.CompleteOffMeshLink();
+                    _link = null;
+                    _path = null;
+                    return End(run);
+                default:
+                    return false;
             }
         }
-
-        var start = Transform.Position;
-        if (path is not null)
-        {
-            for (float ratio = 0f; ratio <= 1f;)
-            {
-                float pathRatio = forward ? ratio : 1f - ratio;
-                if (path.Evaluate(pathRatio) is not { } arc) break;
-                float w = ratio <= 0f ? 1f : MathX.Clamp01(MathX.Clamp01(lerpToLinkDuration - ratio) / ratio);
-                Transform.Position = arc + (start - arc) * w;
-                ratio += offMeshLinkTraverceSpeed * traverceSpeedOverRatio.Evaluate(pathRatio) * Game.Time.DeltaTime;
-                yield return null;
-            }
-        }
-
-        a.Enabled = true;
-        onEndOfLinkUsage.Invoke();
-        yield return null;
-        a.CompleteOffMeshLink();
-        _crossing = null;
     }
 }
