@@ -231,6 +231,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _dynamics.Clear();
         _transparent.Clear();
         var objects = _game.World.Objects;
+        // Room for every object from the start, so a figure or a lamp that appears mid-level grows no list.
+        if (_dynamics.Capacity < objects.Count)
+        {
+            _statics.EnsureCapacity(objects.Count);
+            _dynamics.EnsureCapacity(objects.Count);
+            _transparent.EnsureCapacity(objects.Count);
+            _lights.EnsureCapacity(objects.Count);
+        }
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
