@@ -9,6 +9,14 @@ public sealed class Voice
 
     internal Voice(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot) => Reset(source, clip, volumeScale, loop, oneShot);
 
+    /// <summary>A spare voice made ahead, given its sound by <see cref="Reset"/> when first taken.</summary>
+    internal Voice()
+    {
+        Source = null!;
+        Clip = null!;
+        Finished = true;
+    }
+
     /// <summary>Makes a spent voice a new one: sounds start many times a second and a voice is reused rather than made.</summary>
     [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Source), nameof(Clip))]
     internal void Reset(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot)
@@ -67,7 +75,15 @@ public sealed class AudioSystem
 
     private const int PlayedKept = 4096;
 
-    internal AudioSystem(Game game) => _game = game;
+    // Voices made with the game, so the first time this many sounds overlap (sparks crackling over a swarm's
+    // scuttle and the footsteps) makes none mid-level.
+    private const int SpareAhead = 48;
+
+    internal AudioSystem(Game game)
+    {
+        _game = game;
+        for (int i = 0; i < SpareAhead; i++) _spare.Push(new Voice());
+    }
 
     public float MasterVolume { get; set; } = 1f;
     /// <summary>The volumes of the sound groups, each 0..1, under the master volume.</summary>

@@ -105,4 +105,19 @@ public class AudioPlaybackTests
         for (int i = 0; i < 20; i++) { other.PlayOneShot(tick); seen.Add(w.Game.Audio.Voices[^1]); w.Seconds(0.1f); }
         Assert.True(seen.Count <= 2, seen.Count + " voices for one tick after another");
     }
+
+    [Fact]
+    public void The_first_crowd_of_overlapping_sounds_in_a_level_makes_no_new_voices()
+    {
+        var (w, source) = Setup(5f);
+        var tick = AudioClip.Silent("crackle", 5f);
+        source.PlayOneShot(tick);
+        w.Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // Forty sounds at once, more than the level has ever played together.
+        for (int i = 0; i < 40; i++) source.PlayOneShot(tick);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(41, w.Game.Audio.Voices.Count);
+        Assert.Equal(0, made);
+    }
 }
