@@ -359,13 +359,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return pixel;
     }
 
-    private void Record(RlMesh mesh, Matrix4x4 world, EngineMaterial material, LitShader shader, bool blend)
+    private void Record(RlMesh mesh, Matrix4x4 world, EngineMaterial material, LitShader shader, int pixelLights, int vertexLights, bool blend)
     {
         if (_drawCount == _draws.Length) Array.Resize(ref _draws, _draws.Length * 2);
-        _draws[_drawCount++] = new DrawRecord { Mesh = mesh, World = world, Material = material, Shader = shader, Lights = _boundPixel, VertexLights = _boundVertex, Blend = blend };
+        _draws[_drawCount++] = new DrawRecord { Mesh = mesh, World = world, Material = material, Shader = shader, Lights = pixelLights, VertexLights = vertexLights, Blend = blend };
     }
-
-    private int _boundPixel, _boundVertex;
 
     private void RecordShadow(RlMesh mesh, Matrix4x4 world)
     {
@@ -399,9 +397,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var c = _visible[i]!;
             int mask = _lightSet.Reaching(c.Min, c.Max);
-            var shader = Bind(c.Material, mask);
+            var shader = Bind(c.Material, mask, out int pixel, out int vertex);
             Raylib.DrawMesh(c.Mesh, _material, Matrix4x4.Identity);
-            Record(c.Mesh, Matrix4x4.Identity, c.Material, shader, blend: false);
+            Record(c.Mesh, Matrix4x4.Identity, c.Material, shader, pixel, vertex, blend: false);
             tris += c.Mesh.TriangleCount;
             Slice(c.Mesh.TriangleCount);
         }
@@ -421,11 +419,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var world = r.Transform.LocalToWorld;
             var (centre, radius) = r.Mesh!.BoundingSphere(world);
             int mask = _lightSet.Reaching(centre, radius);
-            var shader = Bind(r.Material!, mask);
+            var shader = Bind(r.Material!, mask, out int pixel, out int vertex);
             var gm = GpuMesh.Of(r.Mesh!);
             var placed = Matrix4x4.Transpose(world);
             Raylib.DrawMesh(gm, _material, placed);
-            Record(gm, placed, r.Material!, shader, blend);
+            Record(gm, placed, r.Material!, shader, pixel, vertex, blend);
             drawn++;
             DrawnTriangles += gm.TriangleCount;
             Slice(gm.TriangleCount);
@@ -433,10 +431,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawnObjects = drawn;
     }
 
-    private LitShader Bind(EngineMaterial m, int lights)
+    private LitShader Bind(EngineMaterial m, int lights, out int pixelLights, out int vertexLights)
     {
         bool dissolving = m.Floats.TryGetValue(DissolvePower, out float power);
-        var shader = Variant(lights, dissolving, out _boundPixel, out _boundVertex);
+        var shader = Variant(lights, dissolving, out pixelLights, out vertexLights);
         if (dissolving) { shader.SetDissolve(power, m.GetFloat(DissolveThickness)); shader.DissolveSet.Set(m, _material); }
         else _material.Maps[2].Texture = default;
         // Through the holes of a burning surface its inside shows.
